@@ -1,0 +1,2 @@
+namespace Wishfall.Desktop;
+public static class Program { public static int Main(string[] args) => 0; }

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Text;
+using Wishfall.Platform;
+
+namespace Wishfall.Content;
+
+/// <summary>
+/// Pictures, clips and sounds as descriptions. A recipe is "kind;key=value;key=value" (values hold no ';' or '=');
+/// the desktop painter reads it. One instance per recipe, so the painter's cache is hit by reference too.
+/// </summary>
+public static class Art
+{
+    static readonly Dictionary<string, Sprite> sprites = new();
+    static readonly Dictionary<string, VideoClip> clips = new();
+    static readonly Dictionary<string, AudioClip> sounds = new();
+
+    public static readonly string[] Elements = ["Anemo", "Cryo", "Electro", "Geo", "Hydro", "Pyro"];
+    /// <summary>Weapon types with the asset names of their icons; the sword's icon is not one the summary knows.</summary>
+    public static readonly (string type, string icon)[] WeaponTypes =
+    [
+        ("sword", "Icon_sw_drop"), ("claymore", "Icon_gsw_drop"), ("polearm", "Icon_kop_drop"),
+        ("bow", "Icon_bow_drop"), ("catalyst", "Icon_cat_drop"),
+    ];
+
+    public static string Recipe(string kind, params (string key, object value)[] args)
+    {
+        var sb = new StringBuilder(kind);
+        foreach (var (k, v) in args)
+        {
+            var text = Convert.ToString(v, CultureInfo.InvariantCulture) ?? "";
+            sb.Append(';').Append(k).Append('=').Append(text.Replace(";", ",").Replace("=", "-"));
+        }
+        return sb.ToString();
+    }
+
+    public static Sprite Sprite(string name, string recipe, int w = 256, int h = 256)
+    {
+        lock (sprites)
+        {
+            var key = name + "|" + recipe + "|" + w + "x" + h;
+            if (!sprites.TryGetValue(key, out var s)) sprites[key] = s = new Sprite(name, recipe, w, h);
+            return s;
+        }
+    }
+
+    public static VideoClip Clip(string name, float length, string recipe)
+    {
+        lock (clips)
+        {
+            if (!clips.TryGetValue(name, out var c)) clips[name] = c = new VideoClip(name, length, recipe);
+            return c;
+        }
+    }
+
+    public static AudioClip Sound(string name, string recipe)
+    {
+        lock (sounds)
+        {
+            if (!sounds.TryGetValue(name, out var c)) sounds[name] = c = new AudioClip(name, recipe);
+            return c;
+        }
+    }
+
+    // ---- the vocabulary the painter knows ----
+
+    /// <summary>Night sky with faint stars, full canvas.</summary>
+    public static Sprite Sky(int seed) => Sprite($"Sky_{seed}", Recipe("sky", ("seed", seed)), 1920, 1080);
+    /// <summary>Bust silhouette with an element-coloured rim light; variant picks the shape.</summary>
+    public static Sprite Character(string id, string element, int variant, int rarity) =>
+        Sprite($"Char_{id}", Recipe("char", ("element", element), ("variant", variant), ("rarity", rarity)), 512, 640);
+    /// <summary>Square portrait of a character (summary, collection).</summary>
+    public static Sprite CharacterIcon(string id, string element, int variant, int rarity) =>
+        Sprite($"Gacha_{id}", Recipe("char", ("element", element), ("variant", variant), ("rarity", rarity), ("frame", 1)), 256, 256);
+    /// <summary>Weapon silhouette by type (sword, claymore, polearm, bow, catalyst).</summary>
+    public static Sprite Weapon(string id, string wtype, int variant, int rarity) =>
+        Sprite($"Weap_{id}", Recipe("weapon", ("wtype", wtype), ("variant", variant), ("rarity", rarity)), 512, 640);
+    public static Sprite WeaponIcon(string id, string wtype, int variant, int rarity) =>
+        Sprite($"Gacha_{id}", Recipe("weapon", ("wtype", wtype), ("variant", variant), ("rarity", rarity), ("frame", 1)), 256, 256);
+    /// <summary>Element icon; its asset name is "Element_" + element.</summary>
+    public static Sprite ElementIcon(string element) => Sprite("Element_" + element, Recipe("element", ("element", element)), 128, 128);
+    /// <summary>Weapon-type icon with its asset name.</summary>
+    public static Sprite WeaponTypeIcon(string wtype)
+    {
+        var icon = WeaponTypes.First(w => w.type == wtype).icon;
+        return Sprite(icon, Recipe("wtype", ("wtype", wtype)), 128, 128);
+    }
+    /// <summary>A row of n gold stars.</summary>
+    public static Sprite Stars(int n) => Sprite($"Stars_{n}", Recipe("stars", ("n", n)), 80 * n, 80);
+    /// <summary>Card background in the rarity colour.</summary>
+    public static Sprite CardBackground(int rarity) => Sprite($"CardBg_{rarity}", Recipe("cardbg", ("rarity", rarity)), 512, 768);
+    /// <summary>A small UI icon by name (primogem, ticket_event, ticket_standard, istok, close, info, stats, collection, ...).</summary>
+    public static Sprite Icon(string name) => Sprite("Icon_" + name, Recipe("icon", ("name", name)), 128, 128);
+    /// <summary>Soft radial glow in a colour.</summary>
+    public static Sprite Glow(string hex) => Sprite("Glow_" + hex.TrimStart('#'), Recipe("glow", ("color", hex)), 256, 256);
+
+    // ---- clips and sounds ----
+
+    /// <summary>A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s.</summary>
+    public static VideoClip DropClip(string name, int rarity, int streaks) =>
+        Clip(name, 4.5f, Recipe("drop", ("rarity", rarity), ("streaks", streaks)));
+    /// <summary>A short radial burst in the rarity colour behind a card.</summary>
+    public static VideoClip BurstClip(string name, int rarity) => Clip(name, 1.2f, Recipe("burst", ("rarity", rarity)));
+    /// <summary>A chime, brighter for higher rarity; "later" is the softer one of later cards.</summary>
+    public static AudioClip Chime(int rarity, bool later) =>
+        Sound($"Chime_{rarity}{(later ? "_later" : "")}", Recipe("chime", ("rarity", rarity), ("later", later ? 1 : 0)));
+    public static AudioClip Click() => Sound("Click", Recipe("click"));
+    public static AudioClip Refusal() => Sound("Refusal", Recipe("refusal"));
+    public static AudioClip PullSound() => Sound("Pull", Recipe("pull"));
+}

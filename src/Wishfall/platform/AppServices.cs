@@ -1,0 +1,141 @@
+using System.Diagnostics;
+
+namespace Wishfall.Platform;
+
+public enum RuntimePlatform { Desktop, Android, IPhonePlayer }
+
+/// <summary>Application services: platform, system language, folders, links, frame rate and quitting.</summary>
+public sealed class AppServices
+{
+    public RuntimePlatform platform = RuntimePlatform.Desktop;
+    /// <summary>System language as an English name ("Russian", "Ukrainian", "English", ...).</summary>
+    public string systemLanguage = "English";
+    public required string persistentDataPath;
+    public required string streamingAssetsPath;
+    public int targetFrameRate = 60;
+    public SaveStatus saveStatus = new();
+    /// <summary>Links asked to open (tests read it); the desktop also hands them to the system.</summary>
+    public readonly List<string> openedLinks = new();
+    public Action<string>? openLinkHandler;
+    public bool quitRequested { get; private set; }
+    public int screenWidth = 1920, screenHeight = 1080;
+    /// <summary>Ad behaviour setting ("demo", "off", or a failure mode per network).</summary>
+    public string adsMode = "demo";
+
+    /// <summary>Opens a web address in the system browser; only http and https links are handed on.</summary>
+    public void OpenURL(string url)
+    {
+        openedLinks.Add(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)) return;
+        openLinkHandler?.Invoke(uri.AbsoluteUri);
+    }
+
+    public void Quit() => quitRequested = true;
+
+    /// <summary>True when the host keeps nothing on disk (tests and simulations).</summary>
+    public bool inMemory;
+    internal Log? log;
+
+    /// <summary>Writes a save file atomically; a failed write turns saving off and is logged, never thrown.</summary>
+    public bool WriteSaveFile(string path, string text)
+    {
+        if (inMemory) { memoryFiles[path] = text; return true; }
+        try
+        {
+            Files.WriteAllTextAtomic(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (saveStatus.notice != SaveStatus.Off) log?.Error($"writing {path} failed ({e.Message}); saving is off for this session");
+            saveStatus.Report(SaveStatus.Off);
+            return false;
+        }
+    }
+
+    /// <summary>Reads a save file; null when it does not exist.</summary>
+    public string? ReadSaveFile(string path)
+    {
+        if (inMemory) return memoryFiles.TryGetValue(path, out var t) ? t : null;
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"reading {path} failed ({e.Message})");
+            return null;
+        }
+    }
+
+    public bool SaveFileExists(string path) => inMemory ? memoryFiles.ContainsKey(path) : File.Exists(path);
+
+    /// <summary>Puts an unreadable save file aside (renamed, never deleted) and logs one line.</summary>
+    public void KeepSaveFileAside(string path, string why)
+    {
+        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); started with defaults"); return; }
+        try
+        {
+            var aside = Files.KeepAside(path);
+            log?.Error($"{path} could not be read ({why}); kept it as {System.IO.Path.GetFileName(aside)} and started with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"{path} could not be read ({why}) nor renamed ({e.Message}); started with defaults");
+        }
+        saveStatus.Report(SaveStatus.Reset);
+    }
+
+    /// <summary>Save files of an in-memory host.</summary>
+    public readonly Dictionary<string, string> memoryFiles = new();
+
+    /// <summary>Opens a link with the desktop's opener, passing it as one argument (never through a shell).</summary>
+    public static void OpenWithSystem(string url)
+    {
+        try
+        {
+            var psi = OperatingSystem.IsWindows() ? new ProcessStartInfo("explorer.exe")
+                : OperatingSystem.IsMacOS() ? new ProcessStartInfo("open") : new ProcessStartInfo("xdg-open");
+            psi.ArgumentList.Add(url);
+            psi.UseShellExecute = false;
+            Process.Start(psi)?.Dispose();
+        }
+        catch (Exception) { /* no opener on this machine: nothing to do */ }
+    }
+
+    /// <summary>The per-user data folder of this platform.</summary>
+    public static string DefaultDataFolder()
+    {
+        if (OperatingSystem.IsWindows())
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Wishfall");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+            return System.IO.Path.Combine(home, "Library", "Application Support", "Wishfall");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        return System.IO.Path.Combine(string.IsNullOrEmpty(xdg) ? System.IO.Path.Combine(home, ".local", "share") : xdg, "Wishfall");
+    }
+
+    /// <summary>StreamingAssets beside the executable.</summary>
+    public static string DefaultStreamingAssets() => System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    /// <summary>English name of a culture's language, as the system language is reported.</summary>
+    public static string LanguageName(string cultureCode)
+    {
+        var two = cultureCode.Split('-', '_')[0].ToLowerInvariant();
+        return two switch
+        {
+            "ru" => "Russian",
+            "uk" => "Ukrainian",
+            "be" => "Belarusian",
+            "en" => "English",
+            "de" => "German",
+            "fr" => "French",
+            "es" => "Spanish",
+            "" => "English",
+            _ => TryEnglishName(two),
+        };
+    }
+
+    static string TryEnglishName(string two)
+    {
+        try { return new System.Globalization.CultureInfo(two).EnglishName.Split(' ')[0]; }
+        catch (System.Globalization.CultureNotFoundException) { return "Unknown"; }
+    }
+}
