@@ -43,10 +43,31 @@ public sealed class RandomSource
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static uint BitRotate(uint v, int k) => (v << k) | (v >> (32 - k));
 
+    Queue<int>? scripted;
+
+    /// <summary>Tests queue the next integer results here; each must lie in the range it is drawn from.</summary>
+    public void Script(params int[] values)
+    {
+        scripted ??= new Queue<int>();
+        foreach (var v in values) scripted.Enqueue(v);
+    }
+
+    /// <summary>How many scripted results are still waiting.</summary>
+    public int ScriptedLeft => scripted?.Count ?? 0;
+
+    int NextScripted(int lo, int hi)
+    {
+        var v = scripted!.Dequeue();
+        if (scripted.Count == 0) scripted = null;
+        if (v < lo || v >= Math.Max(hi, lo + 1)) throw new InvalidOperationException($"scripted value {v} is outside [{lo}, {hi})");
+        return v;
+    }
+
     /// <summary>A uniform integer in [lo, hi); lo when the range is empty.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Range(int lo, int hi)
     {
+        if (scripted != null) return NextScripted(lo, hi);
         if (hi <= lo) return lo;
         uint range = (uint)(hi - lo);
         ulong m = (ulong)NextUInt() * range;
