@@ -93,6 +93,26 @@ public static class Art
     /// <summary>Soft radial glow in a colour.</summary>
     public static Sprite Glow(string hex) => Sprite("Glow_" + hex.TrimStart('#'), Recipe("glow", ("color", hex)), 256, 256);
 
+    /// <summary>One featured item on banner art: a character by element or a weapon by type.</summary>
+    public readonly record struct BannerItem(bool weapon, string what, int variant, int rarity)
+    {
+        /// <summary>"char/ELEMENT/VARIANT/RARITY" or "weapon/WTYPE/VARIANT/RARITY".</summary>
+        public string Encode() => $"{(weapon ? "weapon" : "char")}/{what}/{variant}/{rarity}";
+    }
+
+    /// <summary>
+    /// Banner art in one language: the featured items' silhouettes and the title. Recipe keys: title, subtitle,
+    /// lang (ru|en), accent (#hex), kind (event|weapon|newmech|standard|custom), items (BannerItem.Encode joined by '+').
+    /// </summary>
+    public static Sprite Banner(string id, string lang, string title, string subtitle, string accentHex, string kind, params BannerItem[] items) =>
+        Sprite($"Banner_{id}_{lang}", Recipe("banner", ("title", title), ("subtitle", subtitle), ("lang", lang), ("accent", accentHex),
+            ("kind", kind), ("items", string.Join("+", items.Select(i => i.Encode())))), 1280, 640);
+
+    /// <summary>The small picture of a banner button; selected=1 is the highlighted state.</summary>
+    public static Sprite BannerButton(string id, string title, string accentHex, bool selected, BannerItem lead) =>
+        Sprite($"BannerBtn_{id}_{(selected ? "on" : "off")}", Recipe("bannerbtn", ("title", title), ("accent", accentHex),
+            ("selected", selected ? 1 : 0), ("items", lead.Encode())), 320, 112);
+
     // ---- clips and sounds ----
 
     /// <summary>A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s.</summary>
