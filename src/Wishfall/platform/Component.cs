@@ -72,6 +72,19 @@ public abstract class Component
 
     public GameObject? FindWithTag(string tag) => scene.FindWithTag(tag);
 
+    internal static readonly Dictionary<Type, bool> guis = new();
+    internal static bool HasGui(Type t)
+    {
+        lock (guis)
+        {
+            if (guis.TryGetValue(t, out var v)) return v;
+            var m = t.GetMethod(nameof(OnGUI), BindingFlags.Instance | BindingFlags.Public);
+            v = m != null && m.DeclaringType != typeof(Component);
+            guis[t] = v;
+            return v;
+        }
+    }
+
     internal static readonly Dictionary<Type, bool> updaters = new();
     internal static bool HasUpdate(Type t)
     {

@@ -111,6 +111,7 @@ public sealed class Scene
     {
         if (c.gameObject.scene != this) return;
         if (Component.HasUpdate(c.GetType()) && !updaters.Contains(c)) updaters.Add(c);
+        if (Component.HasGui(c.GetType()) && !guiUsers.Contains(c)) guiUsers.Add(c);
         if (started && c.gameObject.activeInHierarchy) Wake(c);
     }
 
@@ -231,6 +232,7 @@ public sealed class Scene
         if (c.awoken) Guard(c, "OnDestroy", c.OnDestroy);
         c.gameObject.components.Remove(c);
         updaters.Remove(c);
+        guiUsers.Remove(c);
         foreach (var co in coroutines) if (co.owner == c) co.stopped = true;
         invokes.RemoveAll(e => e.owner == c);
     }
@@ -250,7 +252,12 @@ public sealed class Scene
         updateSnapshot.Clear();
         updateSnapshot.AddRange(updaters);
         foreach (var c in updateSnapshot)
-            if (!c.destroyed && c.started && c.isActiveAndEnabled) Guard(c, "Update", c.Update);
+        {
+            if (c.destroyed || !c.started || !c.isActiveAndEnabled) continue;
+            // called directly: a method-group delegate here would allocate every frame
+            try { c.Update(); }
+            catch (Exception e) { Report(c, "Update", e); }
+        }
 
         RunDueInvokes();
         RunCoroutines();
@@ -265,12 +272,14 @@ public sealed class Scene
     void Guard(Component c, string hook, Action a)
     {
         try { a(); }
-        catch (Exception e)
-        {
-            // one broken handler must not take the frame down with it
-            Services.Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObject.Path}' failed: {e.GetType().Name}: {e.Message}");
-            if (RethrowHandlerErrors) throw;
-        }
+        catch (Exception e) { Report(c, hook, e); }
+    }
+
+    void Report(Component c, string hook, Exception e)
+    {
+        // one broken handler must not take the frame down with it
+        Services.Log.Error($"{c.GetType().Name}.{hook} on '{c.gameObject.Path}' failed: {e.GetType().Name}: {e.Message}");
+        if (RethrowHandlerErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
     }
 
     /// <summary>Tests set this so a handler's exception fails the test instead of only being logged.</summary>
@@ -404,15 +413,21 @@ public sealed class Scene
             if (c.awoken) Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
     }
 
+    /// <summary>Draws the immediate-mode labels of every active component that has them.</summary>
     public void DrawGui(IGui gui)
     {
-        foreach (var go in AllObjects())
+        if (guiUsers.Count == 0) return;
+        updateSnapshot.Clear();
+        updateSnapshot.AddRange(guiUsers);
+        foreach (var c in updateSnapshot)
         {
-            if (!go.activeInHierarchy) continue;
-            foreach (var c in go.components)
-                if (c.isActiveAndEnabled) Guard(c, "OnGUI", () => c.OnGUI(gui));
+            if (c.destroyed || !c.isActiveAndEnabled) continue;
+            try { c.OnGUI(gui); }
+            catch (Exception e) { Report(c, "OnGUI", e); }
         }
     }
+
+    readonly List<Component> guiUsers = new();
 
     // ---- pointer routing ----
 
@@ -420,24 +435,21 @@ public sealed class Scene
     public PointerTarget? Raycast(Vector2 p)
     {
         PointerTarget? hit = null;
-        Walk(roots, p, null, ref hit);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], p, null, ref hit);
         return hit;
     }
 
-    void Walk(IEnumerable<GameObject> objs, Vector2 p, Rect? clip, ref PointerTarget? hit)
+    void Walk(GameObject go, Vector2 p, Rect? clip, ref PointerTarget? hit)
     {
-        foreach (var go in objs)
-        {
-            if (go.destroyed || !go.activeSelf) continue;
-            var rect = go.transform.worldRect;
-            bool inClip = clip == null || clip.Value.Contains(p);
-            if (inClip && IsRaycastTarget(go) && rect.Contains(p))
-                hit = new PointerTarget(go, FindHandler(go));
-            Rect? childClip = clip;
-            if (go.GetComponent<RectMask>() is { enabled: true }) childClip = clip == null ? rect : clip.Value.Intersect(rect);
-            if (go.transform.children.Count > 0)
-                Walk(go.transform.children.Select(c => c.gameObject), p, childClip, ref hit);
-        }
+        if (go.destroyed || !go.activeSelf) return;
+        var rect = go.transform.worldRect;
+        bool inClip = clip == null || clip.Value.Contains(p);
+        if (inClip && rect.Contains(p) && IsRaycastTarget(go))
+            hit = new PointerTarget(go, FindHandler(go));
+        Rect? childClip = clip;
+        if (go.GetComponent<RectMask>() is { enabled: true }) childClip = clip == null ? rect : clip.Value.Intersect(rect);
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) Walk(kids[i].gameObject, p, childClip, ref hit);
     }
 
     static bool IsRaycastTarget(GameObject go)
