@@ -30,11 +30,51 @@ public static partial class Catalog
     public static IReadOnlyList<Item> Weapons => weapons;
     public static IEnumerable<Item> All => characters.Concat(weapons);
 
-    public static Item Get(string id) => byId.TryGetValue(id, out var i) ? i : throw new ContentException($"no item with id '{id}'");
+    public static Item Get(string id) => ById.TryGetValue(id, out var i) ? i : throw new ContentException($"no item with id '{id}'");
 
-    static readonly Item[] characters = [];
-    static readonly Item[] weapons = [];
-    static readonly Dictionary<string, Item> byId = characters.Concat(weapons).ToDictionary(i => i.id);
+    /// <summary>Checks the items; throws ContentException naming the first bad one.</summary>
+    public static void Load() => _ = ById;
+
+    /// <summary>True when an item with this id exists.</summary>
+    public static bool Has(string id) => ById.ContainsKey(id);
+
+    /// <summary>Item names for the language files: (key, ru, en), one per item.</summary>
+    public static IEnumerable<(string key, string ru, string en)> Names => All.Select(i => (i.key, i.ru, i.en));
+
+    // checked on first use, so a bad table fails when the content loads, not at the first pull
+    static Dictionary<string, Item>? byId;
+    static Dictionary<string, Item> ById => byId ??= Index(All);
+
+    /// <summary>Checks items and indexes them by id; throws ContentException naming the first bad item.</summary>
+    public static Dictionary<string, Item> Index(IEnumerable<Item> items)
+    {
+        var found = new Dictionary<string, Item>();
+        var keys = new HashSet<string>();
+        foreach (var i in items)
+        {
+            var who = $"item '{i.id}'";
+            if (i.id.Length == 0 || !i.id.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_') || i.id[0] is < 'a' or > 'z')
+                throw new ContentException($"{who}: id must be snake_case ASCII");
+            if (found.ContainsKey(i.id)) throw new ContentException($"{who}: duplicate id");
+            if (!keys.Add(i.key)) throw new ContentException($"{who}: duplicate key '{i.key}'");
+            if (i.rarity is < 3 or > 5) throw new ContentException($"{who}: rarity {i.rarity} is not 3..5");
+            if (i.variant is < 0 or > 7) throw new ContentException($"{who}: variant {i.variant} is not 0..7");
+            if (string.IsNullOrWhiteSpace(i.ru) || string.IsNullOrWhiteSpace(i.en)) throw new ContentException($"{who}: missing name");
+            if (i.isWeapon)
+            {
+                if (!Art.WeaponTypes.Any(w => w.type == i.wtype)) throw new ContentException($"{who}: unknown weapon type '{i.wtype}'");
+                if (i.element.Length > 0) throw new ContentException($"{who}: a weapon has no element");
+            }
+            else
+            {
+                if (!Art.Elements.Contains(i.element)) throw new ContentException($"{who}: unknown element '{i.element}'");
+                if (i.wtype.Length > 0) throw new ContentException($"{who}: a character has no weapon type");
+                if (i.rarity == 3) throw new ContentException($"{who}: characters are four or five stars");
+            }
+            found[i.id] = i;
+        }
+        return found;
+    }
 }
 
 /// <summary>One banner: its index, kind, layout code for the pull buttons, titles and its five item tables (item ids).</summary>
@@ -49,6 +89,10 @@ public sealed record BannerDef(
     public Sprite Art(string lang) => Content.Art.Banner(id, lang, lang == "ru" ? titleRu : titleEn, lang == "ru" ? subtitleRu : subtitleEn,
         accent, KindName, Featured.Select(i => i.BannerItem).ToArray());
 
+    /// <summary>Localisation keys of the title and the subtitle.</summary>
+    public string titleKey => $"banner_{id}_title";
+    public string subtitleKey => $"banner_{id}_subtitle";
+
     public string KindName => kind switch { 0 => "event", 1 => "weapon", 2 => "newmech", 3 => "standard", _ => "custom" };
 
     /// <summary>The items the banner art shows: its featured five-stars, else its other five-stars.</summary>
@@ -60,11 +104,98 @@ public static partial class Banners
 {
     /// <summary>Rows of the statistics panel; every banner index is below it.</summary>
     public const int StatisticsRows = 24;
-    public static IReadOnlyList<BannerDef> All => all;
-    static readonly BannerDef[] all = [];
+    /// <summary>Size of the per-banner arrays of the draw.</summary>
+    public const int MaxBanners = 100;
+    /// <summary>Banner indices the pity display and the chosen-target button treat as weapon banners.</summary>
+    public static readonly int[] WeaponIndices = [17, 19, 21, 23, 25, 27, 29, 32, 34, 36, 38, 40, 42, 44, 46, 48, 50, 52, 54, 56, 58];
 
-    /// <summary>Rejects banners the draw could not serve: index at or above 100 (or the statistics rows), empty tables its kind draws from.</summary>
-    public static void Validate(IEnumerable<BannerDef> banners, int statisticsRows = StatisticsRows) { }
+    /// <summary>Every banner, checked (with the items) on first use.</summary>
+    public static IReadOnlyList<BannerDef> All => checkedAll ??= Load();
+    static BannerDef[]? checkedAll;
+
+    /// <summary>Checks the items and the banners; the scene calls it when it builds, so bad content fails at load.</summary>
+    public static BannerDef[] Load()
+    {
+        Catalog.Load();
+        Validate(all);
+        return checkedAll = all;
+    }
+
+    public static bool IsWeaponIndex(int index) => Array.IndexOf(WeaponIndices, index) >= 0;
+
+    /// <summary>The banner at a banner index, or null.</summary>
+    public static BannerDef? At(int index) => All.FirstOrDefault(b => b.index == index);
+
+    /// <summary>Banner titles and subtitles for the language files: (key, ru, en).</summary>
+    public static IEnumerable<(string key, string ru, string en)> Names =>
+        all.SelectMany(b => new[] { (b.titleKey, b.titleRu, b.titleEn), (b.subtitleKey, b.subtitleRu, b.subtitleEn) });
+
+    /// <summary>
+    /// Rejects banners the draw could not serve, naming the banner by id and index: index below 0, at or above 100 or the
+    /// statistics rows, a duplicate index or id, an unknown item or one of the wrong rarity, an empty table its kind draws from,
+    /// a layout that does not fit the kind, a weapon banner off a weapon index (or another kind on one), not exactly two
+    /// featured five-stars on kinds 1 and 2, no standard banner at index 0.
+    /// </summary>
+    public static void Validate(IEnumerable<BannerDef> banners, int statisticsRows = StatisticsRows)
+    {
+        var indices = new Dictionary<int, BannerDef>();
+        var ids = new HashSet<string>();
+        foreach (var b in banners)
+        {
+            var who = $"banner '{b.id}' (index {b.index})";
+            void Fail(string why) => throw new ContentException($"{who}: {why}");
+
+            if (b.index < 0) Fail("negative index");
+            if (b.index >= MaxBanners) Fail($"index at or above {MaxBanners}");
+            if (b.index >= statisticsRows) Fail($"index at or above the {statisticsRows} statistics rows");
+            if (indices.TryGetValue(b.index, out var other)) Fail($"index already used by banner '{other.id}'");
+            indices[b.index] = b;
+            if (!ids.Add(b.id)) Fail("duplicate id");
+            if (b.kind is < 0 or > 4) Fail($"unknown kind {b.kind}");
+
+            // kind 3 pays standard tickets (layout 0), kind 4 istok (layout 31), the rest event tickets
+            if ((b.kind == 3) != (b.layout == 0)) Fail($"layout {b.layout} does not fit kind {b.kind}: layout 0 is the standard banner's");
+            if ((b.kind == 4) != (b.layout == 31)) Fail($"layout {b.layout} does not fit kind {b.kind}: layout 31 is the custom banner's");
+            // the pity display and the chosen-target button go by index
+            if ((b.kind == 1) != IsWeaponIndex(b.index)) Fail(b.kind == 1 ? "a weapon banner must sit at a weapon banner index" : "only weapon banners sit at weapon banner indices");
+            if (b.index == 0 && b.kind != 3) Fail("index 0 is the standard banner");
+
+            foreach (var (name, table, rarity) in Tables(b))
+            {
+                foreach (var id in table)
+                {
+                    if (!Catalog.Has(id)) Fail($"{name} holds unknown item '{id}'");
+                    if (Catalog.Get(id).rarity != rarity) Fail($"{name} holds '{id}', which is not {rarity} stars");
+                }
+                if (table.Length == 0 && Draws(b.kind, name)) Fail($"{name} is empty but kind {b.kind} draws from it");
+            }
+            // the chosen-target path and the new-mechanic pick choose one of two featured five-stars
+            if (b.kind is 1 or 2 && b.fivestars.Length != 2) Fail($"needs exactly two featured five-stars, has {b.fivestars.Length}");
+            if (b.accent.Length != 7 || b.accent[0] != '#' || !b.accent.Skip(1).All(Uri.IsHexDigit)) Fail($"accent '{b.accent}' is not #RRGGBB");
+        }
+        if (!indices.TryGetValue(0, out var first) || first.kind != 3) throw new ContentException("no standard banner at index 0");
+    }
+
+    /// <summary>Whether a banner kind draws from the named table.</summary>
+    public static bool Draws(int kind, string table) => kind switch
+    {
+        0 or 1 or 2 => true,
+        3 => table is "fivestar2" or "fourstar2" or "threestars",
+        4 => table is "fivestars" or "fivestar2",
+        _ => false,
+    };
+
+    static (string name, string[] table, int rarity)[] Tables(BannerDef b) =>
+    [
+        ("fivestars", b.fivestars, 5), ("fivestar2", b.fivestar2, 5), ("fourstars", b.fourstars, 4),
+        ("fourstar2", b.fourstar2, 4), ("threestars", b.threestars, 3),
+    ];
+}
+
+/// <summary>Every text of the content for the language files: item names, banner titles and subtitles.</summary>
+public static class ContentTexts
+{
+    public static IEnumerable<(string key, string ru, string en)> All => Catalog.Names.Concat(Banners.Names);
 }
 
 /// <summary>Content that cannot be loaded; the message names the banner or item.</summary>
