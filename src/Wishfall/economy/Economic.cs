@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Wishes;
@@ -12,6 +13,44 @@ public sealed class SaveEconomic
     public int primogems;
     public int kof;
     public int ist;
+
+    // the text up to "ist", kept while the four fields before it stay the same
+    string? head;
+    int headIv, headSt, headPrimo, headKof;
+
+    /// <summary>
+    /// The compact JSON of the record, the same text the serialiser writes, built by hand:
+    /// the istok save runs on every five-star draw, so it must not go through reflection.
+    /// </summary>
+    public string ToCompactJson()
+    {
+        if (head == null || headIv != ivwish || headSt != stwish || headPrimo != primogems || headKof != kof)
+        {
+            Span<char> buf = stackalloc char[96];
+            int n = 0;
+            Put(buf, ref n, "{\"ivwish\":", ivwish);
+            Put(buf, ref n, ",\"stwish\":", stwish);
+            Put(buf, ref n, ",\"primogems\":", primogems);
+            Put(buf, ref n, ",\"kof\":", kof);
+            const string istKey = ",\"ist\":";
+            istKey.AsSpan().CopyTo(buf[n..]);
+            n += istKey.Length;
+            head = new string(buf[..n]);
+            (headIv, headSt, headPrimo, headKof) = (ivwish, stwish, primogems, kof);
+        }
+        Span<char> tail = stackalloc char[12];
+        ist.TryFormat(tail, out int w, default, CultureInfo.InvariantCulture);
+        tail[w++] = '}';
+        return string.Concat(head.AsSpan(), tail[..w]);
+    }
+
+    static void Put(Span<char> buf, ref int n, string key, int value)
+    {
+        key.AsSpan().CopyTo(buf[n..]);
+        n += key.Length;
+        value.TryFormat(buf[n..], out int w, default, CultureInfo.InvariantCulture);
+        n += w;
+    }
 }
 
 /// <summary>The wish-side wallet: primogems, tickets, istok, catch value; ticket purchases and button colours.</summary>
@@ -58,29 +97,255 @@ public sealed class Economic : Component
     public GameObject GameBtn = null!;
     public GameObject GameBtn2 = null!;
 
+    /// <summary>The key-value entry that holds the wallet.</summary>
+    public const string SaveKey = "SVE";
+    /// <summary>Price of one wish ticket in primogems.</summary>
+    public const int TicketPrice = 160;
+    /// <summary>Label colour of a pull button the player can afford.</summary>
+    public static readonly Color AvailableColor = Color.Rgb(152, 135, 118);
+    /// <summary>Label colour of a pull button the player cannot afford.</summary>
+    public static readonly Color ShortageColor = Color.Rgb(255, 78, 66);
+
+    static readonly int[] upgradePrice = [800, 2400, 6000, 12000, 16000];
+    static readonly int[] upgradeValue = [30, 40, 50, 60, 70];
+
     /// <summary>The save record (tests read it).</summary>
     internal SaveEconomic Record => sve;
 
-    public void SaveEc() { }
-    public void SaveIstok() { }
-    public void OneColorIv() { }
-    public void TenColorIv() { }
-    public void OneColorSt() { }
-    public void TenColorSt() { }
-    public void CustomColor() { }
-    public void BuyWishIvent(int i) { }
-    public void Sleider() { }
-    public void BuyStandartWish(int i) { }
-    public void Slader() { }
-    public void UpdateButton1(int i) { }
-    public void OffWarning() { }
-    public void number(int i) { }
-    public void Info(int i) { }
-    public void Click1() { }
-    public void Click2() { }
-    public void StopGame() { }
-    public void Enab() { }
-    public void OpenInfo(int i) { }
-    public void Host() { }
-    public void DeleteSav() { }
+    /// <summary>Start step: restores the wallet stored under "SVE", if there is one.</summary>
+    public override void Start()
+    {
+        if (!Prefs.HasKey(SaveKey)) return; // first start: the scene's balances stand
+        var stored = Prefs.GetString(SaveKey);
+        var loaded = new SaveEconomic();
+        var problem = Json.ReadInto(stored, loaded);
+        if (problem != null)
+        {
+            // what could not be read keeps the scene's first-start value, not 0
+            loaded = new SaveEconomic { ivwish = iventwish, stwish = standartwish, primogems = primogems, kof = a, ist = istok };
+            Json.ReadInto(stored, loaded);
+            var aside = Prefs.KeepAside(SaveKey);
+            Log.Error($"the wallet entry {SaveKey} could not be read ({problem}); kept it as {aside} and used what could be read");
+            Prefs.SetString(SaveKey, loaded.ToCompactJson());
+        }
+        sve = loaded;
+        primogems = sve.primogems;
+        iventwish = sve.ivwish;
+        a = sve.kof;
+        standartwish = sve.stwish;
+        ShowNumber(primogem2, primogems);
+        ShowNumber(primogem, primogems);
+        ShowNumber(Iventwsh, iventwish);
+        ShowNumber(Standartwsh, standartwish);
+        istok = sve.ist;
+        ShowNumber(istoki, istok);
+        OneColorIv();
+        OneColorSt();
+        TenColorIv();
+        TenColorSt();
+        CustomColor();
+        ShowUpgradeFor(a);
+    }
+
+    // one upgrade button at a time: walk up the steps the loaded catch value has passed
+    void ShowUpgradeFor(int value)
+    {
+        GameObject[] ups = [Up1, Up2, Up3, Up4, Up5];
+        for (int step = 0; step < upgradeValue.Length; step++)
+        {
+            if (value < upgradeValue[step]) return;
+            SetShown(ups[step], false);
+            if (step + 1 < ups.Length) SetShown(ups[step + 1], true);
+        }
+    }
+
+    /// <summary>Stores tickets, primogems and the catch value under "SVE"; the stored istok stays as it was.</summary>
+    public void SaveEc()
+    {
+        sve.ivwish = iventwish;
+        sve.primogems = primogems;
+        sve.stwish = standartwish;
+        sve.kof = a;
+        Prefs.SetString(SaveKey, sve.ToCompactJson());
+    }
+
+    /// <summary>Stores istok under "SVE"; the other fields keep the values last copied.</summary>
+    public void SaveIstok()
+    {
+        sve.ist = istok;
+        Prefs.SetString(SaveKey, sve.ToCompactJson());
+    }
+
+    /// <summary>Colours the single event pull's label by whether a ticket is left.</summary>
+    public void OneColorIv() => Paint(other?.OneWishBut, iventwish > 0);
+    /// <summary>Colours the ten event pulls' label by whether ten tickets are left.</summary>
+    public void TenColorIv() => Paint(other?.TenWishBut, iventwish > 9);
+    /// <summary>Colours the single standard pull's label by whether a ticket is left.</summary>
+    public void OneColorSt() => Paint(other?.OneWishButSt, standartwish > 0);
+    /// <summary>Colours the ten standard pulls' label by whether ten tickets are left.</summary>
+    public void TenColorSt() => Paint(other?.TenWishButSt, standartwish > 9);
+    /// <summary>Colours the custom pull's label by whether 50 istok are there.</summary>
+    public void CustomColor() => Paint(other?.CustomBtn, istok >= 50);
+
+    // the label is the button's second child
+    static void Paint(GameObject? button, bool available)
+    {
+        if (button == null || button.transform.childCount < 2) return;
+        var label = button.transform.GetChild(1).gameObject.GetComponent<Text>();
+        if (label != null) label.color = available ? AvailableColor : ShortageColor;
+    }
+
+    /// <summary>Event-ticket purchase panel: 0 open, 1 confirm, 2 close, 3 minus, 4 plus.</summary>
+    public void BuyWishIvent(int i) => Purchase(i, BuyWishSl, slide, ref iventwish, Iventwsh);
+
+    /// <summary>Standard-ticket purchase panel: 0 open, 1 confirm, 2 close, 3 minus, 4 plus.</summary>
+    public void BuyStandartWish(int i) => Purchase(i, BuyWishSt, sliderr, ref standartwish, Standartwsh);
+
+    void Purchase(int i, GameObject panel, Slider slider, ref int tickets, Text ticketText)
+    {
+        switch (i)
+        {
+            case 0:
+                panel.SetActive(true);
+                slider.value = 0;
+                slider.maxValue = primogems / TicketPrice;
+                ShowNumber(PanelText(panel, 5), (int)slider.maxValue);
+                break;
+            case 1:
+                int n = (int)slider.value;
+                tickets += n;
+                primogems -= TicketPrice * n;
+                ShowNumber(primogem, primogems);
+                ShowNumber(primogem2, primogems);
+                ShowNumber(ticketText, tickets);
+                // not stored here: the next SaveEc takes the purchase along
+                panel.SetActive(false);
+                break;
+            case 2:
+                panel.SetActive(false);
+                break;
+            case 3:
+                if (slider.value > 0) slider.value -= 1;
+                break;
+            case 4:
+                if (slider.value < slider.maxValue) slider.value += 1;
+                break;
+        }
+    }
+
+    /// <summary>Runs on every change of the event slider: shows the count and its price.</summary>
+    public void Sleider() => ShowChoice(BuyWishSl, slide);
+
+    /// <summary>Runs on every change of the standard slider: shows the count and its price.</summary>
+    public void Slader() => ShowChoice(BuyWishSt, sliderr);
+
+    static void ShowChoice(GameObject panel, Slider slider)
+    {
+        int count = (int)slider.value;
+        ShowNumber(PanelText(panel, 3), count);
+        ShowNumber(PanelText(panel, 4), count);
+        var price = panel.transform.childCount > 2 && panel.transform.GetChild(2).childCount > 1
+            ? panel.transform.GetChild(2).GetChild(1).gameObject.GetComponent<Text>() : null;
+        ShowNumber(price, TicketPrice * count);
+    }
+
+    static Text? PanelText(GameObject panel, int child) =>
+        panel.transform.childCount > child ? panel.transform.GetChild(child).gameObject.GetComponent<Text>() : null;
+
+    /// <summary>Buys catch-value upgrade i (0..4, the buttons Up1..Up5); too few primogems shows the warning.</summary>
+    public void UpdateButton1(int i)
+    {
+        if (i < 0 || i >= upgradePrice.Length) return;
+        if (primogems < upgradePrice[i])
+        {
+            SetShown(Warning, true);
+            return;
+        }
+        primogems -= upgradePrice[i];
+        ShowNumber(primogem, primogems);
+        ShowNumber(primogem2, primogems);
+        a = upgradeValue[i];
+        SaveEc();
+        GameObject[] ups = [Up1, Up2, Up3, Up4, Up5];
+        SetShown(ups[i], false);
+        if (i + 1 < ups.Length) SetShown(ups[i + 1], true);
+    }
+
+    /// <summary>Hides the shortage warning.</summary>
+    public void OffWarning() => SetShown(Warning, false);
+
+    /// <summary>Shows page i of the mini-game panel: 0 the catch game, 1 or 2 the quiz.</summary>
+    public void number(int i)
+    {
+        number_game = i;
+        bool catchPage;
+        if (i == 0) catchPage = true;
+        else if (i is 1 or 2) catchPage = false;
+        else return;
+        SetShown(Game2_but, catchPage);
+        SetShown(Game_Name, catchPage);
+        SetShown(GameBtn, catchPage);
+        SetShown(Game1_but, !catchPage);
+        SetShown(Game_Name2, !catchPage);
+        SetShown(GameBtn2, !catchPage);
+    }
+
+    /// <summary>Opens (1) or closes (0) the rules panel of the current mini-game page.</summary>
+    public void Info(int i)
+    {
+        if (i is not (0 or 1)) return;
+        if (number_game == 0) SetShown(InfoAboutGame, i == 1);
+        else if (number_game == 1) SetShown(InfoAboutGame2, i == 1);
+    }
+
+    /// <summary>Opens the catch game and resets its timer steps.</summary>
+    public void Click1()
+    {
+        SetShown(Game, true);
+        SetShown(Game2, false);
+        if (gl != null) gl.seconds = 0;
+    }
+
+    /// <summary>Opens the quiz and starts a game.</summary>
+    public void Click2()
+    {
+        SetShown(Game2, true);
+        SetShown(Game, false);
+        g2l?.StartGame();
+    }
+
+    /// <summary>Hides the catch game.</summary>
+    public void StopGame() => SetShown(Game, false);
+
+    /// <summary>Makes the mini-game panel's button clickable again.</summary>
+    public void Enab()
+    {
+        var b = ClickBtn?.GetComponent<Button>();
+        if (b != null) b.interactable = true;
+    }
+
+    /// <summary>0 shows the information panel, 1 hides it.</summary>
+    public void OpenInfo(int i)
+    {
+        if (i == 0) SetShown(InfoPanele, true);
+        else if (i == 1) SetShown(InfoPanele, false);
+    }
+
+    /// <summary>Adds 10000 primogems (held until the next save).</summary>
+    public void Host()
+    {
+        primogems += 10000;
+        ShowNumber(primogem2, primogems);
+        ShowNumber(primogem, primogems);
+    }
+
+    /// <summary>Deletes every entry of the key-value store; the save files stay.</summary>
+    public void DeleteSav() => Prefs.DeleteAll();
+
+    static void ShowNumber(Text? t, int value)
+    {
+        if (t != null) t.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    static void SetShown(GameObject? go, bool shown) => go?.SetActive(shown);
 }
