@@ -1,2 +1,33 @@
 namespace Wishfall.Desktop;
-public static class Program { public static int Main(string[] args) => 0; }
+
+/// <summary>The executable: the game's window, or the headless pull simulation.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..], Console.Out, Console.Error);
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        return DesktopApp.Run(options);
+    }
+
+    /// <summary>Runs the draw code headless on one banner kind and prints one JSON line; bad arguments print usage and give 2.</summary>
+    public static int Simulate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var a = SimulateArgs.Parse(args, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var error);
+        if (a == null)
+        {
+            errors.WriteLine(error);
+            errors.WriteLine(SimulateArgs.Usage);
+            return 2;
+        }
+        var result = Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed);
+        output.WriteLine(result.ToJsonLine());
+        return 0;
+    }
+}

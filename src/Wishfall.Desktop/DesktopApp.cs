@@ -1,0 +1,354 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Wishfall.Platform;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Wishfall.Desktop;
+
+/// <summary>Feeds pointer and key events to the scene; the mouse and the script's clicks go the same way.</summary>
+public sealed class InputRouter(Scene scene)
+{
+    public void Move(Vector2 canvas) => scene.PointerMove(canvas);
+    public void Down(Vector2 canvas) => scene.PointerDown(canvas);
+    public void Up(Vector2 canvas) => scene.PointerUp(canvas);
+    public void Wheel(Vector2 canvas, float notches) => scene.Scroll(canvas, notches);
+    public void Key(string name) => scene.KeyDown(name);
+    public void Type(string text) => scene.TypeText(text);
+
+    /// <summary>A full click at a canvas point: move there, press, release.</summary>
+    public void Click(Vector2 canvas)
+    {
+        Move(canvas);
+        Down(canvas);
+        Up(canvas);
+    }
+
+    /// <summary>The game's name of a raylib key, or null for keys the game does not hear.</summary>
+    public static string? KeyName(int key) => key switch
+    {
+        256 => "escape",
+        32 => "space",
+        257 or 335 => "enter",
+        259 => "backspace",
+        263 => "left",
+        262 => "right",
+        265 => "up",
+        264 => "down",
+        258 => "tab",
+        >= 48 and <= 57 => ((char)key).ToString(),
+        >= 65 and <= 90 => ((char)(key + 32)).ToString(),
+        >= 290 and <= 301 => "f" + (key - 289),
+        _ => null,
+    };
+
+    static readonly string?[] names = BuildNames();
+    static string?[] BuildNames()
+    {
+        var a = new string?[350];
+        for (int i = 0; i < a.Length; i++) a[i] = KeyName(i);
+        return a;
+    }
+
+    /// <summary>The same names without allocating (for the frame loop).</summary>
+    public static string? CachedKeyName(int key) => key >= 0 && key < names.Length ? names[key] : null;
+}
+
+/// <summary>The window: one loop that polls input, runs the script, steps the host, draws the canvas and letterboxes it.</summary>
+public sealed class DesktopApp
+{
+    static volatile bool signalled;
+
+    readonly DesktopOptions options;
+    GameHost host = null!;
+    Scene scene = null!;
+    InputRouter input = null!;
+    Renderer renderer = null!;
+    TextureCache textures = null!;
+    TextEngine text = null!;
+    RenderTexture2D canvas;
+    float density = 1;
+    readonly FrameStats stats = new();
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    List<ScriptLine>? script;
+    int next;
+    double waitUntil;
+    ScriptLine? pendingShot;
+    int exitCode;
+    bool quit;
+    Log? log;
+
+    DesktopApp(DesktopOptions o) { options = o; }
+
+    /// <summary>Runs the window until it is closed, the game quits, a signal arrives or the script ends it; returns the exit code.</summary>
+    public static int Run(DesktopOptions o) => new DesktopApp(o).Loop();
+
+    static double SinceProcessStart()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return 0; }
+    }
+
+    int Loop()
+    {
+        if (options.script != null)
+        {
+            string[] lines;
+            try { lines = File.ReadAllLines(options.script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"cannot read script {options.script}: {e.Message}");
+                return 2;
+            }
+            script = ScriptParser.Parse(lines, out var error);
+            if (script == null)
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+        }
+
+        StreamWriter? logFile = null;
+        try
+        {
+            Directory.CreateDirectory(options.dataDir);
+            logFile = new StreamWriter(new FileStream(Path.Combine(options.dataDir, "wishfall.log"), FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: cannot write the log file in {options.dataDir}: {e.Message}");
+        }
+        void Sink(LogLevel level, string line)
+        {
+            Log.Console(level, line);
+            try { logFile?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToLowerInvariant()}: {line}"); }
+            catch (IOException) { }
+        }
+
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
+
+        double tStart = SinceProcessStart();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.width, options.height, "Wishfall");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(480, 270);
+        // the canvas gets more pixels on a big or dense screen, up to twice the reference size
+        var dpi = GetWindowScaleDPI();
+        density = Math.Clamp(MathF.Max(options.width / Renderer.CanvasWidth, options.height / Renderer.CanvasHeight) * MathF.Max(1, dpi.X), 1, 2);
+        density = MathF.Round(density * 4) / 4;
+        canvas = LoadRenderTexture((int)(Renderer.CanvasWidth * density), (int)(Renderer.CanvasHeight * density));
+        SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+
+        double tWindow = SinceProcessStart();
+        var font = new SystemFont();
+        var streaming = AppServices.DefaultStreamingAssets();
+        text = new TextEngine(font, density, TextEngine.Codepoints(Path.Combine(streaming, "Languages")));
+        textures = new TextureCache(new Painter(font), density);
+        renderer = new Renderer(density, textures, text);
+        var gui = new Gui(renderer);
+
+        double tFonts = SinceProcessStart();
+        var audio = new RaylibAudio();
+        host = Wishfall.Scenes.GameScene.CreateHost(new GameHostOptions
+        {
+            dataDir = options.dataDir,
+            seed = options.seed,
+            systemLanguage = options.SystemLanguage(),
+            adsMode = options.adsMode,
+            logSink = Sink,
+            audio = audio,
+        });
+        log = host.Services.Log;
+        if (!audio.Ready) log.Info("no audio device: sounds are off");
+        var app = host.Services.App;
+        app.openLinkHandler = AppServices.OpenWithSystem;
+        app.screenWidth = GetScreenWidth();
+        app.screenHeight = GetScreenHeight();
+        scene = host.Scene;
+        input = new InputRouter(scene);
+        double tBuilt = SinceProcessStart();
+        host.Start();
+        double tStarted = SinceProcessStart();
+        int fps = app.targetFrameRate;
+        SetTargetFPS(fps);
+
+        var lastMouse = new Vector2(float.NaN);
+        bool paused = false, everFocused = false;
+        MouseCursor cursor = MouseCursor.Default;
+        var indigo = new RColor(20, 18, 43, 255);
+
+        while (!quit)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            if (app.targetFrameRate != fps) { fps = app.targetFrameRate; SetTargetFPS(fps); }
+            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Renderer.CanvasWidth, Renderer.CanvasHeight);
+
+            // real input first, then the script's line for this frame
+            var mouse = GetMousePosition();
+            var at = box.ToCanvas(mouse);
+            if (mouse != lastMouse) { input.Move(at); lastMouse = mouse; }
+            if (IsMouseButtonPressed(MouseButton.Left)) input.Down(at);
+            if (IsMouseButtonReleased(MouseButton.Left)) input.Up(at);
+            float wheel = GetMouseWheelMove();
+            if (wheel != 0) input.Wheel(at, wheel);
+            for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+                if (InputRouter.CachedKeyName(key) is { } name) input.Key(name);
+            if (IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Key("backspace");
+            for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
+                if (ch >= 32) input.Type(char.ConvertFromUtf32(ch));
+            RunScript();
+
+            var hovered = scene.Hovered;
+            var want = hovered is { Interactable: true } ? hovered is InputField ? MouseCursor.IBeam : MouseCursor.PointingHand : MouseCursor.Default;
+            if (want != cursor) { SetMouseCursor(want); cursor = want; }
+
+            float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp(GetFrameTime(), 0, 0.1f);
+            host.Step(dt);
+            long t1 = Stopwatch.GetTimestamp();
+
+            textures.BeginFrame(pendingShot != null ? double.PositiveInfinity : stats.frames == 0 ? 120 : 6);
+            BeginTextureMode(canvas);
+            ClearBackground(indigo);
+            renderer.Draw(scene, (float)clock.Elapsed.TotalSeconds);
+            scene.DrawGui(gui);
+            EndTextureMode();
+            if (stats.frames > 3) textures.WarmUp(scene, stats.frames);
+            if (pendingShot is { } shot) { pendingShot = null; Shot(shot); }
+
+            BeginDrawing();
+            ClearBackground(RColor.Black);
+            DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
+                new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
+            long t2 = Stopwatch.GetTimestamp();
+            EndDrawing();
+            stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
+            if (stats.frames == 1)
+                log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
+            // the other font sizes and the bold faces load once the first picture is up
+            if (stats.frames is 2 or 3) text.LoadRest();
+
+            bool focused = IsWindowFocused();
+            if (focused) everFocused = true;
+            bool shouldPause = IsWindowMinimized() || (everFocused && !focused);
+            if (shouldPause != paused)
+            {
+                paused = shouldPause;
+                if (paused) host.Pause(); else host.Resume();
+            }
+            if (WindowShouldClose() || signalled || app.quitRequested) quit = true;
+        }
+
+        host.Quit();
+        host.Dispose();
+        textures.Dispose();
+        text.Dispose();
+        font.Dispose();
+        UnloadRenderTexture(canvas);
+        audio.Dispose();
+        CloseWindow();
+        logFile?.Dispose();
+        return exitCode;
+    }
+
+    void Fail(ScriptLine line, string why)
+    {
+        Console.Error.WriteLine($"script line {line.number}: '{line.text}': {why}");
+        exitCode = 1;
+        quit = true;
+        script = null;
+    }
+
+    // one command a frame at most; a wait holds the following lines while frames keep running
+    void RunScript()
+    {
+        if (script == null || next >= script.Count || pendingShot != null) return;
+        if (clock.Elapsed.TotalSeconds < waitUntil) return;
+        var line = script[next++];
+        switch (line.op)
+        {
+            case ScriptOp.Click:
+            {
+                var go = scene.Find(line.arg);
+                if (go == null) { Fail(line, "no object at that path"); return; }
+                if (!go.activeInHierarchy) { Fail(line, "the object is hidden"); return; }
+                var c = go.transform.worldRect.center;
+                if (MathF.Abs(c.X) > Renderer.CanvasWidth / 2 || MathF.Abs(c.Y) > Renderer.CanvasHeight / 2) { Fail(line, "the object's centre is off the screen"); return; }
+                var target = scene.Raycast(c);
+                var h = target?.handler;
+                if (h == null || !IsSelfOrAncestor(h.Owner, go))
+                {
+                    Fail(line, $"the click went to '{h?.Owner.Path ?? target?.gameObject.Path ?? "nothing"}'");
+                    return;
+                }
+                if (!h.Interactable) { Fail(line, "it is not interactable"); return; }
+                input.Click(c);
+                break;
+            }
+            case ScriptOp.Key:
+                input.Key(line.arg);
+                break;
+            case ScriptOp.Wait:
+                waitUntil = clock.Elapsed.TotalSeconds + line.seconds;
+                break;
+            case ScriptOp.Shot:
+                pendingShot = line;
+                break;
+            case ScriptOp.Dump:
+                if (!WriteFile(line, SceneDump.Write(scene))) return;
+                break;
+            case ScriptOp.Stats:
+                if (!WriteFile(line, stats.ToJson() + "\n")) return;
+                break;
+            case ScriptOp.Quit:
+                quit = true;
+                break;
+        }
+    }
+
+    static bool IsSelfOrAncestor(GameObject owner, GameObject clicked)
+    {
+        for (var t = clicked.transform; t != null; t = t.Parent)
+            if (t.gameObject == owner) return true;
+        return false;
+    }
+
+    bool WriteFile(ScriptLine line, string content)
+    {
+        try
+        {
+            var full = Path.GetFullPath(line.arg);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            File.WriteAllText(full, content);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail(line, e.Message);
+            return false;
+        }
+    }
+
+    void Shot(ScriptLine line)
+    {
+        try
+        {
+            var full = Path.GetFullPath(line.arg);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            var img = LoadImageFromTexture(canvas.Texture);
+            ImageFlipVertical(ref img);
+            if (density != 1) ImageResize(ref img, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight);
+            bool ok = ExportImage(img, full);
+            UnloadImage(img);
+            if (!ok) Fail(line, "the picture could not be written");
+            else log?.Info($"shot {full} ({textures.painted} pictures painted, {textures.pending} waiting)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Fail(line, e.Message);
+        }
+    }
+}

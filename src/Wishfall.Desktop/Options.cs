@@ -1,0 +1,140 @@
+using System.Globalization;
+using Wishfall.Platform;
+
+namespace Wishfall.Desktop;
+
+/// <summary>What the command line asks of the window: data folder, language, seed, ads, script and window size.</summary>
+public sealed class DesktopOptions
+{
+    public string dataDir = AppServices.DefaultDataFolder();
+    /// <summary>Language code that stands in for the system's (null: ask the system).</summary>
+    public string? lang;
+    public long? seed;
+    public string adsMode = "demo";
+    public string? script;
+    public int width = 1280, height = 720;
+
+    public const string Usage =
+        "usage: Wishfall.Desktop [--data-dir DIR] [--lang CODE] [--seed N] [--ads MODE] [--script FILE] [--window WxH]\n" +
+        "       Wishfall.Desktop simulate --kind K --pulls N [--seed S]";
+
+    /// <summary>Reads the options; null with an error message when one is wrong.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    var d = Next();
+                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
+                    o.dataDir = Path.GetFullPath(d);
+                    break;
+                case "--lang":
+                    var l = Next();
+                    if (string.IsNullOrWhiteSpace(l)) { error = "--lang needs a language code"; return null; }
+                    o.lang = l;
+                    break;
+                case "--seed":
+                    if (!long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) { error = "--seed needs a whole number"; return null; }
+                    o.seed = s;
+                    break;
+                case "--ads":
+                    var m = Next();
+                    if (string.IsNullOrWhiteSpace(m)) { error = "--ads needs a mode"; return null; }
+                    o.adsMode = m;
+                    break;
+                case "--script":
+                    var f = Next();
+                    if (string.IsNullOrWhiteSpace(f)) { error = "--script needs a file"; return null; }
+                    o.script = f;
+                    break;
+                case "--window":
+                    if (!TryParseSize(Next(), out o.width, out o.height)) { error = "--window needs a size like 1280x720"; return null; }
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    /// <summary>"WxH" with both sides between 320 and 8192.</summary>
+    public static bool TryParseSize(string? text, out int w, out int h)
+    {
+        w = h = 0;
+        if (text == null) return false;
+        var parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+            && w is >= 320 and <= 8192 && h is >= 240 and <= 8192;
+    }
+
+    /// <summary>The system language as the game names it: the --lang code, else the OS culture, else LANG.</summary>
+    public string SystemLanguage()
+    {
+        if (lang != null) return AppServices.LanguageName(lang);
+        var ui = CultureInfo.CurrentUICulture.Name;
+        if (string.IsNullOrEmpty(ui))
+        {
+            // the invariant culture: fall back to the locale variables
+            ui = Environment.GetEnvironmentVariable("LC_ALL") is { Length: > 0 } all ? all
+                : Environment.GetEnvironmentVariable("LANG") ?? "en";
+            if (ui is "C" or "POSIX" or "C.UTF-8") ui = "en";
+        }
+        return AppServices.LanguageName(ui.Split('.')[0]);
+    }
+}
+
+/// <summary>The "simulate" command's arguments.</summary>
+public sealed record SimulateArgs(int kind, long pulls, long seed)
+{
+    public const string Usage = "usage: Wishfall.Desktop simulate --kind K --pulls N [--seed S]   (K: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom; N >= 1)";
+
+    /// <summary>Reads the arguments after "simulate"; null with a message when they are wrong.</summary>
+    public static SimulateArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
+    {
+        int? kind = null;
+        long? pulls = null, seed = null;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            var v = i + 1 < args.Count ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--kind":
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) || k is < 0 or > 4)
+                    { error = "--kind must be 0..4"; return null; }
+                    kind = k; i++;
+                    break;
+                case "--pulls":
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    { error = "--pulls must be a whole number of at least 1"; return null; }
+                    pulls = n; i++;
+                    break;
+                case "--seed":
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
+                    { error = "--seed must be a whole number"; return null; }
+                    seed = s; i++;
+                    break;
+                default:
+                    error = $"unknown argument '{a}'";
+                    return null;
+            }
+        }
+        if (kind == null) { error = "--kind is missing"; return null; }
+        if (pulls == null) { error = "--pulls is missing"; return null; }
+        return new SimulateArgs(kind.Value, pulls.Value, seed ?? clockSeed());
+    }
+}

@@ -1,0 +1,357 @@
+using System.Numerics;
+using Raylib_cs;
+using Wishfall.Platform;
+using static Raylib_cs.Raylib;
+using Color = Wishfall.Platform.Color;
+using Image = Wishfall.Platform.Image;
+using RColor = Raylib_cs.Color;
+using Rect = Wishfall.Platform.Rect;
+using Transform = Wishfall.Platform.Transform;
+
+namespace Wishfall.Desktop;
+
+/// <summary>Draws the scene tree into the canvas render texture: parent, then children, later siblings on top.</summary>
+public sealed class Renderer
+{
+    public const float CanvasWidth = 1920, CanvasHeight = 1080;
+    readonly float k;
+    readonly TextureCache textures;
+    readonly TextEngine text;
+    readonly ClipDrawer clips;
+    Scene scene = null!;
+    float time;
+
+    static readonly Color Gold = Color.Hex("#E8C26B"), Cream = Color.Hex("#F2E6CF"), Night = Color.Hex("#1D1A3A");
+    static readonly Color InputText = Color.Hex("#4A3B2E"), Placeholder = Color.Hex("#9A8F86");
+
+    public Renderer(float density, TextureCache textures, TextEngine text)
+    {
+        k = density;
+        this.textures = textures;
+        this.text = text;
+        clips = new ClipDrawer(textures);
+    }
+
+    public void Draw(Scene s, float seconds)
+    {
+        scene = s;
+        time = seconds;
+        var roots = s.Roots;
+        for (int i = 0; i < roots.Count; i++) DrawObject(roots[i], default, false);
+    }
+
+    /// <summary>A canvas rect (centre origin, y up) in render-texture pixels (top-left origin, y down).</summary>
+    public Rectangle ToPixels(Rect r) => new((r.x + CanvasWidth / 2) * k, (CanvasHeight / 2 - r.yMax) * k, r.width * k, r.height * k);
+
+    public static RColor ToRay(Color c, float alpha = 1f) => new(
+        (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.b * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.a * alpha * 255f + 0.5f, 0, 255));
+
+    static Color Mul(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
+
+    static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
+
+    static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    Rectangle Screen => new(0, 0, CanvasWidth * k, CanvasHeight * k);
+
+    /// <summary>Sets the scissor to a clip (or clears it): masks call it on the way in and out.</summary>
+    public static void Scissor(Rectangle clip, bool on)
+    {
+        if (!on) { EndScissorMode(); return; }
+        BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    }
+
+    void DrawObject(GameObject go, Rectangle clip, bool clipped)
+    {
+        if (!go.activeSelf) return;
+        var comps = go.Components;
+        Image? img = null;
+        Text? txt = null;
+        VideoPlayer? video = null;
+        Slider? slider = null;
+        InputField? input = null;
+        Button? button = null;
+        bool mask = false, shadows = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.enabled) continue;
+            switch (c)
+            {
+                case Image im: img ??= im; break;
+                case Text t: txt ??= t; break;
+                case VideoPlayer v: video ??= v; break;
+                case Slider s: slider ??= s; break;
+                case InputField f: input ??= f; break;
+                case Button b: button ??= b; break;
+                case RectMask: mask = true; break;
+                case Shadow: shadows = true; break;
+            }
+        }
+
+        var tr = go.transform;
+        var world = tr.worldRect;
+        var px = ToPixels(world);
+        var scale = tr.lossyScale;
+        // text may overflow its rect by a line or two, so it is culled against a taller box
+        var cull = txt != null ? new Rectangle(px.X, px.Y - px.Height, px.Width, px.Height * 3) : px;
+        bool visible = Overlaps(cull, clipped ? clip : Screen);
+        if (visible && (img != null || txt != null || video != null || slider != null || input != null))
+        {
+            if (shadows)
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is Shadow { enabled: true } sh)
+                    {
+                        var off = new Vector2(sh.effectDistance.X * MathF.Abs(scale.X) * k, -sh.effectDistance.Y * MathF.Abs(scale.Y) * k);
+                        var sp = new Rectangle(px.X + off.X, px.Y + off.Y, px.Width, px.Height);
+                        if (img != null) DrawImage(img, sp, tr, scale, sh.effectColor, true);
+                        else if (txt != null) DrawText(txt, tr, sp, scale, sh.effectColor);
+                    }
+            if (img != null) DrawImage(img, px, tr, scale, ButtonTint(button, img.color), false);
+            if (video != null && video.clip != null && (video.isPlaying || video.time > 0)) clips.Draw(video, px, clip, clipped);
+            if (slider != null) DrawSlider(slider, px);
+            if (input != null) DrawInput(input, px, tr, scale, clip, clipped);
+            if (txt != null) DrawText(txt, tr, px, scale, txt.color);
+        }
+
+        var kids = tr.Children;
+        if (kids.Count == 0) return;
+        if (mask)
+        {
+            var inner = clipped ? Intersect(clip, px) : px;
+            Scissor(inner, true);
+            for (int i = 0; i < kids.Count; i++) DrawObject(kids[i].gameObject, inner, true);
+            Scissor(clip, clipped);
+        }
+        else
+            for (int i = 0; i < kids.Count; i++) DrawObject(kids[i].gameObject, clip, clipped);
+    }
+
+    Color ButtonTint(Button? b, Color c)
+    {
+        if (b == null) return c;
+        if (!b.Interactable) return Mul(c, b.disabledColor);
+        if (ReferenceEquals(scene.PressedHandler, b)) return Mul(c, b.pressedColor);
+        if (ReferenceEquals(scene.Hovered, b)) return Mul(c, b.highlightedColor);
+        return Mul(c, b.normalColor);
+    }
+
+    void DrawImage(Image img, Rectangle px, Transform tr, Vector2 scale, Color color, bool shadow)
+    {
+        if (color.a <= 0 || img.fillAmount <= 0) return;
+        if (img.sprite != null)
+        {
+            if (!textures.TryGet(img.sprite, out var tex)) return;
+            // much smaller than painted: bilinear alone would shimmer
+            if (px.Width < tex.Width * 0.55f && px.Height < tex.Height * 0.55f) textures.Minified(img.sprite, ref tex);
+            var dst = px;
+            if (img.preserveAspect && tex.Height > 0 && px.Height > 0)
+            {
+                float aspect = tex.Width / (float)tex.Height;
+                if (px.Width / px.Height > aspect) { float w = px.Height * aspect; dst = new Rectangle(px.X + (px.Width - w) / 2, px.Y, w, px.Height); }
+                else { float h = px.Width / aspect; dst = new Rectangle(px.X, px.Y + (px.Height - h) / 2, px.Width, h); }
+            }
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            float fill = Math.Clamp(img.fillAmount, 0, 1);
+            if (fill < 1)
+            {
+                if (img.fillVertical)
+                {
+                    // bottom-up: keep the lower part of both rects
+                    float cut = 1 - fill;
+                    src = new Rectangle(0, tex.Height * cut, tex.Width, tex.Height * fill);
+                    dst = new Rectangle(dst.X, dst.Y + dst.Height * cut, dst.Width, dst.Height * fill);
+                }
+                else
+                {
+                    src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
+                    dst = new Rectangle(dst.X, dst.Y, dst.Width * fill, dst.Height);
+                }
+            }
+            float rot = tr.localEulerZ;
+            if (rot != 0 && fill >= 1)
+            {
+                var centre = new Vector2(dst.Width / 2, dst.Height / 2);
+                DrawTexturePro(tex, src, new Rectangle(dst.X + centre.X, dst.Y + centre.Y, dst.Width, dst.Height), centre, -rot, ToRay(color));
+            }
+            else DrawTexturePro(tex, src, dst, Vector2.Zero, 0, ToRay(color));
+            return;
+        }
+
+        // a flat image: rounded rect, optional vertical gradient and outline
+        var rect = px;
+        float fillAmt = Math.Clamp(img.fillAmount, 0, 1);
+        if (fillAmt < 1)
+            rect = img.fillVertical ? new Rectangle(px.X, px.Y + px.Height * (1 - fillAmt), px.Width, px.Height * fillAmt) : new Rectangle(px.X, px.Y, px.Width * fillAmt, px.Height);
+        float s = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * k;
+        var top = ToRay(color);
+        var bottom = img.gradientTo is { } g && !shadow ? ToRay(Mul(g, Ratio(color, img.color))) : top;
+        float radius = img.cornerRadius * s;
+        float rot2 = tr.localEulerZ;
+        if (radius < 0.5f)
+        {
+            if (rot2 != 0 && top.Equals(bottom))
+                DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), -rot2, top);
+            else Quad(rect, top, bottom);
+        }
+        else
+        {
+            int r = Math.Clamp((int)MathF.Round(radius), 1, 256);
+            NinePatch(textures.Mask(r), rect, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2), (r + 0f) / (2 * r + 4), top, bottom);
+        }
+        if (img.outlineWidth > 0 && img.outlineColor.a > 0 && !shadow)
+        {
+            var oc = ToRay(Mul(img.outlineColor, Ratio(color, img.color)));
+            float ow = img.outlineWidth * s;
+            if (radius < 0.5f) DrawRectangleLinesEx(rect, ow, oc);
+            else
+            {
+                int r = Math.Clamp((int)MathF.Round(radius), 1, 256), w = Math.Clamp((int)MathF.Round(ow), 1, 128);
+                int corner = Math.Max(r, w) + 1;
+                NinePatch(textures.Ring(r, w), rect, MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2), corner / (2f * corner + 2), oc, oc);
+            }
+        }
+    }
+
+    // how a button tint changed an image's colour, so the outline and gradient follow it
+    static Color Ratio(Color tinted, Color own) => new(
+        own.r > 1e-4f ? tinted.r / own.r : 1, own.g > 1e-4f ? tinted.g / own.g : 1, own.b > 1e-4f ? tinted.b / own.b : 1, own.a > 1e-4f ? tinted.a / own.a : 1);
+
+    static RColor Lerp(RColor a, RColor b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+
+    /// <summary>A flat quad with a vertical gradient.</summary>
+    public static void Quad(Rectangle r, RColor top, RColor bottom)
+    {
+        if (top.Equals(bottom)) { DrawRectangleRec(r, top); return; }
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(r.X, r.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(r.X, r.Y + r.Height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(r.X + r.Width, r.Y + r.Height);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(r.X + r.Width, r.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws a corner texture stretched as nine patches: corners keep their size, edges and centre stretch.</summary>
+    static void NinePatch(Texture2D t, Rectangle d, float corner, float cornerUv, RColor top, RColor bottom)
+    {
+        if (d.Width <= 0 || d.Height <= 0) return;
+        Span<float> xs = [d.X, d.X + corner, d.X + d.Width - corner, d.X + d.Width];
+        Span<float> ys = [d.Y, d.Y + corner, d.Y + d.Height - corner, d.Y + d.Height];
+        Span<float> us = [0, cornerUv, 1 - cornerUv, 1];
+        Rlgl.CheckRenderBatchLimit(36);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int j = 0; j < 3; j++)
+        {
+            var c0 = Lerp(top, bottom, (ys[j] - d.Y) / d.Height);
+            var c1 = Lerp(top, bottom, (ys[j + 1] - d.Y) / d.Height);
+            for (int i = 0; i < 3; i++)
+            {
+                Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+                Rlgl.TexCoord2f(us[i], us[j]); Rlgl.Vertex2f(xs[i], ys[j]);
+                Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+                Rlgl.TexCoord2f(us[i], us[j + 1]); Rlgl.Vertex2f(xs[i], ys[j + 1]);
+                Rlgl.TexCoord2f(us[i + 1], us[j + 1]); Rlgl.Vertex2f(xs[i + 1], ys[j + 1]);
+                Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+                Rlgl.TexCoord2f(us[i + 1], us[j]); Rlgl.Vertex2f(xs[i + 1], ys[j]);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A rounded rect in one colour (sliders, input boxes, clips).</summary>
+    public void RoundRect(Rectangle r, float radius, RColor c)
+    {
+        if (radius < 0.5f) { DrawRectangleRec(r, c); return; }
+        int ri = Math.Clamp((int)MathF.Round(radius), 1, 256);
+        NinePatch(textures.Mask(ri), r, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2), ri / (2f * ri + 4), c, c);
+    }
+
+    void RoundOutline(Rectangle r, float radius, float width, RColor c)
+    {
+        int ri = Math.Clamp((int)MathF.Round(radius), 1, 256), w = Math.Clamp((int)MathF.Round(width), 1, 128);
+        int corner = Math.Max(ri, w) + 1;
+        NinePatch(textures.Ring(ri, w), r, MathF.Min(corner, MathF.Min(r.Width, r.Height) / 2), corner / (2f * corner + 2), c, c);
+    }
+
+    /// <summary>An anti-aliased disc (the slider knob).</summary>
+    public void Disc(Vector2 centre, float radius, RColor c)
+    {
+        int ri = Math.Clamp((int)MathF.Round(radius), 1, 256);
+        NinePatch(textures.Mask(ri), new Rectangle(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), radius, ri / (2f * ri + 4), c, c);
+    }
+
+    void DrawSlider(Slider s, Rectangle px)
+    {
+        float h = px.Height;
+        float trackH = MathF.Max(6 * k, h * 0.3f), knobR = MathF.Min(h * 0.45f, 28 * k);
+        var track = new Rectangle(px.X + knobR, px.Y + (h - trackH) / 2, MathF.Max(0, px.Width - knobR * 2), trackH);
+        float f = Math.Clamp(s.normalizedValue, 0, 1);
+        float alpha = s.Interactable ? 1f : 0.55f;
+        RoundRect(track, trackH / 2, ToRay(Night, alpha));
+        RoundOutline(track, trackH / 2, MathF.Max(1, 2 * k), ToRay(Gold.WithAlpha(0.45f), alpha));
+        if (f > 0) RoundRect(new Rectangle(track.X, track.Y, MathF.Max(trackH, track.Width * f), trackH), trackH / 2, ToRay(Gold, alpha));
+        var knob = new Vector2(track.X + track.Width * f, px.Y + h / 2);
+        bool hot = ReferenceEquals(scene.Hovered, s) || ReferenceEquals(scene.PressedHandler, s);
+        Disc(knob + new Vector2(0, 2 * k), knobR, new RColor(0, 0, 0, 90));
+        Disc(knob, knobR, ToRay(Gold, alpha));
+        Disc(knob, knobR * 0.78f, ToRay(hot ? Color.white : Cream, alpha));
+    }
+
+    void DrawInput(InputField f, Rectangle px, Transform tr, Vector2 scale, Rectangle clip, bool clipped)
+    {
+        float radius = MathF.Min(12 * k, px.Height / 2);
+        RoundRect(px, radius, ToRay(Cream, f.Interactable ? 1 : 0.6f));
+        if (f.isFocused) RoundOutline(px, radius, 3 * k, ToRay(Gold));
+        bool empty = f.text.Length == 0;
+        var size = tr.sizeDelta;
+        float pad = 16;
+        int fontSize = (int)Math.Clamp(size.Y * 0.5f, 18, 48);
+        var lay = text.Layout(f, empty ? f.placeholder : f.text, 0, fontSize, MathF.Max(1, size.X - pad * 2), size.Y, TextAnchor.MiddleLeft, false, true, false);
+        float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
+        float left = px.X + pad * sx * k, topPx = px.Y;
+        Scissor(clipped ? Intersect(clip, px) : px, true);
+        text.Draw(lay, left, topPx, sx, sy, ToRay(empty ? Placeholder : InputText));
+        if (f.isFocused && (int)(time * 2) % 2 == 0)
+        {
+            float x = empty ? 0 : lay.end.X;
+            var caret = new Rectangle(left + x * sx * k + 2 * k, topPx + (lay.end.Y - lay.size * 0.05f) * sy * k, 2.5f * k, lay.size * 1.1f * sy * k);
+            DrawRectangleRec(caret, ToRay(InputText));
+        }
+        Scissor(clip, clipped);
+    }
+
+    void DrawText(Text t, Transform tr, Rectangle px, Vector2 scale, Color color)
+    {
+        if (t.text.Length == 0 || color.a <= 0) return;
+        var size = tr.sizeDelta;
+        var lay = text.Layout(t, t.text, t.version, t.fontSize, MathF.Abs(size.X), MathF.Abs(size.Y), t.alignment, t.wrap, t.bestFit, t.bold);
+        text.Draw(lay, px.X, px.Y, MathF.Abs(scale.X), MathF.Abs(scale.Y), ToRay(color));
+    }
+
+    /// <summary>Immediate labels of components' OnGUI, in canvas units with a top-left origin.</summary>
+    public void Label(float x, float y, string s, int fontSize, Color color) => text.DrawLine(s, x, y, fontSize, ToRay(color));
+}
+
+/// <summary>Immediate-mode labels for components that draw them (the frame meter).</summary>
+public sealed class Gui(Renderer renderer) : IGui
+{
+    public int screenWidth => (int)Renderer.CanvasWidth;
+    public int screenHeight => (int)Renderer.CanvasHeight;
+    public void Label(float x, float y, float w, float h, string text, int fontSize, Color color) => renderer.Label(x, y, text, fontSize, color);
+}

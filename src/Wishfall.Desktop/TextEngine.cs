@@ -1,0 +1,331 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using TextAnchor = Wishfall.Platform.TextAnchor;
+
+namespace Wishfall.Desktop;
+
+/// <summary>One loaded font atlas at one pixel size, with its glyph metrics by codepoint.</summary>
+sealed class FontFace
+{
+    public readonly Font font;
+    public readonly float baseSize;
+    readonly Dictionary<int, int> index = new();
+    readonly float[] advance;
+    readonly Rectangle[] src;
+    readonly Vector2[] offset;
+    readonly int fallback;
+
+    public unsafe FontFace(Font font)
+    {
+        this.font = font;
+        baseSize = font.BaseSize;
+        int n = font.GlyphCount;
+        advance = new float[n];
+        src = new Rectangle[n];
+        offset = new Vector2[n];
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < n; i++)
+        {
+            var g = font.Glyphs[i];
+            var r = font.Recs[i];
+            index[g.Value] = i;
+            advance[i] = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+            src[i] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            offset[i] = new Vector2(g.OffsetX - pad, g.OffsetY - pad);
+        }
+        fallback = index.TryGetValue('?', out var q) ? q : 0;
+    }
+
+    public int Glyph(int codepoint) => index.TryGetValue(codepoint, out var i) ? i : fallback;
+    public float Advance(int glyph, float size) => advance[glyph] * size / baseSize;
+    public Rectangle Source(int glyph) => src[glyph];
+    public Vector2 Offset(int glyph, float size) => offset[glyph] * (size / baseSize);
+}
+
+/// <summary>A laid-out text: glyphs placed relative to the rect's top-left corner in canvas units (y down).</summary>
+public sealed class TextLayout
+{
+    internal int version = -1, fontSize, generation;
+    internal float width, height;
+    internal TextAnchor anchor;
+    internal bool wrap, bestFit, bold;
+    internal string? source;
+    internal FontFace? face;
+    internal Rectangle[] src = new Rectangle[16];
+    internal Rectangle[] dst = new Rectangle[16];
+    internal int count;
+    /// <summary>Size the text ended at (after shrinking to fit).</summary>
+    public float size;
+    /// <summary>End of the last line (the caret of an input field goes there).</summary>
+    public Vector2 end;
+    public int lines;
+
+    internal void Add(Rectangle s, Rectangle d)
+    {
+        if (count == src.Length)
+        {
+            Array.Resize(ref src, count * 2);
+            Array.Resize(ref dst, count * 2);
+        }
+        src[count] = s;
+        dst[count] = d;
+        count++;
+    }
+}
+
+/// <summary>Fonts at a few sizes from the system's sans-serif face, text layout with wrapping and shrinking, and glyph drawing.</summary>
+public sealed class TextEngine : IDisposable
+{
+    /// <summary>Canvas sizes loaded as atlases; other sizes scale the nearest larger one.</summary>
+    public static readonly int[] Sizes = [24, 32, 48, 72];
+    const float LineSpacing = 1.2f;
+
+    readonly float density;
+    readonly int[] codepoints;
+    readonly FontFace[] regular;
+    FontFace[]? bold;
+    readonly byte[]? regularBytes, boldBytes;
+    bool ownsRegular = true;
+    readonly ConditionalWeakTable<object, TextLayout> layouts = new();
+    int generation;
+    // scratch for breaking lines: codepoints and where lines end
+    int[] cps = new int[256];
+    readonly List<(int start, int end, float width)> lineBuf = new();
+
+    public TextEngine(SystemFont font, float density, int[] codepoints)
+    {
+        this.density = density;
+        this.codepoints = codepoints;
+        regularBytes = SystemFont.Bytes(font.regular);
+        ownsRegular = regularBytes != null;
+        // one middle size is enough for the first frame; the others follow (LoadRest)
+        regular = new FontFace[Sizes.Length];
+        var first = LoadOne(regularBytes, 2);
+        for (int i = 0; i < Sizes.Length; i++) regular[i] = first;
+        boldBytes = ReferenceEquals(font.bold, font.regular) ? null : SystemFont.Bytes(font.bold);
+    }
+
+    FontFace LoadOne(byte[]? bytes, int sizeIndex)
+    {
+        int px = (int)MathF.Ceiling(Sizes[sizeIndex] * density);
+        var f = bytes != null ? LoadFontFromMemory(".ttf", bytes, px, codepoints, codepoints.Length) : GetFontDefault();
+        SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        return new FontFace(f);
+    }
+
+    FontFace[] Load(byte[]? bytes)
+    {
+        var faces = new FontFace[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++) faces[i] = LoadOne(bytes, i);
+        return faces;
+    }
+
+    bool restLoaded;
+
+    /// <summary>Loads the other sizes and the bold atlases (after the first frame, so start-up stays quick); texts re-layout once.</summary>
+    public void LoadRest()
+    {
+        if (!restLoaded && regularBytes != null)
+        {
+            restLoaded = true;
+            for (int i = 0; i < Sizes.Length; i++)
+                if (i != 2) regular[i] = LoadOne(regularBytes, i);
+        }
+        else if (bold == null && boldBytes != null) bold = Load(boldBytes);
+        else return;
+        generation++;
+    }
+
+    /// <summary>Every codepoint the game may show: ASCII, Latin-1, Cyrillic, common punctuation and everything in the language files.</summary>
+    public static int[] Codepoints(string? languagesFolder)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) set.Add(c);
+        // Cyrillic without the archaic letters and combining signs (0x460..0x48F), which no text uses
+        for (int c = 0x400; c <= 0x45F; c++) set.Add(c);
+        for (int c = 0x490; c <= 0x4FF; c++) set.Add(c);
+        foreach (int c in "–—‘’‚“”„•…‹›№€₽←↑→↓★☆✓✔✕×·−±") set.Add(c);
+        if (languagesFolder != null && Directory.Exists(languagesFolder))
+            foreach (var file in Directory.EnumerateFiles(languagesFolder, "*.json"))
+            {
+                string text;
+                try { text = File.ReadAllText(file); }
+                catch (IOException) { continue; }
+                for (int i = 0; i < text.Length; i++)
+                {
+                    int cp = text[i];
+                    if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+                    if (cp >= 32 && !char.IsControl((char)Math.Min(cp, 0xFFFF))) set.Add(cp);
+                }
+            }
+        return set.ToArray();
+    }
+
+    FontFace Face(float canvasSize, bool isBold)
+    {
+        var faces = isBold && bold != null ? bold : regular;
+        for (int i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= canvasSize - 0.5f) return faces[i];
+        return faces[^1];
+    }
+
+    /// <summary>The cached layout of a text element (or any owner with its own string), rebuilt only when something changed.</summary>
+    public TextLayout Layout(object owner, string text, int version, int fontSize, float width, float height, TextAnchor anchor, bool wrap, bool bestFit, bool isBold)
+    {
+        var l = layouts.GetValue(owner, static _ => new TextLayout());
+        if (l.version == version && ReferenceEquals(l.source, text) && l.fontSize == fontSize && l.width == width && l.height == height
+            && l.anchor == anchor && l.wrap == wrap && l.bestFit == bestFit && l.bold == isBold && l.generation == generation)
+            return l;
+        l.version = version;
+        l.source = text;
+        l.fontSize = fontSize;
+        l.width = width;
+        l.height = height;
+        l.anchor = anchor;
+        l.wrap = wrap;
+        l.bestFit = bestFit;
+        l.bold = isBold;
+        l.generation = generation;
+        Build(l, text);
+        return l;
+    }
+
+    void Build(TextLayout l, string text)
+    {
+        l.count = 0;
+        int n = 0;
+        if (cps.Length < text.Length) cps = new int[text.Length * 2];
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp == '\r') continue;
+            cps[n++] = cp;
+        }
+        float size = Math.Max(1, l.fontSize);
+        FontFace face;
+        while (true)
+        {
+            face = Face(size * density, l.bold);
+            float max = Break(face, n, size, l.wrap ? l.width : float.PositiveInfinity);
+            float blockH = lineBuf.Count * size * LineSpacing;
+            if (!l.bestFit || size <= 8 || (blockH <= l.height + 0.5f && max <= l.width + 0.5f)) break;
+            size = MathF.Max(8, MathF.Floor(size * 0.92f));
+        }
+        l.face = face;
+        l.size = size;
+        l.lines = lineBuf.Count;
+        float lineH = size * LineSpacing, block = lineBuf.Count * lineH;
+        int v = (int)l.anchor / 3, h = (int)l.anchor % 3;
+        float y = v == 0 ? 0 : v == 1 ? (l.height - block) / 2 : l.height - block;
+        y += (lineH - size) / 2;
+        l.end = new Vector2(h == 0 ? 0 : h == 1 ? l.width / 2 : l.width, y);
+        foreach (var (start, end, lw) in lineBuf)
+        {
+            float x = h == 0 ? 0 : h == 1 ? (l.width - lw) / 2 : l.width - lw;
+            for (int i = start; i < end; i++)
+            {
+                int cp = cps[i];
+                int g = face.Glyph(cp);
+                if (cp != ' ' && cp != '\n' && cp != '\t')
+                {
+                    var s = face.Source(g);
+                    var o = face.Offset(g, size);
+                    float k = size / face.baseSize;
+                    l.Add(s, new Rectangle(x + o.X, y + o.Y, s.Width * k, s.Height * k));
+                }
+                x += cp == '\t' ? face.Advance(face.Glyph(' '), size) * 4 : face.Advance(g, size);
+            }
+            l.end = new Vector2(x, y);
+            y += lineH;
+        }
+    }
+
+    /// <summary>Splits cps[0..n) into lines no wider than maxWidth (breaking at spaces, or inside a word too long for a line).</summary>
+    float Break(FontFace face, int n, float size, float maxWidth)
+    {
+        lineBuf.Clear();
+        int start = 0, lastSpace = -1;
+        float width = 0, widthAtSpace = 0, widest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int cp = cps[i];
+            if (cp == '\n')
+            {
+                lineBuf.Add((start, i, width));
+                widest = MathF.Max(widest, width);
+                start = i + 1; width = 0; lastSpace = -1;
+                continue;
+            }
+            float adv = cp == '\t' ? face.Advance(face.Glyph(' '), size) * 4 : face.Advance(face.Glyph(cp), size);
+            if (cp == ' ') { lastSpace = i; widthAtSpace = width; }
+            if (width + adv > maxWidth && i > start && cp != ' ')
+            {
+                if (lastSpace >= start)
+                {
+                    lineBuf.Add((start, lastSpace, widthAtSpace));
+                    widest = MathF.Max(widest, widthAtSpace);
+                    // the rest of the word moves down
+                    float rest = 0;
+                    for (int j = lastSpace + 1; j < i; j++) rest += face.Advance(face.Glyph(cps[j]), size);
+                    start = lastSpace + 1;
+                    width = rest;
+                }
+                else
+                {
+                    lineBuf.Add((start, i, width));
+                    widest = MathF.Max(widest, width);
+                    start = i;
+                    width = 0;
+                }
+                lastSpace = -1;
+            }
+            width += adv;
+        }
+        lineBuf.Add((start, n, width));
+        return MathF.Max(widest, width);
+    }
+
+    /// <summary>Draws a layout into a canvas rect given in render-texture pixels; scale is the rect's scale against its layout size.</summary>
+    public void Draw(TextLayout l, float left, float top, float sx, float sy, Color tint)
+    {
+        if (l.face == null || l.count == 0 || tint.A == 0) return;
+        var tex = l.face.font.Texture;
+        float kx = sx * density, ky = sy * density;
+        for (int i = 0; i < l.count; i++)
+        {
+            var d = l.dst[i];
+            DrawTexturePro(tex, l.src[i], new Rectangle(left + d.X * kx, top + d.Y * ky, d.Width * kx, d.Height * ky), Vector2.Zero, 0, tint);
+        }
+    }
+
+    /// <summary>Draws one line at a point without caching (immediate labels); canvas units, top-left origin.</summary>
+    public void DrawLine(string text, float x, float y, float size, Color tint)
+    {
+        var face = Face(size * density, false);
+        float k = size / face.baseSize, px = x * density, py = y * density;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp == '\n') { px = x * density; py += size * LineSpacing * density; continue; }
+            int g = face.Glyph(cp);
+            if (cp != ' ')
+            {
+                var s = face.Source(g);
+                var o = face.Offset(g, size);
+                DrawTexturePro(face.font.Texture, s, new Rectangle(px + o.X * density, py + o.Y * density, s.Width * k * density, s.Height * k * density), Vector2.Zero, 0, tint);
+            }
+            px += face.Advance(g, size) * density;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsRegular) foreach (var f in regular.Distinct()) UnloadFont(f.font);
+        if (bold != null) foreach (var f in bold) UnloadFont(f.font);
+    }
+}

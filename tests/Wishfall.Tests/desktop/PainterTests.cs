@@ -1,0 +1,60 @@
+using SkiaSharp;
+using Wishfall.Content;
+using Wishfall.Desktop;
+
+namespace Wishfall.Tests.Desktop;
+
+public class PainterTests
+{
+    static readonly SystemFont font = new();
+
+    public static TheoryData<string> Pictures()
+    {
+        var d = new TheoryData<string>();
+        var sprites = new List<Wishfall.Platform.Sprite> { Art.Sky(3), Art.Stars(5), Art.CardBackground(5), Art.Glow("#9A6BD8") };
+        foreach (var e in Art.Elements) { sprites.Add(Art.ElementIcon(e)); sprites.Add(Art.Character("c" + e, e, e.Length, 5)); }
+        for (int v = 0; v < 16; v++) sprites.Add(Art.CharacterIcon("v" + v, "Hydro", v, 4));
+        foreach (var (type, _) in Art.WeaponTypes)
+        {
+            sprites.Add(Art.WeaponTypeIcon(type));
+            for (int v = 0; v < 4; v++) sprites.Add(Art.WeaponIcon(type + v, type, v, 3 + v % 3));
+        }
+        foreach (var icon in new[] { "primogem", "ticket_event", "ticket_standard", "istok", "close", "info", "stats", "collection", "settings", "language", "back", "star", "lock", "next", "prev", "plus", "minus", "link", "games", "unheard-of" })
+            sprites.Add(Art.Icon(icon));
+        sprites.Add(Art.Banner("b", "ru", "Песнь северного ветра", "Подзаголовок", "#6FD6B6", "event",
+            new Art.BannerItem(false, "Anemo", 1, 5), new Art.BannerItem(false, "Cryo", 2, 4), new Art.BannerItem(true, "bow", 0, 4)));
+        sprites.Add(Art.BannerButton("b", "Title", "#6FD6B6", true, new Art.BannerItem(true, "catalyst", 2, 5)));
+        sprites.Add(new Wishfall.Platform.Sprite("Odd", "no-such-kind;x=1", 64, 64));
+        foreach (var s in sprites) d.Add(s.name + "|" + s.recipe + "|" + s.width + "|" + s.height);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Every_recipe_paints_something_visible_without_falling_back(string entry)
+    {
+        var p = entry.Split('|');
+        var painter = new Painter(font);
+        using var bmp = painter.Paint(p[1], p[0], int.Parse(p[2]), int.Parse(p[3]), 1f);
+        Assert.Equal(0, painter.failures);
+        Assert.Equal((int.Parse(p[2]), int.Parse(p[3])), (bmp.Width, bmp.Height));
+        int visible = 0;
+        var colours = new HashSet<SKColor>();
+        for (int y = 0; y < bmp.Height; y += 3)
+            for (int x = 0; x < bmp.Width; x += 3)
+            {
+                var c = bmp.GetPixel(x, y);
+                if (c.Alpha > 40) { visible++; colours.Add(c); }
+            }
+        Assert.True(visible > 20, "almost nothing was painted");
+        Assert.True(colours.Count > 3, "a flat blot, not a picture");
+    }
+
+    [Fact]
+    public void Pictures_paint_at_the_screen_density()
+    {
+        var painter = new Painter(font);
+        using var bmp = painter.Paint("icon;name=star", "Icon_star", 128, 128, 2f);
+        Assert.Equal((256, 256), (bmp.Width, bmp.Height));
+    }
+}
