@@ -1,3 +1,4 @@
+using Wishfall.Localisation;
 using Wishfall.Platform;
 
 namespace Wishfall.Wishes;
@@ -49,5 +50,22 @@ public sealed class Collection_models : Component
     public Image? Ayto;
     public GameObject? Pers;
 
-    public void close_col_mod() { }
+    /// <summary>Closes the viewer: its sound, the panel hidden, and the name bindings the opening added removed.</summary>
+    public void close_col_mod()
+    {
+        if (Sound != null)
+        {
+            var src = Sound.GetComponent<AudioSource>();
+            if (src != null && src.isActiveAndEnabled) src.Play();
+            else Sound.SetActive(true);
+        }
+        Panel?.SetActive(false);
+        if (pers_name != null) RemoveBindings(pers_name.gameObject);
+        if (Panel != null && Panel.transform.childCount > 5) RemoveBindings(Panel.transform.GetChild(5).gameObject);
+    }
+
+    static void RemoveBindings(GameObject go)
+    {
+        foreach (var t in go.GetComponents<LocalizationText>().ToArray()) Destroy(t);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Wishfall.Ads;
 using Wishfall.Economy;
 using Wishfall.Localisation;
@@ -6,6 +8,7 @@ using Wishfall.Platform;
 namespace Wishfall.Wishes;
 
 /// <summary>The main menu and pull screen controller: banners, kinds, pity display, paid pulls and panels.</summary>
+/// <remarks>Owns the pity record "SVO". A pull button's label is its child 1.</remarks>
 public sealed class Others : Component
 {
     public LocalizationManager lm = null!;
@@ -53,35 +56,528 @@ public sealed class Others : Component
     public Text uid = null!;
     public SaveOthers svoo = new();
 
-    public void selectbaner(int i) { }
-    public void chance(int kind) { }
-    public void SpriteBunner(GameObject button) { }
-    public void OffBanerAnimation(int code) { }
-    public void OffPutbtn() { }
-    public void OffPutbtnn() { }
-    public void OpenPut(int i) { }
-    public void oneswishiv() { }
-    public void tenwishiv() { }
-    public void oneswishst() { }
-    public void tenwishst() { }
-    public void CustomOpen() { }
-    public void IventInfo() { }
-    public void StandartInfo() { }
+    /// <summary>Banner indices of the weapon banners: the pity display and the chosen-target button use them.</summary>
+    public static readonly int[] WeaponBanners = [17, 19, 21, 23, 25, 27, 29, 32, 34, 36, 38, 40, 42, 44, 46, 48, 50, 52, 54, 56, 58];
+
+    /// <summary>Label colour of a pull the player can pay.</summary>
+    public static readonly Color Available = Color.Rgb(152, 135, 118);
+    /// <summary>Label colour of a pull the player cannot pay.</summary>
+    public static readonly Color Shortage = Color.Rgb(255, 78, 66);
+
+    public const string PityKey = "SVO";
+    const int MaxFive = 89, MaxFour = 9;
+
+    public static bool IsWeaponBanner(int i) => Array.IndexOf(WeaponBanners, i) >= 0;
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    int BannerCount => Math.Min(wish.wsp.Length, L.fivegarant.Length);
+
+    /// <summary>Creation step: restores the pity record and applies it to every banner.</summary>
+    public override void Awake() => RestorePity();
+
+    /// <summary>Start step: the start-up pity display, the frame rate and the banner pictures.</summary>
+    public override void Start()
+    {
+        int nb = wish.numberbaner;
+        if (InRange(nb))
+        {
+            fostar.text = N(10 - L.fourgarant[nb]) + "\n-";
+            fistar.text = N(90 - L.fivegarant[nb]);
+        }
+        Application.targetFrameRate = 60;
+        BanerLanguage(BanerLan);
+        if (waw != null && baneer != null) SetPicture(baneer, BannerOf(waw));
+    }
+
+    void RestorePity()
+    {
+        if (!Prefs.HasKey(PityKey)) return;
+        var record = new SaveOthers();
+        var problems = new List<string>();
+        if (Json.ReadInto(Prefs.GetString(PityKey), record) is { } why) problems.Add(why);
+        if (Json.FitArray(ref record.fours, 100, "fours") is { } a) problems.Add(a);
+        if (Json.FitArray(ref record.fives, 100, "fives") is { } b) problems.Add(b);
+        if (Json.FitArray(ref record.garants, 100, "garants") is { } c) problems.Add(c);
+        // a count beyond its table would stop every draw on that banner
+        int clamped = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            int four = Math.Clamp(record.fours[i], 0, MaxFour), five = Math.Clamp(record.fives[i], 0, MaxFive);
+            if (four != record.fours[i] || five != record.fives[i]) clamped++;
+            record.fours[i] = four;
+            record.fives[i] = five;
+        }
+        if (clamped > 0) problems.Add($"{clamped} banners had counts outside the tables");
+        if (problems.Count > 0)
+        {
+            var aside = Prefs.KeepAside(PityKey);
+            Log.Error($"pity record {PityKey} could not be read whole ({string.Join("; ", problems)}); kept it as {aside} and used what could be read");
+        }
+        svoo = record;
+        for (int i = 0; i < BannerCount; i++)
+        {
+            L.fourgarant[i] = svoo.fours[i];
+            L.fivegarant[i] = svoo.fives[i];
+            L.fivelucky[i] = svoo.garants[i];
+            selectbaner(i);
+        }
+    }
+
+    bool InRange(int nb) => (uint)nb < (uint)L.fivegarant.Length;
+
+    // ---- banner selection ----
+
+    /// <summary>Makes banner i current and sets the guarantee text from its flag.</summary>
+    public void selectbaner(int i)
+    {
+        if (!InRange(i)) return;
+        garant = L.fivelucky[i] ? "100%" : "50%";
+        wish.numberbaner = i;
+    }
+
+    /// <summary>Makes kind the banner kind, loads its tables, refreshes the pity display and stores the pity record.</summary>
+    public void chance(int kind)
+    {
+        type = kind;
+        switch (kind)
+        {
+            case 4:
+                ec.CustomColor();
+                return;
+            case 1:
+                rates.fivestarratesww();
+                rates.ratesw4();
+                Display(9, garant, 80);
+                return;
+            case 0:
+            case 2:
+                rates.fivestarrates();
+                rates.fourstarrates();
+                Display(10, garant, 90);
+                return;
+            case 3:
+                rates.fivestarrates();
+                rates.fourstarrates();
+                Display(10, "-", 90);
+                return;
+        }
+    }
+
+    /// <summary>Highlights the tapped banner button and shows its banner picture.</summary>
+    public void SpriteBunner(GameObject button)
+    {
+        if (button.transform.childCount > 0 &&
+            int.TryParse(button.transform.GetChild(0).gameObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            index = n;
+        if (waw != null && waw.GetComponent<Buttons>() is { } before) SetPicture(waw, before.BeforeClick);
+        waw = button;
+        if (waw.GetComponent<Buttons>() is { } after) SetPicture(waw, after.AfterClick);
+        SetPicture(baneer, BannerOf(button));
+        // hiding and showing again restarts the picture's appearance
+        if (index != beforeindex) baneer.SetActive(false);
+        beforeindex = index;
+        baneer.SetActive(true);
+    }
+
+    Sprite? BannerOf(GameObject button)
+    {
+        var pics = button.GetComponent<Buttons>()?.banner;
+        return pics != null && (uint)BanerLan < (uint)pics.Length ? pics[BanerLan] : null;
+    }
+
+    static void SetPicture(GameObject go, Sprite? picture)
+    {
+        var img = go.GetComponent<Image>();
+        if (img != null) img.sprite = picture;
+    }
+
+    /// <summary>Shows the pull buttons of a banner layout: 0 standard, 31 custom, anything else event and weapon.</summary>
+    public void OffBanerAnimation(int code)
+    {
+        show++;
+        if (show % 40 == 0)
+        {
+            AdBonus();
+            show = 0;
+        }
+        bool standard = code == 0, custom = code == 31, ivent = !standard && !custom;
+        OneWishButSt.SetActive(standard);
+        TenWishButSt.SetActive(standard);
+        standbut.SetActive(standard);
+        OneWishBut.SetActive(ivent);
+        TenWishBut.SetActive(ivent);
+        iventbut.SetActive(ivent);
+        CustomBtn.SetActive(custom);
+    }
+
+    void AdBonus()
+    {
+        InterAd.ShowAd();
+        ec.primogems += 320;
+        ShowBalance();
+        ec.SaveEc();
+    }
+
+    void ShowBalance()
+    {
+        ec.primogem.text = N(ec.primogems);
+        ec.primogem2.text = N(ec.primogems);
+    }
+
+    /// <summary>Shows the chosen-target button of the current banner only when it is a weapon banner.</summary>
+    public void OffPutbtn()
+    {
+        int n = Math.Min(BannerCount, PutButton.Length);
+        for (int k = 0; k < n; k++) PutButton[k]?.SetActive(false);
+        int nb = wish.numberbaner;
+        if (IsWeaponBanner(nb) && (uint)nb < (uint)PutButton.Length) PutButton[nb]?.SetActive(true);
+    }
+
+    /// <summary>Hides the chosen-target buttons of banners 17 to 29.</summary>
+    public void OffPutbtnn()
+    {
+        for (int k = 17; k <= 29; k += 2)
+            if (k < PutButton.Length) PutButton[k]?.SetActive(false);
+    }
+
+    /// <summary>0 shows, 1 hides the chosen-target panel of the current banner.</summary>
+    public void OpenPut(int i)
+    {
+        int nb = wish.numberbaner;
+        if ((uint)nb >= (uint)PutPanel.Length || PutPanel[nb] == null) return;
+        if (i == 0) PutPanel[nb].SetActive(true);
+        else if (i == 1) PutPanel[nb].SetActive(false);
+    }
+
+    // ---- pulls ----
+
+    static void Paint(GameObject button, Color c)
+    {
+        if (button.transform.childCount > 1 && button.transform.GetChild(1).gameObject.GetComponent<Text>() is { } label)
+            label.color = c;
+    }
+
+    void Refuse(GameObject button, GameObject panel, Action openPanel)
+    {
+        Paint(button, Shortage);
+        NoOpen.SetActive(true);
+        Invoke(nameof(SoundOff), 0.3f);
+        panel.SetActive(true);
+        openPanel();
+    }
+
+    void PullSound()
+    {
+        OpenButtonSound.SetActive(true);
+        Invoke(nameof(SoundOff), 0.3f);
+    }
+
+    void CountPulls(int n)
+    {
+        int nb = wish.numberbaner;
+        if ((uint)nb < (uint)wish.baneropen.Length) wish.baneropen[nb] += n;
+        wish.allopen += n;
+    }
+
+    /// <summary>Single pull paid with an event ticket.</summary>
+    public void oneswishiv()
+    {
+        if (ec.iventwish <= 0)
+        {
+            Refuse(OneWishBut, ec.BuyWishSl, () => ec.BuyWishIvent(0));
+            return;
+        }
+        ec.iventwish -= 1;
+        ec.SaveEc();
+        ec.Iventwsh.text = N(ec.iventwish);
+        wish.onewish();
+        CountPulls(1);
+        Paint(OneWishBut, Available);
+        ec.OneColorIv();
+        ec.TenColorIv();
+        PullSound();
+        IventInfo();
+    }
+
+    /// <summary>Ten-pull paid with ten event tickets.</summary>
+    public void tenwishiv()
+    {
+        if (ec.iventwish <= 9)
+        {
+            Refuse(TenWishBut, ec.BuyWishSl, () => ec.BuyWishIvent(0));
+            return;
+        }
+        ec.iventwish -= 10;
+        ec.Iventwsh.text = N(ec.iventwish);
+        wish.tenwishes();
+        CountPulls(10);
+        Paint(TenWishBut, Available);
+        ec.TenColorIv();
+        ec.OneColorIv();
+        ec.SaveEc();
+        PullSound();
+        IventInfo();
+    }
+
+    /// <summary>Single pull paid with a standard ticket.</summary>
+    public void oneswishst()
+    {
+        if (ec.standartwish <= 0)
+        {
+            Refuse(OneWishButSt, ec.BuyWishSt, () => ec.BuyStandartWish(0));
+            return;
+        }
+        ec.standartwish -= 1;
+        ec.SaveEc();
+        ec.Standartwsh.text = N(ec.standartwish);
+        wish.onewish();
+        CountPulls(1);
+        Paint(OneWishButSt, Available);
+        ec.OneColorSt();
+        ec.TenColorSt();
+        PullSound();
+        StandartInfo();
+    }
+
+    /// <summary>Ten-pull paid with ten standard tickets.</summary>
+    public void tenwishst()
+    {
+        if (ec.standartwish <= 9)
+        {
+            Refuse(TenWishButSt, ec.BuyWishSt, () => ec.BuyStandartWish(0));
+            return;
+        }
+        ec.standartwish -= 10;
+        ec.Standartwsh.text = N(ec.standartwish);
+        wish.tenwishes();
+        CountPulls(10);
+        Paint(TenWishButSt, Available);
+        ec.TenColorSt();
+        ec.OneColorSt();
+        ec.SaveEc();
+        PullSound();
+        StandartInfo();
+    }
+
+    /// <summary>Custom pull paid with 50 istok; not counted in the pull statistics.</summary>
+    public void CustomOpen()
+    {
+        if (ec.istok < 50)
+        {
+            Paint(CustomBtn, Shortage);
+            return;
+        }
+        ec.istok -= 50;
+        ec.CustomColor();
+        ec.SaveEc();
+        ec.SaveIstok();
+        ec.istoki.text = N(ec.istok);
+        wish.customwish();
+        Paint(CustomBtn, Available);
+        PullSound();
+    }
+
+    // ---- pity display ----
+
+    /// <summary>Pity display of the event layout (10 and 90, with the guarantee text).</summary>
+    public void IventInfo() => Display(10, garant, 90);
+
+    /// <summary>Pity display of the standard layout (10 and 90, no guarantee).</summary>
+    public void StandartInfo() => Display(10, "-", 90);
+
     /// <summary>The pity display by banner index, after the draws of a single or ten pull.</summary>
-    public void IndexInfo() { }
-    public void Open(int i) { }
-    public void Close(int i) { }
-    public void Info(int i) { }
-    public void OnOffInfBtn(int i) { }
-    public void DelSave(int i) { }
-    public void InvBtn(int i) { }
-    public void Language(int i) { }
-    public void BanerLanguage(int i) { }
-    public void setuid() { }
-    public void Delete() { }
-    public void OpenLink(string url) { }
-    public void BanerSoundOff() { }
-    public void BanSoundOn() { }
-    public void StaticSound() { }
-    public void SoundOff() { }
+    public void IndexInfo()
+    {
+        bool weapon = IsWeaponBanner(wish.numberbaner);
+        Display(weapon ? 9 : 10, garant, weapon ? 80 : 90);
+    }
+
+    void Display(int four, string tail, int five)
+    {
+        int nb = wish.numberbaner;
+        if (!InRange(nb)) return;
+        fostar.text = N(four - L.fourgarant[nb]) + "\n" + tail;
+        fistar.text = N(five - L.fivegarant[nb]);
+        StorePity(nb);
+    }
+
+    void StorePity(int nb)
+    {
+        if ((uint)nb < (uint)svoo.fives.Length && nb < svoo.fours.Length && nb < svoo.garants.Length)
+        {
+            svoo.fives[nb] = L.fivegarant[nb];
+            svoo.fours[nb] = L.fourgarant[nb];
+            svoo.garants[nb] = L.fivelucky[nb];
+        }
+        Prefs.SetString(PityKey, Json.ToJson(svoo));
+    }
+
+    // ---- panels ----
+
+    /// <summary>Opens a panel from the main menu: 0 pull screen, 1 statistics, 2 mini-games, 3 inventory, 4 information.</summary>
+    public void Open(int i)
+    {
+        bebra++;
+        if (bebra % 15 == 0)
+        {
+            AdBonus();
+            bebra = 0;
+        }
+        switch (i)
+        {
+            case 0:
+                wish.UI.SetActive(true);
+                MainMenu.SetActive(false);
+                if (bw <= 0) wish.numberbaner = 0;
+                bw++;
+                break;
+            case 1:
+                stat.StaticPanel.SetActive(true);
+                MainMenu.SetActive(false);
+                break;
+            case 2:
+                Clicker.SetActive(true);
+                MainMenu.SetActive(false);
+                break;
+            case 3:
+                Inventory.SetActive(true);
+                MainMenu.SetActive(false);
+                break;
+            case 4:
+                InfoPnel.SetActive(true);
+                MainMenu.SetActive(false);
+                if (Infobtn.Length > 1)
+                {
+                    Infobtn[0]?.SetActive(false);
+                    Infobtn[1]?.SetActive(true);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Closes a panel back to the main menu (the same numbers as <see cref="Open"/>).</summary>
+    public void Close(int i)
+    {
+        GameObject? panel = i switch
+        {
+            0 => wish.UI,
+            1 => stat.StaticPanel,
+            2 => Clicker,
+            3 => Inventory,
+            4 => InfoPnel,
+            _ => null,
+        };
+        if (panel == null) return;
+        MainMenu.SetActive(true);
+        panel.SetActive(false);
+    }
+
+    static void Switch(GameObject target, int i)
+    {
+        if (i == 0) target.SetActive(true);
+        else if (i == 1) target.SetActive(false);
+    }
+
+    /// <summary>0 shows, 1 hides the second information panel.</summary>
+    public void Info(int i) => Switch(InfoPnl, i);
+
+    /// <summary>0 shows, 1 hides the information button.</summary>
+    public void OnOffInfBtn(int i) => Switch(InfoBtn, i);
+
+    /// <summary>0 shows, 1 hides the delete confirmation.</summary>
+    public void DelSave(int i) => Switch(DelInf, i);
+
+    /// <summary>0 shows the character page of the inventory, 1 the weapon page.</summary>
+    public void InvBtn(int i)
+    {
+        if (i == 0) { InvPers.SetActive(true); InvWeapon.SetActive(false); }
+        else if (i == 1) { InvPers.SetActive(false); InvWeapon.SetActive(true); }
+    }
+
+    // ---- settings and others ----
+
+    /// <summary>Sets the banner picture language: 0 Russian, 1 English (stored with the language setting).</summary>
+    public void Language(int i)
+    {
+        if (lm != null) lm.ss.BanerLan = i;
+        BanerLan = i;
+    }
+
+    /// <summary>Switches the statistics panel's banner pictures and text layout: 0 Russian, 1 English.</summary>
+    public void BanerLanguage(int i)
+    {
+        if (i != 0 && i != 1) return;
+        if (ContentStatic != null)
+        {
+            var list = ContentStatic.transform;
+            for (int c = 0; c <= 82 && c < list.childCount; c += 2)
+            {
+                var item = list.GetChild(c);
+                if (item.childCount == 0) continue;
+                var pic = item.GetChild(0).gameObject;
+                if (pic.GetComponent<Sprute>() is not { } both) continue;
+                SetPicture(pic, i == 0 ? both.Ru : both.En);
+            }
+        }
+        if (stat == null) return;
+        if (i == 1 && stat.alltext != null) stat.alltext.transform.localPosition = new Vector3(153f, -1.5f, 0);
+        float xBanner = i == 0 ? 41 : 7, xCounts = i == 0 ? 58 : 47;
+        int n = BannerCount;
+        for (int k = 0; k < n; k++)
+        {
+            if (k < stat.textbaner.Length && stat.textbaner[k] != null) stat.textbaner[k].transform.localPosition = new Vector3(xBanner, 0, 0);
+            if (k < stat.five.Length && stat.five[k] != null) stat.five[k].transform.localPosition = new Vector3(xCounts, 0, 0);
+            if (k < stat.four.Length && stat.four[k] != null) stat.four[k].transform.localPosition = new Vector3(xCounts, 0, 0);
+        }
+    }
+
+    /// <summary>Buys the displayed user id for 1500 primogems; the input is cleared either way.</summary>
+    public void setuid()
+    {
+        if (ec.primogems >= 1500 && !string.IsNullOrEmpty(inf.text))
+        {
+            uid.text = "UID: " + inf.text;
+            inf.text = "";
+            ec.primogems -= 1500;
+            ShowBalance();
+            // the price is stored at once so a restart cannot undo the purchase
+            ec.SaveEc();
+            Prefs.SetString(PityKey, Json.ToJson(svoo));
+        }
+        else inf.text = "";
+    }
+
+    /// <summary>Removes every entry of the key-value store (wallet, pity record, statistics).</summary>
+    public void Delete() => Prefs.DeleteAll();
+
+    /// <summary>Opens the address given by the control.</summary>
+    public void OpenLink(string url) => Application.OpenURL(url);
+
+    /// <summary>Mutes the banner sound player.</summary>
+    public void BanerSoundOff() => SetBannerSound(false);
+
+    /// <summary>Unmutes the banner sound player.</summary>
+    public void BanSoundOn() => SetBannerSound(true);
+
+    void SetBannerSound(bool on)
+    {
+        if (Objet.Length == 0 || Objet[0] == null) return;
+        foreach (var src in Objet[0].GetComponents<AudioSource>()) src.enabled = on;
+    }
+
+    /// <summary>Plays the button sound.</summary>
+    public void StaticSound()
+    {
+        StaticButtonSound.SetActive(true);
+        Invoke(nameof(SoundOff), 0.3f);
+    }
+
+    /// <summary>Stops the button, pull and refusal sounds (0.3 s after they started).</summary>
+    public void SoundOff()
+    {
+        StaticButtonSound.SetActive(false);
+        OpenButtonSound.SetActive(false);
+        NoOpen.SetActive(false);
+    }
 }

@@ -23,6 +23,16 @@ public sealed class wishsprite
     public sprite[] fourstars = [];
     public sprite[] fourstar2 = [];
     public sprite[] threestars = [];
+
+    /// <summary>The item table of a drop code: 0 fivestars, 1 fivestar2, 2 fourstars, 3 fourstar2, 4 threestars.</summary>
+    public sprite[] Table(int code) => (code switch
+    {
+        0 => fivestars,
+        1 => fivestar2,
+        2 => fourstars,
+        3 => fourstar2,
+        _ => threestars,
+    }) ?? [];
 }
 
 /// <summary>The pity record stored under "SVO".</summary>

@@ -1,8 +1,11 @@
+using System.Globalization;
+using System.Numerics;
 using Wishfall.Platform;
 
 namespace Wishfall.Wishes;
 
 /// <summary>The statistics panel and its record "SVS".</summary>
+/// <remarks>Row k of the panel (k below the length of <see cref="textbaner"/>, at most 40 stored) is banner index k.</remarks>
 public sealed class Static : Component
 {
     public Wish wsh = null!;
@@ -13,9 +16,90 @@ public sealed class Static : Component
     public Text[] four = [];
     public SaveStatic svs = new();
 
-    public void SaveStatic() { }
-    public void Scetchik(int i) { }
-    public void RusPos() { }
-    public void EnPos() { }
-    public void Delete() { }
+    public const string StatsKey = "SVS";
+    const int Stored = 40;
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    // rows the counters can fill: the panel's rows, within the 100 banner slots
+    int Rows => Math.Min(textbaner.Length, wsh.baneropen.Length);
+    int StoredRows => Math.Min(Rows, Stored);
+
+    /// <summary>Creation step: restores the statistics record and shows every row.</summary>
+    public override void Awake()
+    {
+        if (Prefs.HasKey(StatsKey)) Restore();
+        for (int k = 0; k < Rows; k++) ShowRow(k);
+    }
+
+    void Restore()
+    {
+        var record = new SaveStatic();
+        var problems = new List<string>();
+        if (Json.ReadInto(Prefs.GetString(StatsKey), record) is { } why) problems.Add(why);
+        if (Json.FitArray(ref record.fivastats, Stored, "fivastats") is { } a) problems.Add(a);
+        if (Json.FitArray(ref record.fourstats, Stored, "fourstats") is { } b) problems.Add(b);
+        if (Json.FitArray(ref record.banerstatic, Stored, "banerstatic") is { } c) problems.Add(c);
+        if (problems.Count > 0)
+        {
+            var aside = Prefs.KeepAside(StatsKey);
+            Log.Error($"statistics record {StatsKey} could not be read whole ({string.Join("; ", problems)}); kept it as {aside} and used what could be read");
+        }
+        svs = record;
+        wsh.allopen = svs.allstatic;
+        if (alltext != null) alltext.text = N(wsh.allopen);
+        for (int k = 0; k < StoredRows; k++)
+        {
+            wsh.baneropen[k] = svs.banerstatic[k];
+            wsh.fives[k] = svs.fivastats[k];
+            wsh.fours[k] = svs.fourstats[k];
+        }
+    }
+
+    void ShowRow(int k)
+    {
+        if (textbaner[k] != null) textbaner[k].text = N(wsh.baneropen[k]);
+        if (k < five.Length && five[k] != null) five[k].text = N(wsh.fives[k]);
+        if (k < four.Length && four[k] != null) four[k].text = N(wsh.fours[k]);
+    }
+
+    /// <summary>Copies the counters into the record and stores it under "SVS" (at every result card).</summary>
+    public void SaveStatic()
+    {
+        svs.allstatic = wsh.allopen;
+        for (int k = 0; k < StoredRows; k++)
+        {
+            svs.banerstatic[k] = wsh.baneropen[k];
+            svs.fivastats[k] = wsh.fives[k];
+            svs.fourstats[k] = wsh.fours[k];
+        }
+        Prefs.SetString(StatsKey, Json.ToJson(svs));
+    }
+
+    /// <summary>Refreshes the total and row i's three texts; a banner without a row only refreshes the total.</summary>
+    public void Scetchik(int i)
+    {
+        if (alltext != null) alltext.text = N(wsh.allopen);
+        if ((uint)i < (uint)Rows) ShowRow(i);
+    }
+
+    /// <summary>Places the texts for the Russian layout.</summary>
+    public void RusPos() => Place(new Vector3(178f, -1.5f, 0), 41, 58);
+
+    /// <summary>Places the texts for the English layout.</summary>
+    public void EnPos() => Place(new Vector3(153f, -1.5f, 0), 7, 47);
+
+    void Place(Vector3 total, float xBanner, float xCounts)
+    {
+        if (alltext != null) alltext.transform.localPosition = total;
+        for (int k = 0; k < textbaner.Length; k++)
+        {
+            if (textbaner[k] != null) textbaner[k].transform.localPosition = new Vector3(xBanner, 0, 0);
+            if (k < five.Length && five[k] != null) five[k].transform.localPosition = new Vector3(xCounts, 0, 0);
+            if (k < four.Length && four[k] != null) four[k].transform.localPosition = new Vector3(xCounts, 0, 0);
+        }
+    }
+
+    /// <summary>Removes every entry of the key-value store (the collection file stays).</summary>
+    public void Delete() => Prefs.DeleteAll();
 }

@@ -1,9 +1,17 @@
+using System.Globalization;
 using Wishfall.Ads;
+using Wishfall.Localisation;
 using Wishfall.Platform;
+using DropShadow = Wishfall.Platform.Shadow;
 
 namespace Wishfall.Wishes;
 
 /// <summary>Runs a pull sequence: draws, drop clip, result cards, summary and close; holds item tables and counters.</summary>
+/// <remarks>
+/// A sequence goes: pull screen, drop clip (skip button after 2 s), card 0, ... card 9, summary (ten-pull only), close.
+/// The result card's children: 0 background, 1 item picture (with a drop shadow), 2 icon, 3 name holder
+/// (child 0 the name text), 4 effect clip player.
+/// </remarks>
 public sealed class Wish : Component
 {
     public wishsprite[] wsp = [];
@@ -43,21 +51,433 @@ public sealed class Wish : Component
     public SaveCollection svc = new();
     public string path = "";
 
-    public void onewish() { }
-    public void tenwishes() { }
-    public void customwish() { }
-    public void ivstwe() { }
-    public void skipebutton() { }
-    public void skipvideo() { }
-    public void generate() { }
-    public void Shadow() { }
-    public void nextdrop() { }
-    public void contdrop(PointerEventData data) { }
-    public void close() { }
-    public void Statics(int i) { }
-    public void LoadP() { }
-    public void LoadW() { }
-    public void SaveCollectP() { }
-    public void SaveCollectW() { }
-    public void Delete() { }
+    // the card's tap handler and name binding live from the card's build to its tap
+    PointerClickHandler? tap;
+    LocalizationText? nameBinding;
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Creation step: loads the collection file (creating it on the first start) and applies it to the cells.</summary>
+    public override void Awake()
+    {
+        Application.targetFrameRate = 60;
+        path = Application.persistentDataPath + "/CollectionSave.json";
+        LoadCollection();
+        LoadP();
+        LoadW();
+    }
+
+    /// <summary>Start step: the first banner is current.</summary>
+    public override void Start() => numberbaner = 0;
+
+    /// <summary>Writes the collection file when the application goes to the background.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused) WriteCollection();
+    }
+
+    /// <summary>Writes the collection file when the application quits.</summary>
+    public override void OnApplicationQuit() => WriteCollection();
+
+    // ---- the sequence ----
+
+    /// <summary>Single pull: one draw, then its drop clip.</summary>
+    public void onewish()
+    {
+        ivstwe();
+        UI.SetActive(false);
+        scet = 0;
+        tenwish = false;
+        L.dropen[0] = L.drop;
+        int d = L.drop;
+        StartDropClip(dropvideo[d is 0 or 1 ? 0 : d is 2 or 3 ? 1 : 2]);
+        Invoke(nameof(skipebutton), 2f);
+        other.selectbaner(numberbaner);
+        other.IndexInfo();
+    }
+
+    /// <summary>Ten-pull: ten draws, then the ten-pull clip (the five-star one if any five-star came).</summary>
+    public void tenwishes()
+    {
+        UI.SetActive(false);
+        scet = 0;
+        tenwish = true;
+        bool five = false;
+        for (int i = 0; i < 10; i++)
+        {
+            ivstwe();
+            L.dropen[i] = L.drop;
+            if (L.drop is 0 or 1) five = true;
+        }
+        StartDropClip(dropvideo[five ? 4 : 3]);
+        Invoke(nameof(skipebutton), 2f);
+        other.selectbaner(numberbaner);
+        other.IndexInfo();
+    }
+
+    /// <summary>Custom pull: one draw with the five-star clip; the pity record is not touched.</summary>
+    public void customwish()
+    {
+        ivstwe();
+        UI.SetActive(false);
+        scet = 0;
+        tenwish = false;
+        L.dropen[0] = L.drop;
+        StartDropClip(dropvideo[0]);
+        Invoke(nameof(skipebutton), 2f);
+        other.selectbaner(numberbaner);
+    }
+
+    /// <summary>One draw of the current banner kind; an unknown kind draws nothing.</summary>
+    public void ivstwe()
+    {
+        switch (other.type)
+        {
+            case 0: L.iventwish(); break;
+            case 1: L.weaponwish(); break;
+            case 2: L.NewMechanic(); break;
+            case 3: L.stwish(); break;
+            case 4: L.Cust(); break;
+        }
+    }
+
+    void StartDropClip(VideoClip clip)
+    {
+        videoo.SetActive(true);
+        video.loopPointReached -= AfterVideo;
+        video.loopPointReached += AfterVideo;
+        video.clip = clip;
+    }
+
+    /// <summary>End of the drop clip: the same as skipping it.</summary>
+    public void AfterVideo(VideoPlayer player) => skipvideo();
+
+    /// <summary>Shows the skip button (2 s into the drop clip).</summary>
+    public void skipebutton() => skipbutton.SetActive(true);
+
+    /// <summary>Ends the drop clip and shows the first card.</summary>
+    public void skipvideo()
+    {
+        // a clip that ends before 2 s must not leave the skip button to pop up over the cards
+        CancelInvoke(nameof(skipebutton));
+        parentwish.SetActive(true);
+        video.loopPointReached -= AfterVideo;
+        videoo.SetActive(false);
+        skipbutton.SetActive(false);
+        GroundOfWish.SetActive(true);
+        generate();
+    }
+
+    Transform Card(int child) => parentwish.transform.GetChild(child);
+
+    /// <summary>Builds the result card for position <see cref="scet"/>.</summary>
+    public void generate()
+    {
+        int nb = numberbaner;
+        int k = (uint)scet < (uint)L.dropen.Length ? L.dropen[scet] : -1;
+
+        stat.SaveStatic();
+        stat.Scetchik(nb);
+        if ((uint)nb < (uint)L.put.Length)
+        {
+            var points = N(L.put[nb]);
+            if (vop != null && nb < vop.PutText.Length && vop.PutText[nb] != null) vop.PutText[nb].text = points;
+            if (vop != null && nb < vop.PutText2.Length && vop.PutText2[nb] != null) vop.PutText2[nb].text = points;
+        }
+
+        var effectObject = Card(4).gameObject;
+        effectObject.SetActive(true);
+        var effect = effectObject.GetComponent<VideoPlayer>();
+        if (effect != null)
+        {
+            effect.loopPointReached -= EffectEnded;
+            effect.loopPointReached += EffectEnded;
+        }
+
+        if (k is >= 0 and <= 4)
+        {
+            var item = ItemAt(k, obj[k]);
+            if (item != null)
+            {
+                SetPicture(Card(0), item.Background);
+                SetPicture(Card(1), item.Charachers);
+                SetPicture(Card(2), item.Element);
+                var name = Card(3).GetChild(0).gameObject;
+                // the key goes in before the binding wakes, so its first lookup is the item's name
+                nameBinding = name.Attach(new LocalizationText { key = item.key });
+            }
+
+            int rarity = k <= 1 ? 0 : k <= 3 ? 1 : 2;
+            if (effect != null && rarity < backsplash.Length) effect.clip = backsplash[rarity];
+            star4.SetActive(rarity <= 1);
+            star5.SetActive(rarity == 0);
+
+            if (k == 4) Invoke(nameof(Shadow), 0.2f);
+            else if (item?.type == "weapon") Invoke(nameof(Shadow), 0.2f);
+            else if (item?.type == "pers" && Card(1).gameObject.GetComponent<DropShadow>() is { } sh) sh.enabled = false;
+
+            PlayCardSound(rarity, scet == 0);
+
+            if (item?.InventoryCards is { } cell && cell.GetComponent<Test>() is { } counter)
+            {
+                counter.i++;
+                ShowCount(cell, counter.i);
+            }
+            if (obj[k] < L.ListOf(k).Count) obj[k]++;
+        }
+
+        Invoke(nameof(nextdrop), 0.3f);
+    }
+
+    void EffectEnded(VideoPlayer player)
+    {
+        player.loopPointReached -= EffectEnded;
+        player.gameObject.SetActive(false);
+    }
+
+    /// <summary>The item behind position <paramref name="pos"/> of the sequence list of a drop code; null when there is none.</summary>
+    internal sprite? ItemAt(int code, int pos)
+    {
+        if ((uint)numberbaner >= (uint)wsp.Length || wsp[numberbaner] == null) return null;
+        var list = L.ListOf(code);
+        if ((uint)pos >= (uint)list.Count) return null;
+        var table = wsp[numberbaner].Table(code);
+        int index = list[pos];
+        return (uint)index < (uint)table.Length ? table[index] : null;
+    }
+
+    static void SetPicture(Transform t, Sprite? picture)
+    {
+        var img = t.gameObject.GetComponent<Image>();
+        if (img != null) img.sprite = picture;
+    }
+
+    void PlayCardSound(int rarity, bool first)
+    {
+        GameObject[] sounds = [dropsoundfive, dropsoundfour, dropsoundthree, dropsoundfive2, dropsoundfour2, dropsoundthree2];
+        int chosen = (first ? 0 : 3) + rarity;
+        for (int i = 0; i < sounds.Length; i++)
+            if (i != chosen) sounds[i]?.SetActive(false);
+        // hidden first so that the same sound plays again on the next card of its rarity
+        sounds[chosen]?.SetActive(false);
+        sounds[chosen]?.SetActive(true);
+    }
+
+    /// <summary>Switches on the drop shadow of the card's item picture.</summary>
+    public void Shadow()
+    {
+        var sh = Card(1).gameObject.GetComponent<DropShadow>();
+        if (sh != null) sh.enabled = true;
+    }
+
+    /// <summary>Makes the card take one tap (0.3 s after it was built).</summary>
+    public void nextdrop()
+    {
+        if (tap != null) { tap.onClick = null; Destroy(tap); }
+        tap = parentwish.AddComponent<PointerClickHandler>();
+        tap.onClick = contdrop;
+    }
+
+    /// <summary>The tap on a card: the next card, the summary after the tenth, or the end of a single pull.</summary>
+    public void contdrop(PointerEventData data)
+    {
+        if (tap != null)
+        {
+            // no second tap before the handler is gone at the end of the frame
+            tap.onClick = null;
+            Destroy(tap);
+            tap = null;
+        }
+        RemoveNameBinding();
+        parentwish.SetActive(false);
+        if (scet >= 9 && tenwish)
+        {
+            fp.FinalePanel.SetActive(true);
+            fp.finalpanel();
+            SaveCollectP();
+            SaveCollectW();
+        }
+        else if (tenwish)
+        {
+            scet++;
+            generate();
+            parentwish.SetActive(true);
+        }
+        else
+        {
+            close();
+            SaveCollectP();
+            SaveCollectW();
+            GroundOfWish.SetActive(false);
+            UI.SetActive(true);
+        }
+    }
+
+    void RemoveNameBinding()
+    {
+        var binding = nameBinding ?? Card(3).GetChild(0).gameObject.GetComponent<LocalizationText>();
+        if (binding != null) Destroy(binding);
+        nameBinding = null;
+    }
+
+    /// <summary>Ends the sequence: forgets the draws, refreshes the collection record, every fifth time an interstitial.</summary>
+    public void close()
+    {
+        fp.FinalePanel.SetActive(false);
+        parentwish.SetActive(false);
+        GroundOfWish.SetActive(false);
+        UI.SetActive(true);
+        L.idfiveivent.Clear();
+        L.idfivestar.Clear();
+        L.idfourivent.Clear();
+        L.idfourstar.Clear();
+        L.idthree.Clear();
+        SaveCollectP();
+        SaveCollectW();
+        for (int i = 0; i < obj.Length; i++) obj[i] = 0;
+        for (int i = 0; i < fp.objes.Length; i++) fp.objes[i] = 0;
+        show++;
+        if (show % 5 == 0)
+        {
+            InterAd.ShowAd();
+            show = 0;
+        }
+    }
+
+    // ---- statistics and collection ----
+
+    /// <summary>Counts one pull of the current banner (a control of the scene may call it).</summary>
+    public void Statics(int i)
+    {
+        allopen++;
+        if ((uint)numberbaner < (uint)baneropen.Length) baneropen[numberbaner]++;
+    }
+
+    void LoadCollection()
+    {
+        var text = Application.ReadSaveFile(path);
+        if (text == null && Application.SaveFileExists(path))
+            Application.KeepSaveFileAside(path, "it could not be opened");
+        else if (text != null)
+        {
+            var read = new SaveCollection();
+            var why = Json.ReadInto(text, read);
+            if (why == null)
+            {
+                svc = read;
+                svc.persList = Fit(svc.persList, Count(PersSave));
+                svc.weapList = Fit(svc.weapList, Count(WeapSave));
+                return;
+            }
+            Application.KeepSaveFileAside(path, why);
+        }
+
+        // first start (or a file put aside): every cell by name with count 0, written at once
+        svc = new SaveCollection
+        {
+            persList = new persCollection[Count(PersSave)],
+            weapList = new weapCollection[Count(WeapSave)],
+        };
+        for (int k = 0; k < svc.persList.Length; k++)
+            svc.persList[k] = new persCollection { count = 0, Name = PersSave.transform.GetChild(k).gameObject.name };
+        for (int k = 0; k < svc.weapList.Length; k++)
+            svc.weapList[k] = new weapCollection { count = 0, Name = WeapSave.transform.GetChild(k).gameObject.name };
+        Application.WriteSaveFile(path, Json.ToJson(svc, true));
+    }
+
+    static int Count(GameObject? cells) => cells == null ? 0 : cells.transform.childCount;
+
+    // entries keep their order; extra ones are cut off, new (or empty) ones have count 0 and no name
+    static T[] Fit<T>(T?[]? list, int n) where T : class, new()
+    {
+        var fitted = new T[n];
+        for (int k = 0; k < n; k++)
+            fitted[k] = list != null && k < list.Length && list[k] is { } e ? e : new T();
+        return fitted;
+    }
+
+    void WriteCollection()
+    {
+        SaveCollectP();
+        SaveCollectW();
+        Application.WriteSaveFile(path, Json.ToJson(svc, true));
+    }
+
+    static void ShowCount(GameObject cell, int count)
+    {
+        var img = cell.GetComponent<Image>();
+        if (img != null) img.color = Color.white;
+        if (cell.transform.childCount > 0 && cell.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = N(count);
+    }
+
+    /// <summary>Applies the character list of the collection record to the character cells, matched by name.</summary>
+    public void LoadP()
+    {
+        var list = svc.persList ?? [];
+        if (PersSave != null)
+            for (int c = 0; c < PersSave.transform.childCount; c++)
+            {
+                var cell = PersSave.transform.GetChild(c).gameObject;
+                if (cell.GetComponent<Test>() is not { } t) continue;
+                t.Name = cell.name;
+                foreach (var e in list)
+                    if (e != null && e.Name == cell.name)
+                    {
+                        t.i = e.count;
+                        if (t.i > 0) ShowCount(cell, t.i);
+                    }
+            }
+        SaveCollectP();
+    }
+
+    /// <summary>Applies the weapon list of the collection record to the weapon cells, matched by name.</summary>
+    public void LoadW()
+    {
+        var list = svc.weapList ?? [];
+        if (WeapSave != null)
+            for (int c = 0; c < WeapSave.transform.childCount; c++)
+            {
+                var cell = WeapSave.transform.GetChild(c).gameObject;
+                if (cell.GetComponent<Test>() is not { } t) continue;
+                t.Name = cell.name;
+                foreach (var e in list)
+                    if (e != null && e.Name == cell.name)
+                    {
+                        t.i = e.count;
+                        if (t.i > 0) ShowCount(cell, t.i);
+                    }
+            }
+        SaveCollectW();
+    }
+
+    /// <summary>Copies the character cells' counts into the collection record (in memory).</summary>
+    public void SaveCollectP()
+    {
+        int n = Count(PersSave);
+        var list = new persCollection[n];
+        for (int k = 0; k < n; k++)
+        {
+            var cell = PersSave.transform.GetChild(k).gameObject;
+            var t = cell.GetComponent<Test>();
+            list[k] = new persCollection { count = t?.i ?? 0, Name = t?.Name ?? cell.name };
+        }
+        svc.persList = list;
+    }
+
+    /// <summary>Copies the weapon cells' counts into the collection record (in memory).</summary>
+    public void SaveCollectW()
+    {
+        int n = Count(WeapSave);
+        var list = new weapCollection[n];
+        for (int k = 0; k < n; k++)
+        {
+            var cell = WeapSave.transform.GetChild(k).gameObject;
+            var t = cell.GetComponent<Test>();
+            list[k] = new weapCollection { count = t?.i ?? 0, Name = t?.Name ?? cell.name };
+        }
+        svc.weapList = list;
+    }
+
+    /// <summary>Removes every entry of the key-value store (the collection file stays).</summary>
+    public void Delete() => Prefs.DeleteAll();
 }

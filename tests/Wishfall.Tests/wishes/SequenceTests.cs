@@ -1,0 +1,294 @@
+using Wishfall.Localisation;
+using Wishfall.Platform;
+using Wishfall.Wishes;
+
+namespace Wishfall.Tests.Wishes;
+
+public class SequenceTests
+{
+    // scripts that make one event-banner draw (counts 0, event tables) end with a given drop code and item
+    internal static int[] Code(int code, int item = 0) => code switch
+    {
+        0 => [0, 0, item],
+        1 => [0, 1, item],
+        2 => [1, 0, item],
+        3 => [1, 1, item],
+        _ => [99, item],
+    };
+
+    internal static WishRig EventRig(string? dataDir = null)
+    {
+        var rig = new WishRig(dataDir);
+        rig.Select(WishRig.Event, 0);
+        return rig;
+    }
+
+    // roll 99 keeps three-stars three-stars up to four-star count 8
+    static void ScriptTen(WishRig rig, params int[] codes)
+    {
+        foreach (var c in codes) rig.Script(Code(c));
+    }
+
+    [Theory]
+    // code, drop clip, effect clip, star4, star5
+    [InlineData(0, 0, 0, true, true)]
+    [InlineData(1, 0, 0, true, true)]
+    [InlineData(2, 1, 1, true, false)]
+    [InlineData(3, 1, 1, true, false)]
+    [InlineData(4, 2, 2, false, false)]
+    public void A_single_pull_plays_the_clips_and_stars_of_its_code(int code, int clip, int splash, bool star4, bool star5)
+    {
+        using var rig = EventRig();
+        rig.Script(Code(code));
+        rig.wish.onewish();
+
+        Assert.Equal(code, rig.L.dropen[0]);
+        Assert.False(rig.wish.UI.activeSelf);
+        Assert.True(rig.wish.videoo.activeSelf);
+        Assert.Same(rig.wish.dropvideo[clip], rig.wish.video.clip);
+        rig.host.Advance(1.9f);
+        Assert.False(rig.wish.skipbutton.activeSelf);
+        rig.host.Advance(0.2f);
+        Assert.True(rig.wish.skipbutton.activeSelf);
+
+        rig.host.Click("Canvas/Sequence/Skip");
+        Assert.False(rig.wish.videoo.activeSelf);
+        Assert.False(rig.wish.skipbutton.activeSelf);
+        Assert.True(rig.card.activeSelf);
+        Assert.True(rig.wish.GroundOfWish.activeSelf);
+        Assert.Same(rig.wish.backsplash[splash], rig.Card(4).gameObject.GetComponent<VideoPlayer>()!.clip);
+        Assert.Equal(star4, rig.wish.star4.activeSelf);
+        Assert.Equal(star5, rig.wish.star5.activeSelf);
+    }
+
+    [Fact]
+    public void The_end_of_the_drop_clip_shows_the_card_and_the_effect_clip_hides_itself()
+    {
+        using var rig = EventRig();
+        rig.Script(Code(2));
+        rig.wish.onewish();
+        rig.host.Advance(4.6f);     // the clip lasts 4.5 s
+        Assert.True(rig.card.activeSelf);
+        Assert.False(rig.wish.videoo.activeSelf);
+        Assert.False(rig.wish.skipbutton.activeSelf);
+        Assert.True(rig.Card(4).gameObject.activeSelf);
+        rig.host.Advance(1.1f);     // the effect clip lasts 1 s
+        Assert.False(rig.Card(4).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_clip_skipped_before_two_seconds_leaves_no_skip_button_over_the_card()
+    {
+        using var rig = EventRig();
+        rig.Script(Code(4));
+        rig.wish.onewish();
+        rig.host.Advance(0.5f);
+        rig.wish.skipvideo();
+        rig.host.Advance(2f);
+        Assert.False(rig.wish.skipbutton.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 3, 4, 4, 4, 4, 4, 4, 4, 4 }, 3)]
+    [InlineData(new[] { 4, 4, 4, 4, 4, 4, 4, 4, 4, 1 }, 4)]
+    [InlineData(new[] { 0, 4, 4, 4, 4, 4, 4, 4, 4, 4 }, 4)]
+    public void A_ten_pull_plays_the_five_star_clip_only_with_a_five_star(int[] codes, int clip)
+    {
+        using var rig = EventRig();
+        ScriptTen(rig, codes);
+        rig.wish.tenwishes();
+        Assert.Equal(codes, rig.L.dropen);
+        Assert.Same(rig.wish.dropvideo[clip], rig.wish.video.clip);
+        Assert.True(rig.wish.tenwish);
+    }
+
+    [Fact]
+    public void Cards_of_a_ten_pull_show_each_code_in_draw_order_then_the_summary_opens()
+    {
+        using var rig = EventRig();
+        var codes = new[] { 4, 2, 4, 3, 4, 4, 4, 4, 4, 4 };
+        int item = 0;
+        foreach (var c in codes) rig.Script(Code(c, c == 4 ? item++ % 5 : 0));
+        rig.wish.tenwishes();
+        rig.ToFirstCard();
+        var tables = rig.wish.wsp[WishRig.Event];
+
+        var shown = new List<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            Assert.True(rig.card.activeSelf);
+            shown.Add(rig.Card(1).gameObject.GetComponent<Image>()!.sprite!.name);
+            rig.Tap();
+        }
+        Assert.Equal("Pic_b1_t0", shown[0]);
+        Assert.Equal("Pic_b1_e0", shown[1]);
+        Assert.Equal("Pic_b1_t1", shown[2]);   // the second three-star card shows idthree[1]
+        Assert.Equal("Pic_b1_o0", shown[3]);
+        Assert.Equal(["Pic_b1_t2", "Pic_b1_t3", "Pic_b1_t4", "Pic_b1_t0", "Pic_b1_t1", "Pic_b1_t2"], shown.Skip(4));
+        Assert.False(rig.card.activeSelf);
+        Assert.True(rig.fp.FinalePanel.activeSelf);
+        Assert.False(rig.wish.UI.activeSelf);
+
+        rig.wish.close();
+        Assert.False(rig.fp.FinalePanel.activeSelf);
+        Assert.True(rig.wish.UI.activeSelf);
+        Assert.Empty(rig.L.idthree);
+        Assert.Equal(new int[5], rig.wish.obj);
+        Assert.Equal(new int[5], rig.fp.objes);
+    }
+
+    [Fact]
+    public void The_only_card_of_a_single_pull_closes_on_its_tap()
+    {
+        using var rig = EventRig();
+        rig.Script(Code(3, 1));
+        rig.wish.onewish();
+        rig.ToFirstCard();
+        rig.Tap();
+        Assert.False(rig.card.activeSelf);
+        Assert.False(rig.wish.GroundOfWish.activeSelf);
+        Assert.False(rig.fp.FinalePanel.activeSelf);
+        Assert.True(rig.wish.UI.activeSelf);
+        Assert.Empty(rig.L.idfourstar);
+        Assert.Equal(1, rig.wish.show);
+        Assert.Null(rig.card.GetComponent<PointerClickHandler>());
+    }
+
+    [Fact]
+    public void The_card_takes_a_tap_only_after_0_3_seconds()
+    {
+        using var rig = EventRig();
+        rig.Script(Code(4));
+        rig.wish.onewish();
+        rig.wish.skipvideo();
+        rig.host.Advance(0.25f);
+        Assert.Null(rig.card.GetComponent<PointerClickHandler>());
+        Assert.Throws<InvalidOperationException>(() => rig.host.Click("Canvas/Sequence/Card"));
+        rig.host.Advance(0.1f);
+        Assert.NotNull(rig.card.GetComponent<PointerClickHandler>());
+        rig.host.Click("Canvas/Sequence/Card");
+        Assert.True(rig.wish.UI.activeSelf);
+    }
+
+    [Fact]
+    public void The_first_card_plays_the_first_card_sound_and_later_cards_the_later_ones_each_time()
+    {
+        using var rig = EventRig();
+        ScriptTen(rig, 4, 4, 4, 2, 0, 4, 4, 4, 4, 4);
+        rig.wish.tenwishes();
+        var w = rig.wish;
+        GameObject[] all = [w.dropsoundfive, w.dropsoundfour, w.dropsoundthree, w.dropsoundfive2, w.dropsoundfour2, w.dropsoundthree2];
+        int Plays(GameObject s) => s.GetComponent<AudioSource>()!.playCount;
+        rig.ToFirstCard();
+        // the summary order is not the card order: the cards follow the draws
+        Assert.Equal([w.dropsoundthree], all.Where(s => s.activeSelf));
+        rig.Tap();
+        Assert.Equal([w.dropsoundthree2], all.Where(s => s.activeSelf));
+        rig.Tap();
+        Assert.Equal(2, Plays(w.dropsoundthree2));
+        rig.Tap();
+        Assert.Equal([w.dropsoundfour2], all.Where(s => s.activeSelf));
+        rig.Tap();
+        Assert.Equal([w.dropsoundfive2], all.Where(s => s.activeSelf));
+        Assert.Equal(1, Plays(w.dropsoundthree));
+    }
+
+    [Fact]
+    public void A_character_card_switches_the_shadow_off_and_a_weapon_card_on_after_0_2_seconds()
+    {
+        using var rig = EventRig();
+        var shadow = rig.Card(1).gameObject.GetComponent<Shadow>()!;
+        shadow.enabled = true;
+        rig.Script(Code(2, 0));     // fourstars[0] is a character
+        rig.Script(Code(2, 1));     // fourstars[1] is a weapon
+        rig.Script(Code(4, 0));     // three-stars always get the shadow
+        for (int i = 0; i < 7; i++) rig.Script(Code(4));
+        rig.wish.tenwishes();
+        rig.wish.skipvideo();
+        Assert.False(shadow.enabled);
+        rig.host.Advance(0.35f);
+        Assert.False(shadow.enabled);
+        rig.host.Click("Canvas/Sequence/Card");
+        Assert.False(shadow.enabled);
+        rig.host.Advance(0.15f);
+        Assert.False(shadow.enabled);
+        rig.host.Advance(0.1f);
+        Assert.True(shadow.enabled);
+    }
+
+    [Fact]
+    public void A_card_binds_its_name_counts_the_collection_and_writes_the_path_points()
+    {
+        using var rig = EventRig();
+        rig.L.put[WishRig.Event] = 1;
+        var cell = rig.wish.wsp[WishRig.Event].fourstar2[2].InventoryCards!;
+        rig.Script(Code(3, 2));
+        rig.wish.onewish();
+        rig.wish.skipvideo();
+
+        var binding = rig.NameText.gameObject.GetComponent<LocalizationText>();
+        Assert.NotNull(binding);
+        Assert.Equal("b1_o2", binding!.key);
+        Assert.Equal("Back_b1_o2", rig.Card(0).gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal("Element_Unknown", rig.Card(2).gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(1, cell.GetComponent<Test>()!.i);
+        Assert.Equal("1", cell.transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(Color.white, cell.GetComponent<Image>()!.color);
+        Assert.Equal("1", rig.vop.PutText[WishRig.Event].text);
+        Assert.Equal("1", rig.vop.PutText2[WishRig.Event].text);
+        Assert.Equal(1, rig.wish.obj[3]);
+
+        rig.host.Advance(0.35f);
+        rig.host.Click("Canvas/Sequence/Card");
+        rig.host.Step();
+        Assert.Null(rig.NameText.gameObject.GetComponent<LocalizationText>());
+    }
+
+    [Fact]
+    public void Every_fifth_close_asks_for_an_interstitial_and_the_count_starts_again()
+    {
+        using var rig = EventRig();
+        var ads = Wishfall.Platform.Ads.AdNetworks.Of(rig.host.Scene);
+        int Asks() => ads.A.shows + ads.B.loadRequests;
+        rig.host.Advance(1f);       // the network-A interstitial has loaded
+        for (int i = 1; i <= 4; i++)
+        {
+            rig.wish.close();
+            Assert.Equal(i, rig.wish.show);
+        }
+        Assert.Equal(0, Asks());
+        rig.wish.close();
+        Assert.Equal(0, rig.wish.show);
+        Assert.Equal(1, Asks());
+        for (int i = 0; i < 5; i++) rig.wish.close();
+        Assert.Equal(0, rig.wish.show);
+    }
+
+    [Fact]
+    public void A_custom_pull_always_plays_the_five_star_clip_and_leaves_the_pity_record()
+    {
+        using var rig = new WishRig();
+        rig.Select(WishRig.Custom, 4);
+        var before = rig.Prefs.GetString("SVO", "none");
+        rig.Script(1, 0);
+        rig.wish.customwish();
+        Assert.Same(rig.wish.dropvideo[0], rig.wish.video.clip);
+        Assert.Equal(1, rig.L.drop);
+        Assert.Equal(before, rig.Prefs.GetString("SVO", "none"));
+        Assert.Equal(WishRig.Custom, rig.wish.numberbaner);
+    }
+
+    [Fact]
+    public void The_statistics_record_is_stored_with_the_first_card_not_before()
+    {
+        using var rig = EventRig();
+        rig.Script(Code(4));
+        rig.wish.onewish();
+        rig.wish.Statics(0);
+        Assert.False(rig.Prefs.HasKey("SVS"));
+        rig.wish.skipvideo();
+        Assert.True(rig.Prefs.HasKey("SVS"));
+        Assert.Equal("1", rig.stat.alltext.text);
+        Assert.Equal("1", rig.stat.textbaner[WishRig.Event].text);
+    }
+}
