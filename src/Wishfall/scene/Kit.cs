@@ -1,0 +1,188 @@
+using System.Numerics;
+using Wishfall.Content;
+using Wishfall.Localisation;
+using Wishfall.Platform;
+
+namespace Wishfall.Scenes;
+
+/// <summary>The look of the game: night-sky indigo, gold frames, cream buttons, rarity colours, four font sizes.</summary>
+public static class Theme
+{
+    public static readonly Color Night = Color.Hex("#14122B");
+    public static readonly Color Dusk = Color.Hex("#2B2156");
+    public static readonly Color PanelFill = Color.Hex("#1C1840").WithAlpha(0.94f);
+    public static readonly Color PanelFillSoft = Color.Hex("#231E4C").WithAlpha(0.86f);
+    public static readonly Color Gold = Color.Hex("#E8C26B");
+    public static readonly Color GoldDeep = Color.Hex("#B8893A");
+    public static readonly Color Cream = Color.Hex("#F2E6CF");
+    public static readonly Color CreamShade = Color.Hex("#DCCBA9");
+    /// <summary>The pull buttons' available label colour; the other cream buttons use it too.</summary>
+    public static readonly Color Brown = Color.Rgb(152, 135, 118);
+    /// <summary>Darker brown for labels on gold faces, where the lighter one would fade.</summary>
+    public static readonly Color BrownDeep = Color.Hex("#5A4330");
+    public static readonly Color Shortage = Color.Rgb(255, 78, 66);
+    public static readonly Color Ink = Color.Hex("#F6F0E0");
+    public static readonly Color Muted = Color.Hex("#B8B1D9");
+    public static readonly Color Dim = new(0f, 0f, 0.02f, 0.72f);
+    public static readonly Color Danger = Color.Hex("#C9564A");
+    public static readonly Color Locked = new(0.28f, 0.27f, 0.4f, 1f);
+    public static readonly Color Three = Color.Hex("#5B8FD6");
+    public static readonly Color Four = Color.Hex("#9A6BD8");
+    public static readonly Color Five = Color.Hex("#D9A441");
+
+    public const int Small = 24, Body = 32, Heading = 48, Title = 72;
+
+    public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
+}
+
+/// <summary>Button faces: gold for the main action, cream for ordinary ones, a dark outlined one for quiet controls.</summary>
+public enum Look { Gold, Cream, Ghost, Danger }
+
+/// <summary>Small helpers that make the scene's objects; every call says where the object goes and how big it is.</summary>
+public static class Kit
+{
+    public static GameObject Obj(GameObject parent, string name, float x = 0, float y = 0, float w = 100, float h = 100)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = new Vector3(x, y, 0);
+        go.transform.sizeDelta = new Vector2(w, h);
+        return go;
+    }
+
+    public static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+
+    public static Image Img(GameObject go, Sprite? sprite = null, Color? color = null, bool raycast = false)
+    {
+        var img = go.AddComponent<Image>();
+        img.sprite = sprite;
+        img.color = color ?? Color.white;
+        img.raycastTarget = raycast;
+        return img;
+    }
+
+    public static Image Picture(GameObject parent, string name, Sprite? sprite, float x, float y, float w, float h, bool keepAspect = true)
+    {
+        var img = Img(Obj(parent, name, x, y, w, h), sprite);
+        img.preserveAspect = keepAspect;
+        return img;
+    }
+
+    /// <summary>A flat rounded plate, optionally outlined and shaded.</summary>
+    public static Image Plate(GameObject go, Color fill, float radius = 24, Color? outline = null, float outlineWidth = 3, Color? gradientTo = null, bool raycast = false)
+    {
+        var img = Img(go, null, fill, raycast);
+        img.cornerRadius = radius;
+        if (outline is { } o) { img.outlineColor = o; img.outlineWidth = outlineWidth; }
+        img.gradientTo = gradientTo;
+        return img;
+    }
+
+    /// <summary>A text that never changes with the language (numbers, ids).</summary>
+    public static Text Txt(GameObject go, string text, int size = Theme.Body, Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var t = go.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color ?? Theme.Ink;
+        t.alignment = align;
+        t.bold = bold;
+        return t;
+    }
+
+    public static Text Number(GameObject parent, string name, string text, float x, float y, float w, float h, int size = Theme.Body,
+        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = true) =>
+        Txt(Obj(parent, name, x, y, w, h), text, size, color, align, bold);
+
+    /// <summary>A text bound to a key of the language files.</summary>
+    public static Text Say(GameObject parent, string name, string key, float x, float y, float w, float h, int size = Theme.Body,
+        Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var go = Obj(parent, name, x, y, w, h);
+        var t = Txt(go, "", size, color, align, bold);
+        t.bestFit = true;
+        go.Attach(new LocalizationText { key = key });
+        return t;
+    }
+
+    /// <summary>
+    /// A button: child 0 its icon slot (empty when there is no icon), child 1 its label. The pull buttons rely on the
+    /// label being child 1, so every button is made the same way.
+    /// </summary>
+    public static Button Btn(GameObject parent, string name, float x, float y, float w, float h, string? labelKey, Look look,
+        Sprite? icon = null, int size = Theme.Body, params Action[] onClick)
+    {
+        var go = Obj(parent, name, x, y, w, h);
+        _ = look switch
+        {
+            Look.Gold => Plate(go, Theme.Gold, h / 2.4f, Color.Hex("#FFF1C7").WithAlpha(0.9f), 3, Theme.GoldDeep, raycast: true),
+            Look.Cream => Plate(go, Theme.Cream, h / 2.6f, Theme.Gold, 3, Theme.CreamShade, raycast: true),
+            Look.Danger => Plate(go, Theme.Danger, h / 2.6f, Color.Hex("#F0A196"), 2, Color.Hex("#9E3B32"), raycast: true),
+            _ => Plate(go, Theme.PanelFillSoft, h / 2.6f, Theme.Gold.WithAlpha(0.75f), 2, raycast: true),
+        };
+        var button = go.AddComponent<Button>();
+        foreach (var a in onClick) button.onClick.AddListener(a);
+
+        var labelColour = look switch { Look.Gold or Look.Cream => Theme.BrownDeep, _ => Theme.Ink };
+        float iconSize = Math.Min(h - 24, 64);
+        float labelLeft = icon != null ? iconSize + 12 : 0;
+        var iconSlot = Obj(go, "Icon", -w / 2 + 24 + iconSize / 2, 0, iconSize, iconSize);
+        if (icon != null) { var ic = Img(iconSlot, icon); ic.preserveAspect = true; }
+        if (labelKey != null) Say(go, "Label", labelKey, labelLeft / 2, 0, w - 36 - labelLeft, h - 12, size, labelColour, bold: true);
+        else Txt(Obj(go, "Label", labelLeft / 2, 0, w - 36 - labelLeft, h - 12), "", size, labelColour, bold: true);
+        return button;
+    }
+
+    /// <summary>A round icon-only button (back, close, help).</summary>
+    public static Button IconBtn(GameObject parent, string name, float x, float y, float d, Sprite icon, params Action[] onClick)
+    {
+        var go = Obj(parent, name, x, y, d, d);
+        Plate(go, Theme.PanelFillSoft, d / 2, Theme.Gold, 3, raycast: true);
+        var b = go.AddComponent<Button>();
+        foreach (var a in onClick) b.onClick.AddListener(a);
+        var ic = Img(Obj(go, "Icon", 0, 0, d * 0.56f, d * 0.56f), icon);
+        ic.preserveAspect = true;
+        Obj(go, "Label", 0, 0, 1, 1);
+        return b;
+    }
+
+    /// <summary>A full-canvas screen with its own sky; it blocks taps to whatever lies below.</summary>
+    public static GameObject Screen(GameObject parent, string name, int skySeed)
+    {
+        var go = Obj(parent, name, 0, 0, GameScene.Width, GameScene.Height);
+        Img(go, Art.Sky(skySeed), raycast: true);
+        return go;
+    }
+
+    /// <summary>A modal layer: a dimmed full canvas that swallows taps, with a framed card at its centre.</summary>
+    public static GameObject Modal(GameObject parent, string name, float w, float h, out GameObject card)
+    {
+        var go = Obj(parent, name, 0, 0, GameScene.Width, GameScene.Height);
+        Img(go, null, Theme.Dim, raycast: true);
+        card = Obj(go, "Card", 0, 0, w, h);
+        Plate(card, Theme.PanelFill, 36, Theme.Gold, 4, Color.Hex("#15122F").WithAlpha(0.97f), raycast: true);
+        return go;
+    }
+
+    /// <summary>A scroll area: the view clips and takes the wheel; content is laid out from its top edge.</summary>
+    public static ScrollRect Scroll(GameObject parent, string name, float x, float y, float w, float h, GameObject content, float contentHeight)
+    {
+        var view = Obj(parent, name, x, y, w, h);
+        Img(view, null, Color.clear, raycast: true);
+        view.AddComponent<RectMask>();
+        var sr = view.AddComponent<ScrollRect>();
+        content.transform.SetParent(view.transform);
+        content.transform.sizeDelta = new Vector2(w, Math.Max(contentHeight, h));
+        content.transform.localPosition = new Vector3(0, h / 2 - content.transform.sizeDelta.Y / 2, 0);
+        sr.content = content.transform;
+        sr.vertical = true;
+        return sr;
+    }
+
+    /// <summary>The screen title at the top left, beside the back button.</summary>
+    public static Text Header(GameObject screen, string key) =>
+        Say(screen, "Title", key, -440, 470, 720, 90, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
+}

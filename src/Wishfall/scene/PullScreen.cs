@@ -1,0 +1,303 @@
+using System.Numerics;
+using Wishfall.Content;
+using Wishfall.Localisation;
+using Wishfall.Platform;
+using Wishfall.Wishes;
+
+namespace Wishfall.Scenes;
+
+// The pull screen: the banner list, the banner picture, the pity display, the pull buttons, the chosen-target
+// button of weapon banners and the new-mechanic pick.
+sealed partial class Builder
+{
+    const float BannerRowHeight = 128;
+    readonly Dictionary<int, Button> bannerButtons = new();
+    readonly Dictionary<int, Action> selects = new();
+    ActivePanels pityHolder = null!, pickHolder = null!;
+
+    void BuildPullScreen()
+    {
+        var screen = Kit.Screen(canvas, "Wish", 2);
+        wish.UI = Kit.Hidden(screen);
+        var back = Kit.IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), others.StaticSound, () => others.Close(0)).gameObject;
+        Kit.Header(screen, "wish_title");
+
+        // the banner picture in its gold frame
+        var frame = Kit.Obj(screen, "BannerFrame", 200, 90, 1200, 610);
+        Kit.Plate(frame, Theme.Night, 30, Theme.Gold, 4);
+        var art = Kit.Obj(screen, "baneer", 200, 90, 1180, 590);
+        var artImg = Kit.Img(art, banners[0].Art("ru"));
+        artImg.preserveAspect = true;
+        others.baneer = art;
+
+        BuildPity(screen);
+        BuildPullButtons(screen);
+        BuildNewMechanicPick(screen);
+        var putButtons = Kit.Obj(screen, "PutButtons", 0, 0, 10, 10);
+        others.PutButton = Placeholders(putButtons, "PutButton", slots, k => BuildPutButton(putButtons, k));
+        // the list goes last so its buttons are never under the picture's frame
+        BuildBannerList(screen);
+
+        EscapeCloses(screen, back);
+    }
+
+    void BuildBannerList(GameObject screen)
+    {
+        var content = new GameObject("Banners");
+        float height = banners.Length * BannerRowHeight + 16;
+        Kit.Scroll(screen, "BannerList", -705, -45, 390, 890, content, height);
+        float top = height / 2 - 8 - BannerRowHeight / 2;
+        var ordered = banners.OrderBy(b => b.index).ToArray();
+        for (int n = 0; n < ordered.Length; n++)
+        {
+            var b = ordered[n];
+            var lead = b.Featured.First().BannerItem;
+            var btnGo = Kit.Obj(content, "Banner_" + b.id, 0, top - n * BannerRowHeight, 350, 122);
+            var pictures = btnGo.AddComponent<Buttons>();
+            pictures.BeforeClick = Art.BannerButton(b.id, "", b.accent, false, lead);
+            pictures.AfterClick = Art.BannerButton(b.id, "", b.accent, true, lead);
+            pictures.banner = [b.Art("ru"), b.Art("en")];
+            Kit.Img(btnGo, n == 0 ? pictures.AfterClick : pictures.BeforeClick, raycast: true);
+            // the first child's name is the banner's number: the banner menu reads it
+            var title = Kit.Say(btnGo, b.index.ToString(System.Globalization.CultureInfo.InvariantCulture), b.titleKey,
+                52, 14, 220, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
+            Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 52, -34, 220, 30, 18, Theme.Ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+
+            int i = b.index, kind = b.kind, layout = b.layout;
+            var steps = new List<Action>
+            {
+                () => others.selectbaner(i),
+                () => others.chance(kind),
+                () => others.SpriteBunner(btnGo),
+                () => others.OffBanerAnimation(layout),
+                others.OffPutbtn,
+            };
+            // the weapon banner's own display comes from chance(1); the custom banner has no pity to show
+            if (kind is 0 or 2) steps.Add(others.IventInfo);
+            else if (kind == 3) steps.Add(others.StandartInfo);
+            steps.Add(() => pityHolder.Active(kind != 4));
+            steps.Add(() => pickHolder.Active(kind == 2));
+            var button = btnGo.AddComponent<Button>();
+            foreach (var step in steps) button.onClick.AddListener(step);
+            button.onClick.AddListener(others.StaticSound);
+            Action select = () => { foreach (var step in steps) step(); };
+            selects[i] = select;
+            bannerButtons[i] = button;
+        }
+        others.waw = bannerButtons[0].gameObject;
+        var first = managers.AddComponent<FirstFrame>();
+        first.steps.Add(selects[0]);
+        first.steps.Add(MatchBannerLanguage);
+    }
+
+    /// <summary>
+    /// A first start keeps the banner pictures Russian whatever the text language; the language buttons always set
+    /// both together, so a mismatch can only be that default, and the pictures follow the texts.
+    /// </summary>
+    void MatchBannerLanguage()
+    {
+        int want = lm.CurrentLanguage == LocalizationManager.English ? 1 : 0;
+        if (others.BanerLan == want) return;
+        others.Language(want);
+        others.BanerLanguage(want);
+        if (want == 1) stat.EnPos(); else stat.RusPos();
+        RefreshBannerArt();
+    }
+
+    void BuildPity(GameObject screen)
+    {
+        var pity = Kit.Obj(screen, "Pity", -120, -368, 560, 250);
+        Kit.Plate(pity, Theme.PanelFillSoft, 28, Theme.Gold.WithAlpha(0.6f), 2);
+        pityHolder = pity.AddComponent<ActivePanels>();
+        pityHolder.Panel = pity;
+        Kit.Say(pity, "Heading", "pity_heading", 0, 92, 520, 44, Theme.Small, Theme.Gold, bold: true);
+        Kit.Say(pity, "Five", "pity_five", -70, 40, 380, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Say(pity, "Four", "pity_four", -70, -14, 380, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Say(pity, "Guarantee", "pity_guarantee", -70, -66, 380, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        others.fistar = Kit.Number(pity, "fistar", "90", 200, 40, 120, 44, Theme.Body, Theme.Five, TextAnchor.MiddleRight);
+        // two lines: the four-star count, then the guarantee, level with the two captions
+        var fo = Kit.Number(pity, "fostar", "10\n-", 200, -40, 120, 108, Theme.Body, Theme.Four, TextAnchor.MiddleRight);
+        fo.wrap = false;
+        others.fostar = fo;
+    }
+
+    void BuildPullButtons(GameObject screen)
+    {
+        others.OneWishBut = Hidden(PullButton(screen, "OneWishBut", 340, "ticket_event", "1", "pull_one", others.oneswishiv, ec.iventwish > 0));
+        others.TenWishBut = Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", "10", "pull_ten", others.tenwishiv, ec.iventwish > 9));
+        others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", "1", "pull_one", others.oneswishst, ec.standartwish > 0);
+        others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", "10", "pull_ten", others.tenwishst, ec.standartwish > 9);
+        var custom = PullButton(screen, "CustomBtn", 495, "istok", "50", "pull_custom", others.CustomOpen, ec.istok >= 50, 440);
+        // the pull paints the label as affordable; the istok left after it decides
+        custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
+        Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 700, 40, Theme.Small, Theme.Muted);
+        others.CustomBtn = Hidden(custom);
+
+        // which tickets the layout spends, with a shortcut to buy more
+        others.iventbut = Hidden(TicketRow(screen, "iventbut", "ticket_event", "tickets_event", () => ec.BuyWishIvent(0)));
+        others.standbut = TicketRow(screen, "standbut", "ticket_standard", "tickets_standard", () => ec.BuyStandartWish(0));
+    }
+
+    static GameObject Hidden(GameObject go) => Kit.Hidden(go);
+
+    /// <summary>A pull button: child 0 the price (ticket icon and count), child 1 the label the wallet recolours.</summary>
+    GameObject PullButton(GameObject screen, string name, float x, string icon, string price, string labelKey, Action onClick, bool affordable, float w = 300)
+    {
+        var b = Kit.Btn(screen, name, x, -330, w, 120, labelKey, Look.Cream, null, Theme.Body, onClick);
+        var cost = b.transform.GetChild(0).gameObject;
+        cost.transform.localPosition = new Vector3(0, -30, 0);
+        cost.transform.sizeDelta = new Vector2(200, 40);
+        Kit.Picture(cost, "Ticket", Art.Icon(icon), -34, 0, 40, 40);
+        Kit.Number(cost, "Count", price, 24, 0, 80, 40, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
+        var label = b.transform.GetChild(1);
+        label.localPosition = new Vector3(0, 20, 0);
+        label.sizeDelta = new Vector2(w - 40, 54);
+        label.gameObject.GetComponent<Text>()!.color = affordable ? Theme.Brown : Theme.Shortage;
+        return b.gameObject;
+    }
+
+    GameObject TicketRow(GameObject screen, string name, string icon, string captionKey, Action buy)
+    {
+        var row = Kit.Obj(screen, name, 495, -462, 610, 64);
+        Kit.Plate(row, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.5f), 2);
+        Kit.Picture(row, "Icon", Art.Icon(icon), -270, 0, 44, 44);
+        Kit.Say(row, "Caption", captionKey, -50, 0, 380, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Btn(row, "Buy", 205, 0, 180, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, others.StaticSound, buy);
+        return row;
+    }
+
+    void BuildNewMechanicPick(GameObject screen)
+    {
+        var pick = Kit.Hidden(Kit.Obj(screen, "NewMechanicPick", 440, -150, 700, 100));
+        Kit.Plate(pick, Theme.PanelFill, 26, Theme.Gold, 2, raycast: true);
+        pickHolder = pick.AddComponent<ActivePanels>();
+        pickHolder.Panel = pick;
+        Kit.Say(pick, "Caption", "pick_caption", -250, 0, 180, 80, Theme.Small, Theme.Gold, bold: true);
+        var look = pick.AddComponent<NewMechanicPick>();
+        look.wish = wish;
+        look.L = logic;
+        look.options = new Image[2];
+        look.portraits = new Image[2];
+        look.names = new LocalizationText[2];
+        for (int j = 0; j < 2; j++)
+        {
+            int n = j;
+            var b = Kit.Btn(pick, "Option" + j, -40 + j * 250, 0, 236, 80, null, Look.Ghost, null, Theme.Small,
+                () => vop.EolaAlbedo(n), others.StaticSound);
+            look.options[j] = b.GetComponent<Image>()!;
+            var icon = b.transform.GetChild(0).gameObject;
+            icon.transform.localPosition = new Vector3(-82, 0, 0);
+            icon.transform.sizeDelta = new Vector2(64, 64);
+            look.portraits[j] = Kit.Img(icon);
+            look.portraits[j].preserveAspect = true;
+            var label = b.transform.GetChild(1);
+            label.localPosition = new Vector3(34, 0, 0);
+            label.sizeDelta = new Vector2(150, 64);
+            var bind = label.gameObject.Attach(new LocalizationText { key = "pick_none" });
+            look.names[j] = bind;
+        }
+    }
+
+    /// <summary>The chosen-target button of a weapon banner: child 0 the text while none is chosen, child 1 the two texts while one is.</summary>
+    GameObject? BuildPutButton(GameObject parent, int k)
+    {
+        var def = banners.FirstOrDefault(b => b.index == k);
+        if (def == null || def.kind != 1) return null;
+        var b = Kit.Obj(parent, "PutButton" + k, 590, -150, 380, 92);
+        Kit.Plate(b, Theme.Cream, 30, Theme.Gold, 3, Theme.CreamShade, raycast: true);
+        var button = b.AddComponent<Button>();
+        button.onClick.AddListener(() => others.OpenPut(0));
+        button.onClick.AddListener(() => vop.Chosen(0));
+        button.onClick.AddListener(others.StaticSound);
+        // the texts are switched by enabling them; the first featured weapon counts as chosen when the game starts
+        Kit.Say(b, "None", "target_none", 0, 0, 340, 70, Theme.Body, Theme.BrownDeep, bold: true).enabled = false;
+        var chosen = Kit.Obj(b, "Chosen", 0, 0, 360, 84);
+        Kit.Say(chosen, "Caption", "target_path", -40, 0, 260, 70, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft, bold: true);
+        var points = Kit.Number(chosen, "Points", "0", 140, 0, 60, 70, Theme.Heading, Theme.BrownDeep);
+        EnsureLength(ref vop.PutText2, slots);
+        vop.PutText2[k] = points;
+        b.SetActive(false);
+        return b;
+    }
+
+    static void EnsureLength(ref Text[] array, int n)
+    {
+        if (array.Length >= n) return;
+        var bigger = new Text[n];
+        Array.Copy(array, bigger, array.Length);
+        array = bigger;
+    }
+
+    void BuildChosenTargetPanels()
+    {
+        var holder = Kit.Obj(canvas, "PutPanels", 0, 0, 10, 10);
+        others.PutPanel = Placeholders(holder, "PutPanel", slots, k => BuildPutPanel(holder, k));
+    }
+
+    /// <summary>
+    /// The chosen-target panel. Child 1 the selection area: its child 0 the option group (options 0 and 1, each with
+    /// a highlight at child 1 and a "selected" mark at child 2), its child 10 the confirm button. Child 2 the chosen
+    /// display: its child 0 holds two pictures, and since the panel shows picture 1 − h for the pick h, picture p
+    /// shows weapon 1 − p.
+    /// </summary>
+    GameObject? BuildPutPanel(GameObject holder, int k)
+    {
+        var def = banners.FirstOrDefault(b => b.index == k);
+        if (def == null || def.kind != 1) return null;
+        var weapons = def.fivestars.Select(Catalog.Get).ToArray();
+
+        // child order matters: 0 the card (made by Modal), 1 the selection area, 2 the chosen display
+        var panel = Kit.Modal(holder, "PutPanel" + k, 1240, 760, out _);
+        var select = Kit.Hidden(Kit.Obj(panel, "Select", 0, -20, 1160, 640));
+        var group = Kit.Obj(select, "Options", 0, 40, 1000, 420);
+        for (int j = 0; j < 2; j++)
+        {
+            int n = j;
+            var w = weapons[j];
+            var opt = Kit.Obj(group, "Option" + j, -250 + j * 500, 0, 420, 420);
+            Kit.Plate(opt, Theme.PanelFillSoft, 28, Theme.Rarity(5).WithAlpha(0.8f), 3, raycast: true);
+            var b = opt.AddComponent<Button>();
+            b.onClick.AddListener(() => vop.Homaput(n));
+            b.onClick.AddListener(vop.Homaselect);
+            b.onClick.AddListener(others.StaticSound);
+            Kit.Picture(opt, "Portrait", w.Portrait, 0, 50, 270, 270);
+            // the panel switches the highlight and the mark on and off by enabling them, not by hiding their objects
+            Kit.Plate(Kit.Obj(opt, "Highlight", 0, 0, 420, 420), Theme.Gold.WithAlpha(0.16f), 28, Theme.Gold, 8).enabled = false;
+            Kit.Say(opt, "Selected", "target_selected", 0, -112, 300, 36, Theme.Small, Theme.Gold, bold: true).enabled = false;
+            Kit.Say(opt, "Name", w.key, 0, -162, 380, 56, Theme.Body, Theme.Ink, bold: true);
+        }
+        Kit.Say(select, "Heading", "target_pick_heading", 0, 290, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Say(select, "Hint", "target_rules", 0, -220, 1040, 80, Theme.Small, Theme.Muted);
+        for (int f = 3; f <= 9; f++) Kit.Obj(select, "Spacer" + f, 0, 0, 1, 1);
+        var confirm = Kit.Btn(select, "Confirm", 0, -290, 380, 80, "target_confirm", Look.Gold, null, Theme.Body,
+            vop.Homaputchoose, others.StaticSound).gameObject;
+        confirm.SetActive(false);
+
+        var chosen = Kit.Obj(panel, "Chosen", 0, -20, 1160, 640);
+        var pictures = Kit.Obj(chosen, "Pictures", 0, 60, 420, 420);
+        for (int p = 0; p < 2; p++)
+        {
+            var w = weapons[1 - p];
+            var pic = Kit.Obj(pictures, "Picture" + p, 0, 0, 420, 420);
+            Kit.Plate(pic, Theme.PanelFillSoft, 28, Theme.Gold, 4);
+            Kit.Picture(pic, "Portrait", w.Portrait, 0, 30, 300, 300);
+            Kit.Say(pic, "Name", w.key, 0, -170, 380, 56, Theme.Body, Theme.Ink, bold: true);
+            // the first featured weapon is the target when the game starts
+            pic.SetActive(p == 1);
+        }
+        Kit.Say(chosen, "Heading", "target_heading", 0, 320, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Btn(chosen, "Cancel", 300, -220, 340, 76, "target_cancel", Look.Ghost, null, Theme.Body, vop.HomaUnSelect, others.StaticSound);
+        var pointsRow = Kit.Obj(chosen, "PointsRow", -300, -220, 340, 76);
+        Kit.Say(pointsRow, "Caption", "target_points", -40, 0, 260, 60, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
+        var points = Kit.Number(pointsRow, "Points", "0", 130, 0, 70, 60, Theme.Heading, Theme.Gold);
+        EnsureLength(ref vop.PutText, slots);
+        vop.PutText[k] = points;
+        Kit.Say(chosen, "Hint", "target_rules", 0, -300, 1040, 60, Theme.Small, Theme.Muted);
+
+        // the close button draws above both areas
+        var close = Kit.IconBtn(panel, "Close", 570, 330, 80, Art.Icon("close"), others.StaticSound, () => others.OpenPut(1)).gameObject;
+        panel.SetActive(false);
+        EscapeCloses(panel, close);
+        return panel;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Wishfall.Economy;
+using Wishfall.Platform;
+using Wishfall.Scenes;
+using Wishfall.Wishes;
+
+namespace Wishfall.Tests.Scenes;
+
+/// <summary>The game in a headless host with its own data folder; restarts keep the folder.</summary>
+sealed class Play : IDisposable
+{
+    public readonly string dir;
+    readonly string language;
+    readonly string ads;
+    public GameHost host;
+
+    public Play(string language = "English", string ads = "off", string? dir = null, Action<string>? before = null)
+    {
+        this.dir = dir ?? Path.Combine(Path.GetTempPath(), "wishfall-scene-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(this.dir);
+        before?.Invoke(this.dir);
+        this.language = language;
+        this.ads = ads;
+        host = Launch();
+    }
+
+    /// <summary>The language files: the copy beside the tests, else the source folder.</summary>
+    public static string Assets
+    {
+        get
+        {
+            var copy = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+            if (File.Exists(Path.Combine(copy, "Languages", "en_US.json"))) return copy;
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            {
+                var src = Path.Combine(d.FullName, "src", "Wishfall", "StreamingAssets");
+                if (Directory.Exists(src)) return src;
+            }
+            throw new DirectoryNotFoundException("no StreamingAssets beside the tests or in the source tree");
+        }
+    }
+
+    GameHost Launch()
+    {
+        var h = GameScene.CreateHost(new GameHostOptions
+        {
+            seed = 7, rethrowHandlerErrors = true, dataDir = dir, streamingAssets = Assets,
+            systemLanguage = language, adsMode = ads,
+        });
+        h.Start();
+        h.Step();
+        return h;
+    }
+
+    /// <summary>Quits (the files are written) and starts again on the same folder.</summary>
+    public void Restart()
+    {
+        host.Quit();
+        host.Dispose();
+        host = Launch();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    public Economic Wallet => host.Get<Economic>();
+    public Wish Wish => host.Get<Wish>();
+    public Others Others => host.Get<Others>();
+    public Logic Logic => host.Get<Logic>();
+
+    public string Text(string path) => host.Get<Text>(path).text;
+    public bool Shown(string path) => host.IsActive(path);
+    public void Click(string path) => host.Click(path);
+    public void Wait(float seconds) => host.Advance(seconds);
+    public void Step() => host.Step();
+
+    public void OpenWishes() => Click("Canvas/MainMenu/Buttons/Wishes");
+
+    /// <summary>Scrolls the banner list until the banner's button is in view, then taps it.</summary>
+    public void Banner(string id)
+    {
+        var path = "Canvas/Wish/BannerList/Banners/Banner_" + id;
+        var button = host.Find(path);
+        var list = host.Get<ScrollRect>("Canvas/Wish/BannerList");
+        var view = list.transform.worldRect;
+        for (int step = 0; step < 200; step++)
+        {
+            var c = button.transform.worldCenter;
+            if (c.Y < view.yMax - 70 && c.Y > view.y + 70) break;
+            list.ScrollBy(c.Y > view.center.Y ? 1 : -1);
+        }
+        Click(path);
+    }
+
+    /// <summary>From the drop clip: waits for the skip button and skips.</summary>
+    public void Skip()
+    {
+        Wait(2.05f);
+        Click("Canvas/skipbutton");
+    }
+
+    /// <summary>Taps the card once it takes taps.</summary>
+    public void Tap()
+    {
+        Wait(0.31f);
+        Click("Canvas/parentwish");
+    }
+
+    /// <summary>The name text of the card.</summary>
+    public string CardName => Text("Canvas/parentwish/NameHolder/Name");
+
+    public static Vector2 Centre(GameObject go) => go.transform.worldRect.center;
+}
