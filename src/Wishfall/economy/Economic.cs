@@ -166,32 +166,47 @@ public sealed class Economic : Component
         sve.primogems = primogems;
         sve.stwish = standartwish;
         sve.kof = a;
-        Prefs.SetString(SaveKey, sve.ToCompactJson());
+        Prefs.SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
     }
+
+    // made once: every five-star stores istok, so the save must not allocate
+    Func<string>? recordText;
 
     /// <summary>Stores istok under "SVE"; the other fields keep the values last copied.</summary>
     public void SaveIstok()
     {
         sve.ist = istok;
-        Prefs.SetString(SaveKey, sve.ToCompactJson());
+        Prefs.SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
     }
 
     /// <summary>Colours the single event pull's label by whether a ticket is left.</summary>
-    public void OneColorIv() => Paint(other?.OneWishBut, iventwish > 0);
+    public void OneColorIv() => Paint(0, other?.OneWishBut, iventwish > 0);
     /// <summary>Colours the ten event pulls' label by whether ten tickets are left.</summary>
-    public void TenColorIv() => Paint(other?.TenWishBut, iventwish > 9);
+    public void TenColorIv() => Paint(1, other?.TenWishBut, iventwish > 9);
     /// <summary>Colours the single standard pull's label by whether a ticket is left.</summary>
-    public void OneColorSt() => Paint(other?.OneWishButSt, standartwish > 0);
+    public void OneColorSt() => Paint(2, other?.OneWishButSt, standartwish > 0);
     /// <summary>Colours the ten standard pulls' label by whether ten tickets are left.</summary>
-    public void TenColorSt() => Paint(other?.TenWishButSt, standartwish > 9);
+    public void TenColorSt() => Paint(3, other?.TenWishButSt, standartwish > 9);
     /// <summary>Colours the custom pull's label by whether 50 istok are there.</summary>
-    public void CustomColor() => Paint(other?.CustomBtn, istok >= 50);
+    public void CustomColor() => Paint(4, other?.CustomBtn, istok >= 50);
+
+    // labels found once per button: the custom label is repainted on every five-star
+    readonly GameObject?[] paintedButtons = new GameObject?[5];
+    readonly Text?[] paintedLabels = new Text?[5];
 
     // the label is the button's second child
-    static void Paint(GameObject? button, bool available)
+    void Paint(int slot, GameObject? button, bool available)
     {
-        if (button == null || button.transform.childCount < 2) return;
-        var label = button.transform.GetChild(1).gameObject.GetComponent<Text>();
+        if (button == null) return;
+        var label = paintedLabels[slot];
+        if (!ReferenceEquals(paintedButtons[slot], button) || label == null || label.transform.Parent != button.transform
+            || button.transform.childCount < 2 || button.transform.GetChild(1) != label.transform)
+        {
+            if (button.transform.childCount < 2) return;
+            label = button.transform.GetChild(1).gameObject.GetComponent<Text>();
+            paintedButtons[slot] = button;
+            paintedLabels[slot] = label;
+        }
         if (label != null) label.color = available ? AvailableColor : ShortageColor;
     }
 

@@ -153,6 +153,6 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        try { Services.Prefs.Store.Dispose(); } catch (Exception) { }
+        try { Services.Prefs.Flush(); Services.Prefs.Store.Dispose(); } catch (Exception) { }
     }
 }

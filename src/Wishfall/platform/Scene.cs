@@ -263,6 +263,7 @@ public sealed class Scene
         RunCoroutines();
         Physics?.Step(this);
         CommitDestroys();
+        Services.Prefs.Flush();
         Input.EndFrame();
     }
 
@@ -403,6 +404,7 @@ public sealed class Scene
 
     public void Pause(bool paused)
     {
+        Services.Prefs.Flush();
         foreach (var c in FindAll<Component>().ToArray())
             if (c.awoken) Guard(c, "OnApplicationPause", () => c.OnApplicationPause(paused));
     }
@@ -411,6 +413,7 @@ public sealed class Scene
     {
         foreach (var c in FindAll<Component>().ToArray())
             if (c.awoken) Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
+        Services.Prefs.Flush();
     }
 
     /// <summary>Draws the immediate-mode labels of every active component that has them.</summary>

@@ -131,12 +131,39 @@ public sealed class Prefs
         this.status = status;
     }
 
-    public IKeyValueStore Store => store;
-    public bool HasKey(string key) => store.Has(key);
-    public string GetString(string key, string fallback = "") => store.Get(key) ?? fallback;
+    public IKeyValueStore Store { get { Flush(); return store; } }
+    public bool HasKey(string key) { Flush(); return store.Has(key); }
+    public string GetString(string key, string fallback = "") { Flush(); return store.Get(key) ?? fallback; }
+
+    // entries whose text is made when the store is next read, at the end of the frame, or on pause and quit
+    readonly List<(string key, Func<string> text)> pending = new();
+
+    /// <summary>
+    /// Stores an entry whose text is produced at the next flush (end of frame, any read, pause, quit).
+    /// Writing the same entry many times in one frame then costs one serialisation and one disk write.
+    /// </summary>
+    public void SetDeferred(string key, Func<string> text)
+    {
+        int n = pending.Count;
+        if (n > 0 && ReferenceEquals(pending[n - 1].key, key)) return;
+        for (int i = 0; i < n; i++)
+            if (pending[i].key == key) { pending[i] = (key, text); return; }
+        pending.Add((key, text));
+    }
+
+    /// <summary>Writes the deferred entries now.</summary>
+    public void Flush()
+    {
+        if (pending.Count == 0) return;
+        var batch = pending.ToArray();
+        pending.Clear();
+        foreach (var (key, text) in batch) SetString(key, text());
+    }
 
     public void SetString(string key, string value)
     {
+        for (int i = 0; i < pending.Count; i++)
+            if (pending[i].key == key) { pending.RemoveAt(i); break; }
         try { store.Set(key, value); }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -147,12 +174,14 @@ public sealed class Prefs
 
     public void DeleteKey(string key)
     {
+        Flush();
         try { store.Delete(key); }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException) { Fallback(e); store.Delete(key); }
     }
 
     public void DeleteAll()
     {
+        pending.Clear();
         try { store.DeleteAll(); }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException) { Fallback(e); store.DeleteAll(); }
     }
@@ -160,6 +189,7 @@ public sealed class Prefs
     /// <summary>Keeps an entry that could not be read under another key, so nothing the player had is lost.</summary>
     public string KeepAside(string key)
     {
+        Flush();
         var value = store.Get(key);
         var aside = key + ".unreadable";
         if (value != null) SetString(aside, value);

@@ -96,3 +96,45 @@ public class StorageTests
         Assert.Equal("{broken", prefs.GetString(aside));
     }
 }
+
+public class DeferredEntryTests
+{
+    [Fact]
+    public void A_deferred_entry_is_seen_by_every_read_and_reaches_the_store_at_the_end_of_the_frame()
+    {
+        using var dir = new TempDir();
+        int made = 0;
+        using (var host = new GameHost(new GameHostOptions { dataDir = dir.path, seed = 1 }, _ => { }).Start())
+        {
+            var prefs = host.Services.Prefs;
+            string value = "1";
+            for (int i = 0; i < 5; i++) { value = i.ToString(); prefs.SetDeferred("SVE", () => { made++; return value; }); }
+            Assert.Equal(0, made);
+            Assert.Equal("4", prefs.GetString("SVE"));
+            Assert.Equal(1, made);
+
+            value = "later";
+            prefs.SetDeferred("SVE", () => value);
+            host.Step();
+            Assert.Equal("later", SqliteProbe(dir));
+
+            prefs.SetDeferred("SVO", () => "gone");
+            prefs.DeleteAll();
+            Assert.False(prefs.HasKey("SVO"));
+
+            prefs.SetDeferred("SVS", () => "on quit");
+            host.Quit();
+        }
+        Assert.Equal("on quit", SqliteProbe(dir, "SVS"));
+    }
+
+    static string? SqliteProbe(TempDir dir, string key = "SVE")
+    {
+        using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.File("prefs.sqlite")};Pooling=False");
+        conn.Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar() as string;
+    }
+}
