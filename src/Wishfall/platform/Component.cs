@@ -72,28 +72,19 @@ public abstract class Component
 
     public GameObject? FindWithTag(string tag) => scene.FindWithTag(tag);
 
-    internal static readonly Dictionary<Type, bool> guis = new();
-    internal static bool HasGui(Type t)
-    {
-        lock (guis)
-        {
-            if (guis.TryGetValue(t, out var v)) return v;
-            var m = t.GetMethod(nameof(OnGUI), BindingFlags.Instance | BindingFlags.Public);
-            v = m != null && m.DeclaringType != typeof(Component);
-            guis[t] = v;
-            return v;
-        }
-    }
+    static readonly Dictionary<(Type, string), bool> overrides = new();
+    internal static bool HasUpdate(Type t) => Overrides(t, nameof(Update));
+    internal static bool HasGui(Type t) => Overrides(t, nameof(OnGUI));
 
-    internal static readonly Dictionary<Type, bool> updaters = new();
-    internal static bool HasUpdate(Type t)
+    // the frame loop only visits components whose type really has the hook
+    static bool Overrides(Type t, string hook)
     {
-        lock (updaters)
+        lock (overrides)
         {
-            if (updaters.TryGetValue(t, out var v)) return v;
-            var m = t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.Public);
+            if (overrides.TryGetValue((t, hook), out var v)) return v;
+            var m = t.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public);
             v = m != null && m.DeclaringType != typeof(Component);
-            updaters[t] = v;
+            overrides[(t, hook)] = v;
             return v;
         }
     }
