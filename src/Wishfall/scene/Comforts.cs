@@ -157,11 +157,16 @@ public sealed class CentredRow : Component
     /// <summary>Every frame: lays the shown children out from the centre.</summary>
     public override void Update()
     {
+        // index loops: an interface enumerator here would allocate every frame
+        var t = transform;
         int shown = 0;
-        foreach (var c in transform.Children) if (c.gameObject.activeSelf) shown++;
+        for (int i = 0; i < t.childCount; i++) if (t.GetChild(i).gameObject.activeSelf) shown++;
         float x = -(shown - 1) * pitch / 2;
-        foreach (var c in transform.Children)
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
             if (c.gameObject.activeSelf) { c.localPosition = new System.Numerics.Vector3(x, c.localPosition.Y, 0); x += pitch; }
+        }
     }
 }
 
