@@ -145,7 +145,8 @@ public sealed class Prefs
     public void SetDeferred(string key, Func<string> text)
     {
         int n = pending.Count;
-        if (n > 0 && ReferenceEquals(pending[n - 1].key, key)) return;
+        // the common case: the same entry saved again with the same maker, many times a frame
+        if (n > 0 && ReferenceEquals(pending[n - 1].key, key) && ReferenceEquals(pending[n - 1].text, text)) return;
         for (int i = 0; i < n; i++)
             if (pending[i].key == key) { pending[i] = (key, text); return; }
         pending.Add((key, text));

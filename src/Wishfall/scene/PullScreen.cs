@@ -87,6 +87,8 @@ sealed partial class Builder
         others.waw = bannerButtons[0].gameObject;
         var first = managers.AddComponent<FirstFrame>();
         first.steps.Add(selects[0]);
+        // the opening selection is ours, not the player's: it must not count towards the layout interstitial
+        first.steps.Add(() => others.show = 0);
         first.steps.Add(MatchBannerLanguage);
     }
 

@@ -506,3 +506,18 @@ public class FlowTests
         Assert.False(play.Shown("Canvas/Toast"));
     }
 }
+
+public class LayoutInterstitialTests
+{
+    [Fact]
+    public void The_fortieth_banner_tap_of_the_player_brings_the_interstitial_bonus_not_the_thirty_ninth()
+    {
+        using var play = new Play();
+        play.OpenWishes();
+        var ids = new[] { "north_wind_song", "eternal_sky" };
+        for (int i = 0; i < 39; i++) play.Banner(ids[i % 2]);
+        Assert.Equal("3200", play.Text("Canvas/Wallet/Primogems/Value"));
+        play.Banner(ids[1]);
+        Assert.Equal("3520", play.Text("Canvas/Wallet/Primogems/Value"));
+    }
+}
