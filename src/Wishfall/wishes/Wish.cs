@@ -413,69 +413,55 @@ public sealed class Wish : Component
     /// <summary>Applies the character list of the collection record to the character cells, matched by name.</summary>
     public void LoadP()
     {
-        var list = svc.persList ?? [];
-        if (PersSave != null)
-            for (int c = 0; c < PersSave.transform.childCount; c++)
-            {
-                var cell = PersSave.transform.GetChild(c).gameObject;
-                if (cell.GetComponent<Test>() is not { } t) continue;
-                t.Name = cell.name;
-                foreach (var e in list)
-                    if (e != null && e.Name == cell.name)
-                    {
-                        t.i = e.count;
-                        if (t.i > 0) ShowCount(cell, t.i);
-                    }
-            }
+        ApplyCounts(PersSave, svc.persList, e => e.Name, e => e.count);
         SaveCollectP();
     }
 
     /// <summary>Applies the weapon list of the collection record to the weapon cells, matched by name.</summary>
     public void LoadW()
     {
-        var list = svc.weapList ?? [];
-        if (WeapSave != null)
-            for (int c = 0; c < WeapSave.transform.childCount; c++)
-            {
-                var cell = WeapSave.transform.GetChild(c).gameObject;
-                if (cell.GetComponent<Test>() is not { } t) continue;
-                t.Name = cell.name;
-                foreach (var e in list)
-                    if (e != null && e.Name == cell.name)
-                    {
-                        t.i = e.count;
-                        if (t.i > 0) ShowCount(cell, t.i);
-                    }
-            }
+        ApplyCounts(WeapSave, svc.weapList, e => e.Name, e => e.count);
         SaveCollectW();
     }
 
     /// <summary>Copies the character cells' counts into the collection record (in memory).</summary>
-    public void SaveCollectP()
-    {
-        int n = Count(PersSave);
-        var list = new persCollection[n];
-        for (int k = 0; k < n; k++)
-        {
-            var cell = PersSave.transform.GetChild(k).gameObject;
-            var t = cell.GetComponent<Test>();
-            list[k] = new persCollection { count = t?.i ?? 0, Name = t?.Name ?? cell.name };
-        }
-        svc.persList = list;
-    }
+    public void SaveCollectP() => svc.persList = ReadCells(PersSave, (name, count) => new persCollection { count = count, Name = name });
 
     /// <summary>Copies the weapon cells' counts into the collection record (in memory).</summary>
-    public void SaveCollectW()
+    public void SaveCollectW() => svc.weapList = ReadCells(WeapSave, (name, count) => new weapCollection { count = count, Name = name });
+
+    // matching by name lets cells be reordered, added or removed between versions;
+    // a cell without a matching entry keeps its count from the scene
+    static void ApplyCounts<TEntry>(GameObject? holder, TEntry?[]? list, Func<TEntry, string?> nameOf, Func<TEntry, int> countOf)
+        where TEntry : class
     {
-        int n = Count(WeapSave);
-        var list = new weapCollection[n];
+        if (holder == null) return;
+        list ??= [];
+        for (int c = 0; c < holder.transform.childCount; c++)
+        {
+            var cell = holder.transform.GetChild(c).gameObject;
+            if (cell.GetComponent<Test>() is not { } t) continue;
+            t.Name = cell.name;
+            foreach (var e in list)
+                if (e != null && nameOf(e) == cell.name)
+                {
+                    t.i = countOf(e);
+                    if (t.i > 0) ShowCount(cell, t.i);
+                }
+        }
+    }
+
+    static TEntry[] ReadCells<TEntry>(GameObject? holder, Func<string, int, TEntry> make)
+    {
+        int n = Count(holder);
+        var list = new TEntry[n];
         for (int k = 0; k < n; k++)
         {
-            var cell = WeapSave.transform.GetChild(k).gameObject;
+            var cell = holder!.transform.GetChild(k).gameObject;
             var t = cell.GetComponent<Test>();
-            list[k] = new weapCollection { count = t?.i ?? 0, Name = t?.Name ?? cell.name };
+            list[k] = make(t?.Name ?? cell.name, t?.i ?? 0);
         }
-        svc.weapList = list;
+        return list;
     }
 
     /// <summary>Removes every entry of the key-value store (the collection file stays).</summary>
