@@ -96,7 +96,8 @@ public sealed class BackupInterAda : Component
 {
     public string adUnitId = "";
     /// <summary>The fallback of the scene (the last one started).</summary>
-    public static BackupInterAda? instance;
+    // one game runs on one main thread; headless games in parallel tests each get their own
+    [ThreadStatic] public static BackupInterAda? instance;
     internal InterstitialAd? interstitial;
 
     /// <summary>Creation step: takes the ad unit from the settings unless the scene gave one.</summary>
@@ -164,7 +165,7 @@ public sealed class inter_ad : Component, IAdUnitListener
     public string _iOSAdUnitId = "";
     public string _adUnitId = "";
     /// <summary>The network-C interstitial of the scene (the last one started).</summary>
-    public static inter_ad? S;
+    [ThreadStatic] public static inter_ad? S;
 
     /// <summary>Start step: registers as the shared instance and picks the ad unit of the platform.</summary>
     public override void Start()
