@@ -58,6 +58,8 @@ public sealed class LocalizationManager : Component
         if (stored != null) ReadSetting(stored);
         else
         {
+            // there but not readable: keep it, rather than write the first-start choice over it
+            if (Application.SaveFileExists(path)) Application.KeepSaveFileAside(path, "the file cannot be opened");
             ss.CurrentLang = FirstStartLanguage();
             WriteSetting();
         }
