@@ -79,7 +79,7 @@ public sealed class ClipDrawer
         int n = streaks >= 10 ? 5 : 1;
         float w = px.Width, h = px.Height;
         var centre = new Vector2(px.X + w * 0.5f, px.Y + h * 0.5f);
-        BeginBlendMode(BlendMode.Additive);
+        CanvasBlend.Additive();
         for (int i = 0; i < n; i++)
         {
             float start = 0.04f + i * 0.05f, dur = 0.55f;
@@ -111,7 +111,7 @@ public sealed class ClipDrawer
             float g = MathF.Max(w, h) * (0.2f + 0.9f * gather);
             DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, gather));
         }
-        EndBlendMode();
+        CanvasBlend.Normal();
         float flash = Smooth(0.78f, 0.9f, p) * (1 - 0.8f * Smooth(0.92f, 1f, p));
         if (flash > 0) DrawRectangleRec(px, Tint(colour, flash, 0.75f));
     }
@@ -123,7 +123,7 @@ public sealed class ClipDrawer
         if (alpha <= 0) return;
         var centre = new Vector2(px.X + px.Width / 2, px.Y + px.Height / 2);
         float size = MathF.Max(px.Width, px.Height) * (0.75f + 0.45f * p);
-        BeginBlendMode(BlendMode.Additive);
+        CanvasBlend.Additive();
         if (textures.TryGet(rays, out var rt, force: true))
             DrawTexturePro(rt, new Rectangle(0, 0, rt.Width, rt.Height), new Rectangle(centre.X, centre.Y, size, size), new Vector2(size / 2, size / 2), p * 50, Tint(colour, alpha, 0.2f));
         if (textures.TryGet(glow, out var gl, force: true))
@@ -131,6 +131,6 @@ public sealed class ClipDrawer
             float g = size * 0.7f;
             DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, alpha, 0.3f));
         }
-        EndBlendMode();
+        CanvasBlend.Normal();
     }
 }

@@ -70,6 +70,12 @@ public sealed class DesktopApp
     TextEngine text = null!;
     RenderTexture2D canvas;
     float density = 1;
+    SystemFont font = null!;
+    int[] codepoints = [];
+    Gui gui = null!;
+    WindowView view = null!;
+    // frames drawn since the canvas was (re)built: the first ones get a bigger painting budget
+    long sinceBuild;
     readonly FrameStats stats = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
     List<ScriptLine>? script;
@@ -137,19 +143,13 @@ public sealed class DesktopApp
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(480, 270);
         // the canvas gets more pixels on a big or dense screen, up to twice the reference size
-        var dpi = GetWindowScaleDPI();
-        density = Math.Clamp(MathF.Max(options.width / Renderer.CanvasWidth, options.height / Renderer.CanvasHeight) * MathF.Max(1, dpi.X), 1, 2);
-        density = MathF.Round(density * 4) / 4;
-        canvas = LoadRenderTexture((int)(Renderer.CanvasWidth * density), (int)(Renderer.CanvasHeight * density));
-        SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        view = new WindowView(GetScreenWidth(), GetScreenHeight(), GetWindowScaleDPI().X, Renderer.CanvasWidth, Renderer.CanvasHeight);
 
         double tWindow = SinceProcessStart();
-        var font = new SystemFont();
+        font = new SystemFont();
         var streaming = AppServices.DefaultStreamingAssets();
-        text = new TextEngine(font, density, TextEngine.Codepoints(Path.Combine(streaming, "Languages")));
-        textures = new TextureCache(new Painter(font), density);
-        renderer = new Renderer(density, textures, text);
-        var gui = new Gui(renderer);
+        codepoints = TextEngine.Codepoints(Path.Combine(streaming, "Languages"));
+        BuildCanvas(view.density);
 
         double tFonts = SinceProcessStart();
         var audio = new RaylibAudio();
@@ -185,7 +185,18 @@ public sealed class DesktopApp
         {
             long t0 = Stopwatch.GetTimestamp();
             if (app.targetFrameRate != fps) { fps = app.targetFrameRate; SetTargetFPS(fps); }
-            var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Renderer.CanvasWidth, Renderer.CanvasHeight);
+            // a resized window gets its letterbox at once and, once the size holds, a canvas of fitting density
+            if (view.Update(GetScreenWidth(), GetScreenHeight(), clock.Elapsed.TotalSeconds))
+            {
+                log.Info($"window {GetScreenWidth()}x{GetScreenHeight()}: canvas density {density} -> {view.density}");
+                BuildCanvas(view.density);
+            }
+            if (app.screenWidth != GetScreenWidth() || app.screenHeight != GetScreenHeight())
+            {
+                app.screenWidth = GetScreenWidth();
+                app.screenHeight = GetScreenHeight();
+            }
+            var box = view.box;
 
             // real input first, then the script's line for this frame
             var mouse = GetMousePosition();
@@ -210,17 +221,20 @@ public sealed class DesktopApp
             host.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
 
-            textures.BeginFrame(pendingShot != null ? double.PositiveInfinity : stats.frames == 0 ? 120 : 6);
+            textures.BeginFrame(pendingShot != null ? double.PositiveInfinity : sinceBuild == 0 ? 120 : 6);
             BeginTextureMode(canvas);
+            CanvasBlend.Normal();
             ClearBackground(indigo);
             renderer.Draw(scene, (float)clock.Elapsed.TotalSeconds);
             scene.DrawGui(gui);
+            CanvasBlend.End();
             EndTextureMode();
-            if (stats.frames > 3) textures.WarmUp(scene, stats.frames);
+            if (sinceBuild > 3) textures.WarmUp(scene, stats.frames);
             if (pendingShot is { } shot) { pendingShot = null; Shot(shot); }
 
             BeginDrawing();
             ClearBackground(RColor.Black);
+            // the canvas is opaque, so plain blending copies it as it is
             DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
                 new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
             long t2 = Stopwatch.GetTimestamp();
@@ -229,7 +243,8 @@ public sealed class DesktopApp
             if (stats.frames == 1)
                 log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
             // the other font sizes and the bold faces load once the first picture is up
-            if (stats.frames is 2 or 3) text.LoadRest();
+            if (sinceBuild is 2 or 3) text.LoadRest();
+            sinceBuild++;
 
             bool focused = IsWindowFocused();
             if (focused) everFocused = true;
@@ -252,6 +267,25 @@ public sealed class DesktopApp
         CloseWindow();
         logFile?.Dispose();
         return exitCode;
+    }
+
+    // the canvas and everything painted at its density: made at start and again when a resize settles on another density
+    void BuildCanvas(float d)
+    {
+        if (canvas.Id != 0)
+        {
+            UnloadRenderTexture(canvas);
+            textures.Dispose();
+            text.Dispose();
+        }
+        density = d;
+        canvas = LoadRenderTexture((int)(Renderer.CanvasWidth * d), (int)(Renderer.CanvasHeight * d));
+        SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
+        text = new TextEngine(font, d, codepoints);
+        textures = new TextureCache(new Painter(font), d);
+        renderer = new Renderer(d, textures, text);
+        gui = new Gui(renderer);
+        sinceBuild = 0;
     }
 
     void Fail(ScriptLine line, string why)
@@ -288,6 +322,21 @@ public sealed class DesktopApp
                 input.Click(c);
                 break;
             }
+            case ScriptOp.Scroll:
+            {
+                var go = scene.Find(line.arg);
+                if (go == null) { Fail(line, "no object at that path"); return; }
+                if (!go.activeInHierarchy) { Fail(line, "the object is hidden"); return; }
+                var c = go.transform.worldRect.center;
+                if (MathF.Abs(c.X) > Renderer.CanvasWidth / 2 || MathF.Abs(c.Y) > Renderer.CanvasHeight / 2) { Fail(line, "the object's centre is off the screen"); return; }
+                if (ScrollTarget(c) == null) { Fail(line, $"nothing scrolls at '{scene.Raycast(c)?.gameObject.Path ?? "nothing"}'"); return; }
+                input.Move(c);
+                input.Wheel(c, line.notches);
+                break;
+            }
+            case ScriptOp.Window:
+                SetWindowSize(line.width, line.height);
+                break;
             case ScriptOp.Key:
                 input.Key(line.arg);
                 break;
@@ -307,6 +356,14 @@ public sealed class DesktopApp
                 quit = true;
                 break;
         }
+    }
+
+    // the scroll view the wheel would move at a canvas point, as the scene finds it
+    ScrollRect? ScrollTarget(Vector2 c)
+    {
+        for (var t = scene.Raycast(c)?.gameObject.transform; t != null; t = t.Parent)
+            if (t.gameObject.GetComponent<ScrollRect>() is { isActiveAndEnabled: true } sr) return sr;
+        return null;
     }
 
     static bool IsSelfOrAncestor(GameObject owner, GameObject clicked)
@@ -339,6 +396,7 @@ public sealed class DesktopApp
             var full = Path.GetFullPath(line.arg);
             if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
             var img = LoadImageFromTexture(canvas.Texture);
+            // exported as drawn: the canvas blending keeps it opaque, and tests read the alpha to make sure
             ImageFlipVertical(ref img);
             if (density != 1) ImageResize(ref img, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight);
             bool ok = ExportImage(img, full);

@@ -9,7 +9,7 @@ public sealed class FrameStats
 {
     const int Keep = 3600;
     readonly float[] update = new float[Keep], draw = new float[Keep];
-    readonly long[] alloc = new long[61];
+    readonly long[] alloc = new long[61], stamps = new long[61];
     public long frames { get; private set; }
     public double firstFrameMs { get; private set; } = -1;
 
@@ -20,6 +20,7 @@ public sealed class FrameStats
         update[i] = (float)updateMs;
         draw[i] = (float)drawMs;
         alloc[(int)(frames % alloc.Length)] = GC.GetAllocatedBytesForCurrentThread();
+        stamps[(int)(frames % stamps.Length)] = System.Diagnostics.Stopwatch.GetTimestamp();
         frames++;
         if (firstFrameMs < 0) firstFrameMs = sinceStartMs;
     }
@@ -32,6 +33,16 @@ public sealed class FrameStats
         long newest = alloc[(int)((frames - 1) % alloc.Length)];
         long oldest = alloc[(int)((frames - 1 - n) % alloc.Length)];
         return (newest - oldest) / n;
+    }
+
+    /// <summary>Frames a second over the last 60 frames (what the window really shows, swaps included).</summary>
+    public double Fps()
+    {
+        int n = (int)Math.Min(frames, stamps.Length) - 1;
+        if (n <= 0) return 0;
+        long newest = stamps[(int)((frames - 1) % stamps.Length)];
+        long oldest = stamps[(int)((frames - 1 - n) % stamps.Length)];
+        return newest > oldest ? n * (double)System.Diagnostics.Stopwatch.Frequency / (newest - oldest) : 0;
     }
 
     static string Percentiles(float[] src, long frames)
@@ -51,6 +62,7 @@ public sealed class FrameStats
         sb.Append(CultureInfo.InvariantCulture, $"{{\"frames\":{frames},\"first_frame_ms\":{Math.Max(0, firstFrameMs):0.#},");
         sb.Append("\"update_ms\":").Append(Percentiles(update, frames)).Append(',');
         sb.Append("\"draw_ms\":").Append(Percentiles(draw, frames)).Append(',');
+        sb.Append(CultureInfo.InvariantCulture, $"\"fps\":{Fps():0.#},");
         sb.Append(CultureInfo.InvariantCulture, $"\"alloc_bytes_per_frame\":{AllocPerFrame()}}}");
         return sb.ToString();
     }

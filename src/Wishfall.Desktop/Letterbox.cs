@@ -24,3 +24,60 @@ public readonly record struct Letterbox(float scale, float offsetX, float offset
     public bool OnCanvas(Vector2 window) =>
         window.X >= offsetX && window.X <= offsetX + canvasWidth * scale && window.Y >= offsetY && window.Y <= offsetY + canvasHeight * scale;
 }
+
+/// <summary>
+/// Follows the window's size: a fresh letterbox on the frame the size changes (so the picture and the mouse
+/// stay in step), and a new canvas density once the size has held still for a moment (repainting is not free).
+/// </summary>
+public sealed class WindowView
+{
+    /// <summary>How long a new size must hold before the canvas is rebuilt at another density.</summary>
+    public const double Settle = 0.4;
+
+    readonly float canvasWidth, canvasHeight, dpi;
+    int width, height;
+    double changedAt = double.NegativeInfinity;
+
+    public Letterbox box { get; private set; }
+    /// <summary>Canvas pixels per canvas unit now in use.</summary>
+    public float density { get; private set; }
+    /// <summary>The density the current size asks for (becomes density once it has settled).</summary>
+    public float wanted { get; private set; }
+
+    public WindowView(int width, int height, float dpi, float canvasWidth = 1920, float canvasHeight = 1080)
+    {
+        this.canvasWidth = canvasWidth;
+        this.canvasHeight = canvasHeight;
+        this.dpi = MathF.Max(1, dpi);
+        this.width = width;
+        this.height = height;
+        box = Letterbox.Fit(width, height, canvasWidth, canvasHeight);
+        density = wanted = Density(width, height, this.dpi, canvasWidth, canvasHeight);
+    }
+
+    /// <summary>Canvas pixel density for a window: what the letterbox shows, in quarter steps rounded up, 1 to 2.</summary>
+    public static float Density(float width, float height, float dpi, float canvasWidth = 1920, float canvasHeight = 1080)
+    {
+        float shown = MathF.Min(width / canvasWidth, height / canvasHeight) * MathF.Max(1, dpi);
+        // a hair over a step (rounding in the window size) does not buy a bigger canvas
+        return Math.Clamp(MathF.Ceiling(shown * 4 - 0.02f) / 4, 1, 2);
+    }
+
+    /// <summary>Call once a frame with the window's size; true when the canvas should now be rebuilt at the new density.</summary>
+    public bool Update(int w, int h, double now)
+    {
+        // a minimised window may report no size at all: keep the last one
+        if (w <= 0 || h <= 0) return false;
+        if (w != width || h != height)
+        {
+            width = w;
+            height = h;
+            changedAt = now;
+            box = Letterbox.Fit(w, h, canvasWidth, canvasHeight);
+            wanted = Density(w, h, dpi, canvasWidth, canvasHeight);
+        }
+        if (wanted == density || now - changedAt < Settle) return false;
+        density = wanted;
+        return true;
+    }
+}

@@ -8,7 +8,7 @@ using Wishfall.Platform;
 namespace Wishfall.Desktop;
 
 /// <summary>Paints the game's pictures from their recipes with SkiaSharp, anti-aliased, once per sprite.</summary>
-public sealed class Painter
+public sealed partial class Painter
 {
     readonly SystemFont font;
 
@@ -309,151 +309,8 @@ public sealed class Painter
         float size = MathF.Min(w, h) * (frame ? 0.86f : 0.95f);
         c.Save();
         c.Translate(w / 2, h / 2);
-        using var path = WeaponPath(wtype, variant, size);
-        using (var glow = new SKPaint { IsAntialias = true, Color = Mix(col, SKColors.White, 0.3f).WithAlpha(170), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, size * 0.02f) })
-            c.DrawPath(path, glow);
-        // the outline goes first and twice as wide, so the fill hides where the parts overlap
-        using (var edge = Stroke(SKColor.Parse("#2A2350").WithAlpha(200), size * 0.012f)) c.DrawPath(path, edge);
-        using (var metal = new SKPaint { IsAntialias = true, Shader = Linear(-size / 2, -size / 2, size / 2, size / 2, SKColor.Parse("#F4F1FA"), Mix(col, SKColor.Parse("#D8D4E6"), 0.5f), SKColor.Parse("#6D6890")) })
-            c.DrawPath(path, metal);
-        // a gem in the rarity colour where the guard or the focus sits
-        SoftGlow(c, 0, 0, size * 0.07f, Mix(col, SKColors.White, 0.4f));
+        PaintWeapon(c, wtype, variant, size, rarity);
         c.Restore();
-    }
-
-    /// <summary>A weapon silhouette centred on the origin, lying on the rising diagonal; the variant picks guard, blade and ornament.</summary>
-    static SKPath WeaponPath(string wtype, int variant, float size)
-    {
-        var p = new SKPath();
-        var parts = new List<SKPath>();
-        int v = Math.Abs(variant);
-        float L = size * 0.5f;
-        switch (wtype)
-        {
-            case "claymore":
-            case "sword":
-            {
-                bool big = wtype == "claymore";
-                float bw = size * (big ? 0.085f : 0.05f), bl = L * (big ? 1.25f : 1.2f);
-                // blade pointing up from the guard at the centre
-                var blade = new SKPath();
-                blade.MoveTo(-bw, 0);
-                if (v % 3 == 1) { blade.LineTo(-bw * 0.7f, -bl * 0.85f); blade.LineTo(0, -bl); blade.LineTo(bw * 0.7f, -bl * 0.85f); }
-                else if (v % 3 == 2) { blade.CubicTo(-bw * 1.6f, -bl * 0.4f, -bw * 0.2f, -bl * 0.7f, 0, -bl); blade.CubicTo(bw * 0.6f, -bl * 0.6f, bw * 1.4f, -bl * 0.3f, bw, 0); }
-                else { blade.LineTo(-bw, -bl * 0.88f); blade.LineTo(0, -bl); blade.LineTo(bw, -bl * 0.88f); }
-                blade.LineTo(bw, 0);
-                blade.Close();
-                parts.Add(blade);
-                // guard
-                float gw = size * (big ? 0.22f : 0.17f), gh = size * 0.035f;
-                switch (v / 3 % 3)
-                {
-                    case 0: p.AddRoundRect(new SKRect(-gw, -gh, gw, gh), gh, gh); break;
-                    case 1:
-                        var g = new SKPath();
-                        g.MoveTo(-gw, -gh * 2.5f); g.QuadTo(0, gh * 2.5f, gw, -gh * 2.5f); g.LineTo(gw * 0.85f, -gh * 0.8f); g.QuadTo(0, gh * 4f, -gw * 0.85f, -gh * 0.8f); g.Close();
-                        parts.Add(g);
-                        break;
-                    default: p.AddCircle(0, 0, gw * 0.45f); break;
-                }
-                // grip and pommel
-                float gl = L * (big ? 0.42f : 0.36f);
-                p.AddRoundRect(new SKRect(-bw * 0.55f, 0, bw * 0.55f, gl), bw * 0.3f, bw * 0.3f);
-                p.AddCircle(0, gl + size * 0.025f, size * 0.035f);
-                break;
-            }
-            case "polearm":
-            {
-                float sh = size * 0.022f;
-                p.AddRoundRect(new SKRect(-sh, -L * 0.9f, sh, L * 1.25f), sh, sh);
-                var head = new SKPath();
-                float hy = -L * 0.9f;
-                if (v % 2 == 0)
-                {
-                    head.MoveTo(0, hy - L * 0.5f);
-                    head.CubicTo(size * 0.09f, hy - L * 0.25f, size * 0.07f, hy - L * 0.05f, 0, hy + L * 0.04f);
-                    head.CubicTo(-size * 0.07f, hy - L * 0.05f, -size * 0.09f, hy - L * 0.25f, 0, hy - L * 0.5f);
-                }
-                else
-                {
-                    head.MoveTo(0, hy - L * 0.45f);
-                    head.LineTo(size * 0.04f, hy - L * 0.1f);
-                    head.CubicTo(size * 0.2f, hy - L * 0.15f, size * 0.22f, hy + L * 0.05f, size * 0.05f, hy + L * 0.05f);
-                    head.LineTo(-size * 0.04f, hy + L * 0.02f);
-                    head.LineTo(-size * 0.04f, hy - L * 0.1f);
-                    head.Close();
-                }
-                parts.Add(head);
-                p.AddRoundRect(new SKRect(-size * 0.06f, hy + L * 0.03f, size * 0.06f, hy + L * 0.1f), size * 0.02f, size * 0.02f);
-                // tassel
-                var t = new SKPath();
-                t.MoveTo(-sh, hy + L * 0.12f);
-                t.QuadTo(-size * 0.1f, hy + L * 0.35f, -size * 0.06f, hy + L * 0.55f);
-                t.LineTo(-size * 0.02f, hy + L * 0.3f);
-                t.Close();
-                parts.Add(t);
-                p.AddCircle(0, 0, size * 0.035f);
-                break;
-            }
-            case "bow":
-            {
-                var arc = new SKPath();
-                float bh = L * 1.05f, depth = size * (v % 2 == 0 ? 0.22f : 0.28f), th = size * 0.03f;
-                arc.MoveTo(-depth * 0.2f, -bh);
-                arc.CubicTo(depth * 1.3f, -bh * 0.6f, depth * 1.3f, bh * 0.6f, -depth * 0.2f, bh);
-                arc.LineTo(-depth * 0.2f - th, bh - th);
-                arc.CubicTo(depth * 1.3f - th * 2.5f, bh * 0.55f, depth * 1.3f - th * 2.5f, -bh * 0.55f, -depth * 0.2f - th, -bh + th);
-                arc.Close();
-                parts.Add(arc);
-                p.AddRoundRect(new SKRect(depth * 0.55f, -size * 0.07f, depth * 0.55f + th * 1.8f, size * 0.07f), th, th);
-                // string, as a thin band
-                p.AddRect(new SKRect(-depth * 0.2f - size * 0.006f, -bh, -depth * 0.2f + size * 0.006f, bh));
-                // tip ornaments
-                if (v % 3 != 0)
-                {
-                    p.AddCircle(-depth * 0.2f, -bh, size * 0.025f);
-                    p.AddCircle(-depth * 0.2f, bh, size * 0.025f);
-                }
-                // an arrow across the grip
-                p.AddRect(new SKRect(-depth * 0.6f, -size * 0.006f, depth * 1.2f, size * 0.006f));
-                var tip = new SKPath();
-                tip.MoveTo(depth * 1.35f, 0); tip.LineTo(depth * 1.15f, -size * 0.03f); tip.LineTo(depth * 1.15f, size * 0.03f); tip.Close();
-                parts.Add(tip);
-                break;
-            }
-            default: // catalyst
-            {
-                switch (v % 3)
-                {
-                    case 0: // orb in a ring
-                        p.AddCircle(0, 0, size * 0.2f);
-                        var ring = new SKPath();
-                        ring.AddOval(new SKRect(-size * 0.36f, -size * 0.11f, size * 0.36f, size * 0.11f));
-                        ring.AddOval(new SKRect(-size * 0.31f, -size * 0.07f, size * 0.31f, size * 0.07f));
-                        ring.FillType = SKPathFillType.EvenOdd;
-                        parts.Add(ring);
-                        break;
-                    case 1: // a bound book
-                        p.AddRoundRect(new SKRect(-size * 0.26f, -size * 0.32f, size * 0.26f, size * 0.32f), size * 0.03f, size * 0.03f);
-                        p.AddRoundRect(new SKRect(-size * 0.3f, -size * 0.34f, -size * 0.22f, size * 0.34f), size * 0.02f, size * 0.02f);
-                        break;
-                    default: // a floating crystal
-                        p.MoveTo(0, -size * 0.38f); p.LineTo(size * 0.17f, -size * 0.05f); p.LineTo(0, size * 0.38f); p.LineTo(-size * 0.17f, -size * 0.05f); p.Close();
-                        break;
-                }
-                // small satellites
-                for (int i = 0; i < 3; i++)
-                {
-                    float a = MathF.PI * 2 * i / 3 + v;
-                    p.AddCircle(MathF.Cos(a) * size * 0.42f, MathF.Sin(a) * size * 0.42f, size * 0.03f);
-                }
-                return Union(p, parts);
-            }
-        }
-        // lie along the rising diagonal
-        var whole = Union(p, parts);
-        whole.Transform(SKMatrix.CreateRotationDegrees(45));
-        return whole;
     }
 
     // ---------------------------------------------------------------- icons
@@ -559,7 +416,8 @@ public sealed class Painter
         using (var ring = Stroke(Gold, s * 0.03f)) c.DrawCircle(w / 2, h / 2, s * 0.46f, ring);
         c.Save();
         c.Translate(w / 2, h / 2);
-        using var path = WeaponPath(wtype, 0, s * 0.72f);
+        // the orb stands for catalysts: a book alone reads as a plain box at icon size
+        using var path = WeaponPath(wtype, wtype == "catalyst" ? 1 : 0, s * 0.72f);
         using var p = Fill(Cream);
         c.DrawPath(path, p);
         c.Restore();
@@ -937,11 +795,7 @@ public sealed class Painter
             if (weapon)
             {
                 c.Translate(box.MidX, box.MidY);
-                using var path = WeaponPath(what, variant, box.Height * 0.95f);
-                using (var glow = new SKPaint { IsAntialias = true, Color = Rarity(rarity).WithAlpha(170), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, box.Height * 0.02f) })
-                    c.DrawPath(path, glow);
-                using var metal = new SKPaint { IsAntialias = true, Shader = Linear(-box.Height / 2, -box.Height / 2, box.Height / 2, box.Height / 2, SKColor.Parse("#F4F1FA"), Mix(Rarity(rarity), SKColor.Parse("#D8D4E6"), 0.5f), SKColor.Parse("#6D6890")) };
-                c.DrawPath(path, metal);
+                PaintWeapon(c, what, variant, box.Height * 0.95f, rarity);
             }
             else Bust(c, box, variant, ElementCol(what), rarity);
             if (i > 0) c.Restore();
@@ -976,9 +830,7 @@ public sealed class Painter
             if (weapon)
             {
                 c.Translate(box.MidX, h / 2);
-                using var path = WeaponPath(what, variant, h * 0.95f);
-                using var metal = Fill(SKColor.Parse("#E6E2F0"));
-                c.DrawPath(path, metal);
+                PaintWeapon(c, what, variant, h * 0.95f, rarity, glowAlpha: 0.6f);
             }
             else Bust(c, box, variant, ElementCol(what), rarity);
             c.Restore();

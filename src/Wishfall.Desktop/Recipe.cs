@@ -54,22 +54,27 @@ public sealed class Recipe
         return list;
     }
 
+    // parsed once: clips ask for the rarity colour every frame
+    static readonly Color Five = Color.Hex("#D9A441"), Four = Color.Hex("#9A6BD8"), Three = Color.Hex("#5B8FD6");
+    static readonly Color Anemo = Color.Hex("#6FD6B6"), Cryo = Color.Hex("#9FD8EF"), Electro = Color.Hex("#B07BE8"),
+        Geo = Color.Hex("#E6B34A"), Hydro = Color.Hex("#4AA3F0"), Pyro = Color.Hex("#F06A4A"), Neutral = Color.Hex("#C9C4D8");
+
     /// <summary>The look's colours: rarity, element and the night sky.</summary>
     public static Color RarityColour(int rarity) => rarity switch
     {
-        >= 5 => Color.Hex("#D9A441"),
-        4 => Color.Hex("#9A6BD8"),
-        _ => Color.Hex("#5B8FD6"),
+        >= 5 => Five,
+        4 => Four,
+        _ => Three,
     };
 
     public static Color ElementColour(string element) => element.ToLowerInvariant() switch
     {
-        "anemo" => Color.Hex("#6FD6B6"),
-        "cryo" => Color.Hex("#9FD8EF"),
-        "electro" => Color.Hex("#B07BE8"),
-        "geo" => Color.Hex("#E6B34A"),
-        "hydro" => Color.Hex("#4AA3F0"),
-        "pyro" => Color.Hex("#F06A4A"),
-        _ => Color.Hex("#C9C4D8"),
+        "anemo" => Anemo,
+        "cryo" => Cryo,
+        "electro" => Electro,
+        "geo" => Geo,
+        "hydro" => Hydro,
+        "pyro" => Pyro,
+        _ => Neutral,
     };
 }

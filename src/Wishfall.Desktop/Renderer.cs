@@ -145,9 +145,10 @@ public sealed class Renderer
 
     void DrawImage(Image img, Rectangle px, Transform tr, Vector2 scale, Color color, bool shadow)
     {
-        if (color.a <= 0 || img.fillAmount <= 0) return;
+        if (img.fillAmount <= 0) return;
         if (img.sprite != null)
         {
+            if (color.a <= 0) return;
             if (!textures.TryGet(img.sprite, out var tex)) return;
             // much smaller than painted: bilinear alone would shimmer
             if (px.Width < tex.Width * 0.55f && px.Height < tex.Height * 0.55f) textures.Minified(img.sprite, ref tex);
@@ -185,7 +186,7 @@ public sealed class Renderer
             return;
         }
 
-        // a flat image: rounded rect, optional vertical gradient and outline
+        // a flat image: rounded rect, optional vertical gradient and outline; a clear one may still be just an outline
         var rect = px;
         float fillAmt = Math.Clamp(img.fillAmount, 0, 1);
         if (fillAmt < 1)
@@ -193,20 +194,22 @@ public sealed class Renderer
         float s = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * k;
         var top = ToRay(color);
         var bottom = img.gradientTo is { } g && !shadow ? ToRay(Mul(g, Ratio(color, img.color))) : top;
+        var (body, outline) = FlatParts(top, bottom, img.outlineColor, img.outlineWidth, shadow);
+        if (!body && !outline) return;
         float radius = img.cornerRadius * s;
         float rot2 = tr.localEulerZ;
-        if (radius < 0.5f)
+        if (body && radius < 0.5f)
         {
-            if (rot2 != 0 && top.Equals(bottom))
+            if (rot2 != 0 && Same(top, bottom))
                 DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), -rot2, top);
             else Quad(rect, top, bottom);
         }
-        else
+        else if (body)
         {
             int r = Math.Clamp((int)MathF.Round(radius), 1, 256);
             NinePatch(textures.Mask(r), rect, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2), (r + 0f) / (2 * r + 4), top, bottom);
         }
-        if (img.outlineWidth > 0 && img.outlineColor.a > 0 && !shadow)
+        if (outline)
         {
             var oc = ToRay(Mul(img.outlineColor, Ratio(color, img.color)));
             float ow = img.outlineWidth * s;
@@ -220,6 +223,10 @@ public sealed class Renderer
         }
     }
 
+    /// <summary>Which parts of a flat image show: the body when either end of its gradient has alpha, the outline (never on a shadow) even on a clear body.</summary>
+    public static (bool body, bool outline) FlatParts(RColor top, RColor bottom, Color outlineColor, float outlineWidth, bool shadow) =>
+        (top.A > 0 || bottom.A > 0, outlineWidth > 0 && outlineColor.a > 0 && !shadow);
+
     // how a button tint changed an image's colour, so the outline and gradient follow it
     static Color Ratio(Color tinted, Color own) => new(
         own.r > 1e-4f ? tinted.r / own.r : 1, own.g > 1e-4f ? tinted.g / own.g : 1, own.b > 1e-4f ? tinted.b / own.b : 1, own.a > 1e-4f ? tinted.a / own.a : 1);
@@ -227,10 +234,13 @@ public sealed class Renderer
     static RColor Lerp(RColor a, RColor b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
 
+    // raylib's colour has no typed Equals: the object one boxes both sides every frame
+    static bool Same(RColor a, RColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     /// <summary>A flat quad with a vertical gradient.</summary>
     public static void Quad(Rectangle r, RColor top, RColor bottom)
     {
-        if (top.Equals(bottom)) { DrawRectangleRec(r, top); return; }
+        if (Same(top, bottom)) { DrawRectangleRec(r, top); return; }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);

@@ -2,10 +2,11 @@ using System.Globalization;
 
 namespace Wishfall.Desktop;
 
-public enum ScriptOp { Click, Key, Wait, Shot, Dump, Stats, Quit }
+public enum ScriptOp { Click, Scroll, Key, Wait, Shot, Dump, Stats, Window, Quit }
 
 /// <summary>One command of an automation script, with its line number and text for messages.</summary>
-public readonly record struct ScriptLine(int number, string text, ScriptOp op, string arg, float seconds)
+/// <remarks>notches: wheel notches of a scroll (positive shows earlier rows); width and height: a window's new size.</remarks>
+public readonly record struct ScriptLine(int number, string text, ScriptOp op, string arg, float seconds, float notches = 0, int width = 0, int height = 0)
 {
     public string Describe() => $"line {number}: '{text}'";
 }
@@ -58,6 +59,20 @@ public static class ScriptParser
             case "click":
                 if (arg.Length == 0) { why = "click needs an object path"; return null; }
                 return new ScriptLine(number, text, ScriptOp.Click, arg, 0);
+            case "scroll":
+            {
+                // the path may hold spaces, so the notches are the last word
+                var cut = arg.LastIndexOfAny([' ', '\t']);
+                if (cut < 0) { why = "scroll needs an object path and notches (e.g. scroll Canvas/List -3)"; return null; }
+                var path = arg[..cut].Trim();
+                if (!float.TryParse(arg[(cut + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !float.IsFinite(n) || n == 0 || MathF.Abs(n) > 100)
+                { why = "scroll needs notches (non-zero, -100..100; negative shows rows further down)"; return null; }
+                if (path.Length == 0) { why = "scroll needs an object path"; return null; }
+                return new ScriptLine(number, text, ScriptOp.Scroll, path, 0, n);
+            }
+            case "window":
+                if (!DesktopOptions.TryParseSize(arg, out var w, out var h)) { why = "window needs a size like 1600x900"; return null; }
+                return new ScriptLine(number, text, ScriptOp.Window, "", 0, 0, w, h);
             case "key":
                 var name = arg.ToLowerInvariant();
                 if (!KeyNames.Contains(name)) { why = $"unknown key '{arg}'"; return null; }

@@ -37,3 +37,70 @@ public class LetterboxTests
     public void Points_on_the_bars_are_off_the_canvas(int w, int h, float mx, float my, bool onCanvas) =>
         Assert.Equal(onCanvas, Letterbox.Fit(w, h).OnCanvas(new Vector2(mx, my)));
 }
+
+public class WindowViewTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1, 1f)]
+    [InlineData(1920, 1080, 1, 1f)]
+    // a pixel over the reference size is rounding, not a reason for a bigger canvas
+    [InlineData(1921, 1081, 1, 1f)]
+    [InlineData(2400, 1350, 1, 1.25f)]
+    [InlineData(2560, 1440, 1, 1.5f)]
+    [InlineData(3840, 2160, 1, 2f)]
+    [InlineData(7680, 4320, 1, 2f)]
+    // what counts is what the letterbox shows: a wide window is limited by its height
+    [InlineData(3840, 1080, 1, 1f)]
+    [InlineData(1280, 720, 2, 1.5f)]
+    [InlineData(480, 270, 1, 1f)]
+    public void Density_follows_the_shown_size_in_quarter_steps(int w, int h, float dpi, float density) =>
+        Assert.Equal(density, WindowView.Density(w, h, dpi));
+
+    // each step: "WxH@seconds"; then the letterbox at once, and whether that frame rebuilds the canvas
+    [Theory]
+    [InlineData("1280x720@1", 1f, false)]
+    [InlineData("2880x1620@1", 1f, false)]
+    [InlineData("2880x1620@1 2880x1620@1.2", 1f, false)]
+    [InlineData("2880x1620@1 2880x1620@1.45", 1.5f, true)]
+    [InlineData("2880x1620@1 2880x1620@1.45 2880x1620@3", 1.5f, false)]
+    // dragging a corner: only the size it comes to rest at counts
+    [InlineData("2000x1125@1 2600x1462@1.3 3000x1688@1.6 3000x1688@1.9", 1f, false)]
+    [InlineData("2000x1125@1 2600x1462@1.3 3000x1688@1.6 3000x1688@2.05", 1.75f, true)]
+    // back to where it was before it settled: nothing to rebuild
+    [InlineData("2880x1620@1 1280x720@1.2 1280x720@5", 1f, false)]
+    // a minimised window reports no size; the last one stands
+    [InlineData("1600x700@1 0x0@2 0x0@5", 1f, false)]
+    public void A_resize_moves_the_letterbox_at_once_and_the_density_once_it_settles(string steps, float density, bool rebuildOnLast)
+    {
+        var view = new WindowView(1280, 720, 1);
+        bool rebuilt = false;
+        int lastW = 1280, lastH = 720;
+        foreach (var step in steps.Split(' '))
+        {
+            var (size, at) = (step.Split('@')[0], double.Parse(step.Split('@')[1], System.Globalization.CultureInfo.InvariantCulture));
+            int w = int.Parse(size.Split('x')[0]), h = int.Parse(size.Split('x')[1]);
+            rebuilt = view.Update(w, h, at);
+            if (w > 0 && h > 0) (lastW, lastH) = (w, h);
+            // the picture and the mouse follow the new size on the very frame it changed
+            Assert.Equal(Letterbox.Fit(lastW, lastH), view.box);
+        }
+        Assert.Equal(rebuildOnLast, rebuilt);
+        Assert.Equal(density, view.density);
+    }
+
+    [Theory]
+    // a point on the Wishes button and the window's corners, in windows of other shapes
+    [InlineData(1600, 700, 1110.5f, 174.3f, 479, 271)]
+    [InlineData(900, 1000, 37.5f, 279.7f, -880, 470)]
+    // the bar above the canvas maps above its top edge
+    [InlineData(900, 1000, 0, 0, -960, 1066.67f)]
+    [InlineData(2560, 1440, 2560, 1440, 960, -540)]
+    public void The_mouse_maps_to_the_canvas_after_a_resize(int w, int h, float mx, float my, float cx, float cy)
+    {
+        var view = new WindowView(1280, 720, 1);
+        view.Update(w, h, 1);
+        var c = view.box.ToCanvas(new Vector2(mx, my));
+        Assert.Equal(cx, c.X, 0);
+        Assert.Equal(cy, c.Y, 0);
+    }
+}

@@ -19,11 +19,14 @@ public class PainterTests
             sprites.Add(Art.WeaponTypeIcon(type));
             for (int v = 0; v < 4; v++) sprites.Add(Art.WeaponIcon(type + v, type, v, 3 + v % 3));
         }
+        for (int v = 0; v < 7; v++) sprites.Add(Art.Weapon("cat" + v, "catalyst", v, 3 + v % 3));
         foreach (var icon in new[] { "primogem", "ticket_event", "ticket_standard", "istok", "close", "info", "stats", "collection", "settings", "language", "back", "star", "lock", "next", "prev", "plus", "minus", "link", "games", "unheard-of" })
             sprites.Add(Art.Icon(icon));
         sprites.Add(Art.Banner("b", "ru", "Песнь северного ветра", "Подзаголовок", "#6FD6B6", "event",
             new Art.BannerItem(false, "Anemo", 1, 5), new Art.BannerItem(false, "Cryo", 2, 4), new Art.BannerItem(true, "bow", 0, 4)));
         sprites.Add(Art.BannerButton("b", "Title", "#6FD6B6", true, new Art.BannerItem(true, "catalyst", 2, 5)));
+        sprites.Add(Art.Banner("w", "en", "Starfall Armoury", "Sub", "#E8C26B", "weapon",
+            new Art.BannerItem(true, "sword", 1, 5), new Art.BannerItem(true, "catalyst", 1, 5), new Art.BannerItem(true, "polearm", 2, 4)));
         sprites.Add(new Wishfall.Platform.Sprite("Odd", "no-such-kind;x=1", 64, 64));
         foreach (var s in sprites) d.Add(s.name + "|" + s.recipe + "|" + s.width + "|" + s.height);
         return d;
@@ -48,6 +51,29 @@ public class PainterTests
             }
         Assert.True(visible > 20, "almost nothing was painted");
         Assert.True(colours.Count > 3, "a flat blot, not a picture");
+    }
+
+    static bool[] Mask(Wishfall.Platform.Sprite s)
+    {
+        using var bmp = new Painter(font).Paint(s.recipe, s.name, s.width, s.height, 0.25f);
+        var m = new bool[bmp.Width * bmp.Height];
+        for (int y = 0; y < bmp.Height; y++)
+            for (int x = 0; x < bmp.Width; x++)
+                m[y * bmp.Width + x] = bmp.GetPixel(x, y).Alpha > 128;
+        return m;
+    }
+
+    [Fact]
+    public void Catalysts_of_different_kinds_have_shapes_of_their_own()
+    {
+        // a tome, an orb in its ring, a chart, a prism, a lantern: none may come out as another's outline
+        var kinds = new[] { 0, 1, 2, 3, 6 }.Select(v => (v, mask: Mask(Art.Weapon("c", "catalyst", v, 4)))).ToList();
+        foreach (var a in kinds)
+            foreach (var b in kinds.Where(b => b.v > a.v))
+            {
+                double differ = a.mask.Zip(b.mask).Count(p => p.First != p.Second) / (double)a.mask.Length;
+                Assert.True(differ > 0.04, $"catalyst {a.v} and {b.v} share a silhouette ({differ:P1} of pixels differ)");
+            }
     }
 
     [Fact]

@@ -28,6 +28,20 @@ public class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("scroll Canvas/Wish/BannerList -3", "Canvas/Wish/BannerList", -3f, 0, 0)]
+    [InlineData("scroll Canvas/Menu/Two Words 2.5", "Canvas/Menu/Two Words", 2.5f, 0, 0)]
+    [InlineData("SCROLL  Canvas/List\t1", "Canvas/List", 1f, 0, 0)]
+    [InlineData("window 1600x900", "", 0f, 1600, 900)]
+    [InlineData("window 480X270", "", 0f, 480, 270)]
+    public void Scroll_and_window_lines_carry_their_numbers(string text, string arg, float notches, int width, int height)
+    {
+        var line = ScriptParser.ParseLine(3, text, out var why);
+        Assert.Null(why);
+        Assert.Equal((arg, notches, width, height), (line!.Value.arg, line.Value.notches, line.Value.width, line.Value.height));
+        Assert.Equal(width == 0 ? ScriptOp.Scroll : ScriptOp.Window, line.Value.op);
+    }
+
+    [Theory]
     [InlineData("click", "path")]
     [InlineData("key", "unknown key")]
     [InlineData("key ctrl", "unknown key")]
@@ -42,11 +56,25 @@ public class ScriptParserTests
     [InlineData("stats", "file")]
     [InlineData("quit now", "nothing after")]
     [InlineData("tap Canvas/Wish", "unknown command")]
+    [InlineData("scroll", "path and notches")]
+    [InlineData("scroll Canvas/List", "path and notches")]
+    [InlineData("scroll Canvas/List down", "notches")]
+    [InlineData("scroll Canvas/List 0", "notches")]
+    [InlineData("scroll Canvas/List NaN", "notches")]
+    [InlineData("scroll Canvas/List 1e9", "notches")]
+    [InlineData("scroll Canvas/List 1,5", "notches")]
+    [InlineData("window", "size")]
+    [InlineData("window big", "size")]
+    [InlineData("window 100x100", "size")]
     public void Bad_lines_say_why(string text, string reason)
     {
         var line = ScriptParser.ParseLine(1, text, out var why);
         Assert.Null(line);
         Assert.Contains(reason, why);
+        // and a whole script stops on it, naming its line
+        Assert.Null(ScriptParser.Parse(["wait 1", "", text, "quit"], out var error));
+        Assert.Contains("line 3", error);
+        Assert.Contains(reason, error);
     }
 
     [Fact]
