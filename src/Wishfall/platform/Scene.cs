@@ -143,22 +143,24 @@ public sealed class Scene
         if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
+    readonly List<Component> startBatch = new();
+
     void RunPendingStarts()
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
+            startBatch.Clear();
+            startBatch.AddRange(pendingStart);
             pendingStart.Clear();
-            foreach (var c in batch)
+            foreach (var c in startBatch)
             {
-                if (c.started || c.destroyed || !c.isActiveAndEnabled) { if (!c.started && !c.destroyed) deferredStart.Add(c); continue; }
+                // a hidden or disabled component is queued again when it is shown or enabled
+                if (c.started || c.destroyed || !c.isActiveAndEnabled) continue;
                 c.started = true;
                 Guard(c, "Start", c.Start);
             }
         }
-        if (deferredStart.Count > 0) { foreach (var c in deferredStart) if (!c.started) pendingStart.Add(c); deferredStart.Clear(); }
     }
-    readonly List<Component> deferredStart = new();
 
     internal void Activated(GameObject go)
     {
@@ -385,15 +387,25 @@ public sealed class Scene
     internal void CancelInvoke(Component owner, string methodName) => invokes.RemoveAll(e => e.owner == owner && e.method == methodName);
     internal bool IsInvoking(Component owner, string methodName) => invokes.Exists(e => e.owner == owner && e.method == methodName);
 
+    readonly List<InvokeEntry> dueInvokes = new();
+    static readonly Comparison<InvokeEntry> byTime = (a, b) => a.at != b.at ? a.at.CompareTo(b.at) : a.order.CompareTo(b.order);
+
     void RunDueInvokes()
     {
         if (invokes.Count == 0) return;
-        var due = invokes.Where(e => Time.time >= e.at - 1e-9).OrderBy(e => e.at).ThenBy(e => e.order).ToList();
-        foreach (var e in due)
+        // no LINQ here: a waiting call is checked every frame
+        dueInvokes.Clear();
+        double now = Time.time + 1e-9;
+        for (int i = invokes.Count - 1; i >= 0; i--)
+            if (invokes[i].at <= now) { dueInvokes.Add(invokes[i]); invokes.RemoveAt(i); }
+        if (dueInvokes.Count == 0) return;
+        dueInvokes.Sort(byTime);
+        foreach (var e in dueInvokes.ToArray())
         {
-            invokes.Remove(e);
             if (e.owner.destroyed) continue;
-            Guard(e.owner, e.method, () => e.info.Invoke(e.owner, null));
+            try { e.info.Invoke(e.owner, null); }
+            catch (System.Reflection.TargetInvocationException e2) when (e2.InnerException != null) { Report(e.owner, e.method, e2.InnerException); }
+            catch (Exception e2) { Report(e.owner, e.method, e2); }
         }
     }
 

@@ -128,16 +128,19 @@ public sealed class AdNetworks
     public int PendingEvents => pending.Count;
 
     readonly List<(double at, long order, Action raise)> due = new();
+    static readonly Comparison<(double at, long order, Action raise)> byTime =
+        (x, y) => x.at != y.at ? x.at.CompareTo(y.at) : x.order.CompareTo(y.order);
 
     internal void Tick()
     {
         if (pending.Count == 0) return;
-        var now = scene.Time.unscaledTime;
+        // runs every frame: no lambda may capture a local here, or its closure is made on every call
+        var now = scene.Time.unscaledTime + 1e-9;
         due.Clear();
-        foreach (var p in pending) if (p.at <= now + 1e-9) due.Add(p);
+        for (int i = pending.Count - 1; i >= 0; i--)
+            if (pending[i].at <= now) { due.Add(pending[i]); pending.RemoveAt(i); }
         if (due.Count == 0) return;
-        pending.RemoveAll(p => p.at <= now + 1e-9);
-        due.Sort((x, y) => x.at != y.at ? x.at.CompareTo(y.at) : x.order.CompareTo(y.order));
+        due.Sort(byTime);
         foreach (var p in due)
         {
             try { p.raise(); }
