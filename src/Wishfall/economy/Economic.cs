@@ -166,8 +166,10 @@ public sealed class Economic : Component
         sve.primogems = primogems;
         sve.stwish = standartwish;
         sve.kof = a;
-        Prefs.SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
+        (prefs ??= Prefs).SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
     }
+
+    Prefs? prefs;
 
     // made once: every five-star stores istok, so the save must not allocate
     Func<string>? recordText;
@@ -176,7 +178,7 @@ public sealed class Economic : Component
     public void SaveIstok()
     {
         sve.ist = istok;
-        Prefs.SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
+        (prefs ??= Prefs).SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
     }
 
     /// <summary>Colours the single event pull's label by whether a ticket is left.</summary>
@@ -188,19 +190,34 @@ public sealed class Economic : Component
     /// <summary>Colours the ten standard pulls' label by whether ten tickets are left.</summary>
     public void TenColorSt() => Paint(3, other?.TenWishButSt, standartwish > 9);
     /// <summary>Colours the custom pull's label by whether 50 istok are there.</summary>
-    public void CustomColor() => Paint(4, other?.CustomBtn, istok >= 50);
+    public void CustomColor()
+    {
+        // runs on every five-star: the label is found once and only its colour is set after that
+        var button = other?.CustomBtn;
+        if (button == null) return;
+        if (!ReferenceEquals(customButton, button) || customLabel == null)
+        {
+            customButton = button;
+            customLabel = button.transform.childCount < 2 ? null : button.transform.GetChild(1).gameObject.GetComponent<Text>();
+            if (customLabel == null) return;
+        }
+        customLabel.color = istok >= 50 ? AvailableColor : ShortageColor;
+    }
 
-    // labels found once per button: the custom label is repainted on every five-star
-    readonly GameObject?[] paintedButtons = new GameObject?[5];
-    readonly Text?[] paintedLabels = new Text?[5];
+    GameObject? customButton;
+    Text? customLabel;
+
+    // labels found once per button
+    readonly GameObject?[] paintedButtons = new GameObject?[4];
+    readonly Text?[] paintedLabels = new Text?[4];
 
     // the label is the button's second child
     void Paint(int slot, GameObject? button, bool available)
     {
         if (button == null) return;
         var label = paintedLabels[slot];
-        if (!ReferenceEquals(paintedButtons[slot], button) || label == null || label.transform.Parent != button.transform
-            || button.transform.childCount < 2 || button.transform.GetChild(1) != label.transform)
+        // the scene never moves a label once built, so the button alone identifies it
+        if (!ReferenceEquals(paintedButtons[slot], button) || label == null)
         {
             if (button.transform.childCount < 2) return;
             label = button.transform.GetChild(1).gameObject.GetComponent<Text>();

@@ -144,13 +144,18 @@ public sealed class Prefs
     /// </summary>
     public void SetDeferred(string key, Func<string> text)
     {
-        int n = pending.Count;
         // the common case: the same entry saved again with the same maker, many times a frame
-        if (n > 0 && ReferenceEquals(pending[n - 1].key, key) && ReferenceEquals(pending[n - 1].text, text)) return;
-        for (int i = 0; i < n; i++)
+        if (ReferenceEquals(lastKey, key) && ReferenceEquals(lastText, text)) return;
+        lastKey = key;
+        lastText = text;
+        for (int i = 0; i < pending.Count; i++)
             if (pending[i].key == key) { pending[i] = (key, text); return; }
         pending.Add((key, text));
     }
+
+    // the entry last deferred, while it is still pending
+    string? lastKey;
+    Func<string>? lastText;
 
     /// <summary>Writes the deferred entries now.</summary>
     public void Flush()
@@ -158,6 +163,8 @@ public sealed class Prefs
         if (pending.Count == 0) return;
         var batch = pending.ToArray();
         pending.Clear();
+        lastKey = null;
+        lastText = null;
         foreach (var (key, text) in batch) SetString(key, text());
     }
 
@@ -165,6 +172,7 @@ public sealed class Prefs
     {
         for (int i = 0; i < pending.Count; i++)
             if (pending[i].key == key) { pending.RemoveAt(i); break; }
+        if (lastKey == key) { lastKey = null; lastText = null; }
         try { store.Set(key, value); }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -183,6 +191,8 @@ public sealed class Prefs
     public void DeleteAll()
     {
         pending.Clear();
+        lastKey = null;
+        lastText = null;
         try { store.DeleteAll(); }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException) { Fallback(e); store.DeleteAll(); }
     }
