@@ -1,0 +1,517 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Wishfall.Content;
+using Wishfall.Localisation;
+using Wishfall.Platform;
+using Wishfall.Platform.Ads;
+using Wishfall.Scenes;
+using Wishfall.Wishes;
+using Xunit.Abstractions;
+
+namespace Wishfall.Tests.Scenes;
+
+/// <summary>
+/// Every control a player can reach on every screen, in both languages: each one is tapped on a fresh game, and
+/// after the tap nothing is logged as an error, no text shows a bare key, an empty or a stale string, and Esc
+/// (with Space through the pull sequence) still leads back to the main menu.
+/// </summary>
+public class EveryControlTests(ITestOutputHelper output)
+{
+    /// <summary>A screen or panel: how a new game gets there, and the controls not to press there.</summary>
+    sealed record Place(string ads, Action<Play> reach, params string[] leaveAlone)
+    {
+        /// <summary>An error line this place is meant to produce (the unreadable store of the save notice).</summary>
+        public string? expectedError { get; init; }
+    }
+
+    const string Menu = "Canvas/MainMenu/", Pull = "Canvas/Wish/";
+
+    static readonly Dictionary<string, Place> Places = BuildPlaces();
+
+    static Dictionary<string, Place> BuildPlaces()
+    {
+        var p = new Dictionary<string, Place>
+        {
+            ["menu"] = new("off", _ => { }),
+            ["statistics"] = new("off", g => g.Click(Menu + "Buttons/Statistics")),
+            ["collection"] = new("off", g => g.Click(Menu + "Buttons/Collection")),
+            ["collection weapons"] = new("off", g => { g.Click(Menu + "Buttons/Collection"); g.Click("Canvas/Inventory/TabWeapon"); }),
+            ["collection owned"] = new("off", g => OwnedCell(g)),
+            ["viewer"] = new("off", g => g.host.Scene.ClickAt(OwnedCell(g))),
+            // the seed's first wish is a weapon: a character is owned by hand to see its viewer too
+            ["viewer character"] = new("off", g =>
+            {
+                OwnedCell(g);
+                g.Click("Canvas/Inventory/TabPers");
+                var cell = g.host.Find("Canvas/Inventory/InvPers/View/PersSave").transform.GetChild(0).gameObject;
+                cell.GetComponent<Test>()!.i = 1;
+                g.host.Scene.ClickAt(cell);
+            }),
+            ["minigames"] = new("off", g => g.Click(Menu + "Buttons/MiniGames")),
+            ["minigames quiz"] = new("off", g => { g.Click(Menu + "Buttons/MiniGames"); g.Click("Canvas/Clicker/Page/Game2_but"); }),
+            ["minigames rules"] = new("off", g => { g.Click(Menu + "Buttons/MiniGames"); g.Click("Canvas/Clicker/Page/Rules"); }),
+            ["minigames quiz rules"] = new("off", g =>
+            {
+                g.Click(Menu + "Buttons/MiniGames");
+                g.Click("Canvas/Clicker/Page/Game2_but");
+                g.Click("Canvas/Clicker/Page/Rules");
+            }),
+            ["minigames upgrade help"] = new("off", g => { g.Click(Menu + "Buttons/MiniGames"); g.Click("Canvas/Clicker/Upgrades/Help"); }),
+            ["minigames upgrades bought"] = new("off", g =>
+            {
+                for (int i = 0; i < 4; i++) g.Click(Menu + "Host");
+                g.Click(Menu + "Buttons/MiniGames");
+                for (int i = 1; i <= 5; i++) g.Click("Canvas/Clicker/Upgrades/Up" + i);
+            }),
+            ["minigames too poor"] = new("off", g =>
+            {
+                g.Wallet.primogems = 0;
+                g.Click(Menu + "Buttons/MiniGames");
+                g.Click("Canvas/Clicker/Upgrades/Up1");
+            }),
+            ["info"] = new("off", g => g.Click(Menu + "Buttons/Info")),
+            ["info odds"] = new("off", g => { g.Click(Menu + "Buttons/Info"); g.Click("Canvas/InfoPnel/About/Odds"); }),
+            // the confirm erases the store: only its cancel is pressed here
+            ["delete confirm"] = new("off", g => g.Click(Menu + "DeleteSaves"), "Canvas/DelInf/Card/Confirm"),
+            ["buy event tickets"] = new("off", g => { g.OpenWishes(); g.Banner("north_wind_song"); g.Click(Pull + "iventbut/Buy"); }),
+            ["buy standard tickets"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "standbut/Buy"); }),
+            ["refused event pull"] = new("off", g => { g.Wallet.iventwish = 0; g.OpenWishes(); g.Banner("north_wind_song"); g.Click(Pull + "TenWishBut"); }),
+            ["buy without primogems"] = new("off", g => { g.Wallet.primogems = 0; g.OpenWishes(); g.Click(Pull + "standbut/Buy"); }),
+            ["weapon ten-pull summary"] = new("off", g =>
+            {
+                g.OpenWishes();
+                g.Banner("starfall_armoury");
+                g.Click(Pull + "TenWishBut");
+                g.Skip();
+                for (int i = 0; i < 10; i++) g.Tap();
+            }),
+            ["custom card"] = new("off", g => { g.Wallet.istok = 50; g.OpenWishes(); g.Banner("wellspring"); g.Click(Pull + "CustomBtn"); g.Skip(); g.Wait(0.31f); }),
+            // texts of hidden screens follow a switch made on the main menu
+            ["switched: pull"] = new("off", g => { Switch(g); g.OpenWishes(); g.Banner("twin_constellations"); }),
+            ["switched: target"] = new("off", g => { Switch(g); g.OpenWishes(); g.Banner("starfall_armoury"); g.Click(Pull + "PutButtons/PutButton17"); }),
+            ["switched: statistics"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Statistics"); }),
+            ["switched: collection"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Collection"); }),
+            ["switched: minigames"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/MiniGames"); }),
+            ["switched: info"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Info"); }),
+            ["switched: viewer"] = new("off", g => { Switch(g); g.host.Scene.ClickAt(OwnedCell(g)); }),
+            ["drop clip"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "OneWishButSt"); g.Wait(2.05f); }),
+            ["card"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "OneWishButSt"); g.Skip(); g.Wait(0.31f); }),
+            ["ten-pull summary"] = new("off", g =>
+            {
+                g.OpenWishes();
+                g.Click(Pull + "TenWishButSt");
+                g.Skip();
+                for (int i = 0; i < 10; i++) g.Tap();
+            }),
+            ["ad overlay"] = new("demo", g =>
+            {
+                g.Wait(3f);
+                g.OpenWishes();
+                for (int n = 0; n < 5; n++) { g.Click(Pull + "OneWishButSt"); g.Skip(); g.Tap(); }
+                var ad = g.host.Scene.FindAll<AdOverlay>().Single();
+                for (int s = 0; s < 600 && !ad.CountdownFinished; s++) g.Step();
+            }),
+            ["save notice"] = new("off", _ => { }) { expectedError = "could not be read" },
+        };
+        foreach (var b in Banners.All)
+        {
+            p["pull " + b.id] = new("off", g => { g.OpenWishes(); g.Banner(b.id); });
+            if (b.kind != 1) continue;
+            string panel = "Canvas/PutPanels/PutPanel" + b.index.ToString(CultureInfo.InvariantCulture);
+            p["target " + b.id] = new("off", g => { g.OpenWishes(); g.Banner(b.id); g.Click(Pull + "PutButtons/PutButton" + b.index.ToString(CultureInfo.InvariantCulture)); });
+            p["target pick " + b.id] = new("off", g =>
+            {
+                p["target " + b.id].reach(g);
+                g.Click(panel + "/Chosen/Cancel");
+                g.Click(panel + "/Select/Options/Option0");
+            });
+        }
+        return p;
+    }
+
+    /// <summary>Switches to the other language on the main menu.</summary>
+    static void Switch(Play g) =>
+        g.Click(Menu + "Language/" + (g.host.Get<LocalizationManager>().CurrentLanguage == LocalizationManager.English ? "Russian" : "English"));
+
+    /// <summary>Draws one standard wish and scrolls the collection to the drawn item's cell.</summary>
+    static GameObject OwnedCell(Play g)
+    {
+        g.OpenWishes();
+        g.Click(Pull + "OneWishButSt");
+        g.Skip();
+        var item = Catalog.All.Single(i => i.en == g.CardName || i.ru == g.CardName);
+        g.Tap();
+        g.Click(Pull + "Back");
+        g.Click(Menu + "Buttons/Collection");
+        if (item.isWeapon) g.Click("Canvas/Inventory/TabWeapon");
+        var cell = g.host.Find($"Canvas/Inventory/{(item.isWeapon ? "InvWeapon/View/WeapSave" : "InvPers/View/PersSave")}/{item.id}");
+        KeyboardShortcuts.ScrollIntoView(cell.transform.Parent!.Parent!.gameObject.GetComponent<ScrollRect>()!, cell);
+        g.Step();
+        return cell;
+    }
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var place in Places.Keys)
+            foreach (var language in new[] { "English", "Russian" })
+                data.Add(place, language);
+        return data;
+    }
+
+    static readonly Dictionary<string, Dictionary<string, string>> Tables = new()
+    {
+        ["en_US"] = Table("en_US"),
+        ["ru_RU"] = Table("ru_RU"),
+    };
+
+    static Dictionary<string, string> Table(string code)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Play.Assets, "Languages", code + ".json")));
+        return doc.RootElement.GetProperty("items").EnumerateArray()
+            .ToDictionary(i => i.GetProperty("key").GetString()!, i => i.GetProperty("value").GetString()!);
+    }
+
+    static readonly Regex KeyShape = new("^[a-z][a-z0-9]*(_[a-z0-9]+)+$");
+
+    static Play Start(string place, string language)
+    {
+        Action<string>? before = place == "save notice"
+            ? dir => File.WriteAllText(Path.Combine(dir, "prefs.sqlite"), "not a database")
+            : null;
+        var play = new Play(language, Places[place].ads, before: before);
+        Places[place].reach(play);
+        play.Step();
+        return play;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_control_reached_on_the_screen_works_and_leaves_the_game_usable(string place, string language)
+    {
+        var faults = new List<string>();
+        List<(int[] address, string path)> controls;
+        using (var play = Start(place, language))
+        {
+            Errors(play, place, "after reaching it", faults);
+            Texts(play, "on arrival", faults);
+            var found = Pressable(play, faults);
+            Overlaps(found, faults);
+            controls = found.Where(c => !Places[place].leaveAlone.Contains(c.Path)).Select(c => (Address(c), c.Path)).ToList();
+        }
+        Assert.True(controls.Count > 0, $"{place}: no control to press");
+        output.WriteLine($"{language} {place}: {controls.Count} controls");
+
+        foreach (var (address, what) in controls)
+        {
+            using var play = Start(place, language);
+            var go = At(play, address);
+            var before = Snapshot(play);
+            bool mayRest = AtRest(play, go);
+            try
+            {
+                var hit = play.host.Scene.ClickAt(go);
+                if (!ReferenceEquals(hit?.handler?.Owner, go)) { faults.Add($"{what}: the tap went to {hit?.gameObject.Path ?? "nothing"}"); continue; }
+                play.Wait(0.1f);
+            }
+            catch (Exception e)
+            {
+                faults.Add($"{what}: threw {e.GetType().Name}: {e.Message}");
+                continue;
+            }
+            if (go.name == "Back" && !AtMenu(play)) faults.Add($"{what} does not lead to the main menu (shown: {string.Join(", ", Shown(play))})");
+            if (!mayRest && Snapshot(play).SequenceEqual(before)) faults.Add($"{what} does nothing that can be seen or heard");
+            Errors(play, place, "after " + what, faults);
+            Texts(play, "after " + what, faults);
+            Pressable(play, faults); // what the tap opened must be reachable too
+            try { BackToMenu(play, what, faults); }
+            catch (Exception e) { faults.Add($"{what}: on the way back threw {e.GetType().Name}: {e.Message}"); }
+            Errors(play, place, $"on the way back after {what}", faults);
+        }
+
+        // the keys press the same controls; none of them may throw or strand the player either
+        foreach (var key in Keys)
+        {
+            using var play = Start(place, language);
+            try { play.host.Key(key); play.Wait(0.1f); }
+            catch (Exception e) { faults.Add($"key {key}: threw {e.GetType().Name}: {e.Message}"); continue; }
+            Errors(play, place, "after key " + key, faults);
+            Texts(play, "after key " + key, faults);
+            try { BackToMenu(play, "key " + key, faults); }
+            catch (Exception e) { faults.Add($"key {key}: on the way back threw {e.GetType().Name}: {e.Message}"); }
+        }
+        Assert.True(faults.Count == 0, $"{language} {place}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    [Fact]
+    public void A_custom_pull_short_of_istok_is_refused_by_its_label_alone_and_a_paid_one_runs()
+    {
+        using var play = new Play();
+        var refusal = play.Others.NoOpen.GetComponent<AudioSource>()!;
+        play.OpenWishes();
+        play.Banner("wellspring");
+        play.Click(Pull + "CustomBtn");
+        Assert.Equal(Color.Rgb(255, 78, 66), play.host.Find(Pull + "CustomBtn").transform.GetChild(1).gameObject.GetComponent<Text>()!.color);
+        Assert.Equal(0, refusal.playCount);
+        Assert.False(play.Shown("Canvas/videoo"));
+
+        play.Wallet.istok = 50;
+        play.Click(Pull + "CustomBtn");
+        Assert.True(play.Shown("Canvas/videoo"));
+        Assert.Equal(0, refusal.playCount);
+    }
+
+    static readonly string[] Keys = ["escape", "space", "enter", "1", "0", "t", "up", "down", "left", "right"];
+
+    /// <summary>The controls of the screen a player could press now; covered ones are faults unless a full-screen layer lies over them.</summary>
+    static List<GameObject> Pressable(Play play, List<string> faults)
+    {
+        var found = new List<GameObject>();
+        var scene = play.host.Scene;
+        var handlers = scene.FindAll<Button>().Cast<IPointerHandler>().Concat(scene.FindAll<PointerClickHandler>());
+        foreach (var h in handlers)
+        {
+            var go = h.Owner;
+            if (!go.activeInHierarchy || !h.Interactable) continue;
+            var centre = go.transform.worldRect.center;
+            if (!InsideClips(go, centre)) continue; // scrolled out of its list
+            var hit = scene.Raycast(centre);
+            if (ReferenceEquals(hit?.handler, h)) { found.Add(go); continue; }
+            if (hit != null && CoveredOnPurpose(hit.gameObject, go)) continue;
+            faults.Add($"{go.Path} is covered by {hit?.gameObject.Path ?? "nothing"}");
+        }
+        return found;
+    }
+
+    /// <summary>Two pressable controls whose rects overlap: a tap near the edge of one may land on the other.</summary>
+    static void Overlaps(List<GameObject> controls, List<string> faults)
+    {
+        for (int a = 0; a < controls.Count; a++)
+            for (int b = a + 1; b < controls.Count; b++)
+            {
+                Transform ta = controls[a].transform, tb = controls[b].transform;
+                if (IsAncestor(ta, tb) || IsAncestor(tb, ta) || IsNotice(ta) || IsNotice(tb)) continue;
+                var i = Visible(ta).Intersect(Visible(tb));
+                if (i.width > 1 && i.height > 1) faults.Add($"{controls[a].Path} and {controls[b].Path} overlap by {i.width:0}x{i.height:0}");
+            }
+    }
+
+    /// <summary>The part of a control's rect its scroll areas let through.</summary>
+    static Rect Visible(Transform t)
+    {
+        var r = t.worldRect;
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.gameObject.GetComponent<RectMask>() is { enabled: true }) r = r.Intersect(p.worldRect);
+        return r;
+    }
+
+    // the save notice is brief and goes away on a tap
+    static bool IsNotice(Transform t) => t.gameObject.name == "Toast" && t.Parent?.gameObject.name == "Canvas";
+
+    static bool InsideClips(GameObject go, System.Numerics.Vector2 p)
+    {
+        for (var t = go.transform.Parent; t != null; t = t.Parent)
+            if (t.gameObject.GetComponent<RectMask>() is { enabled: true } && !t.worldRect.Contains(p)) return false;
+        return true;
+    }
+
+    /// <summary>A screen, a modal or the sequence over the control: a full-canvas layer that is not the control's own.</summary>
+    static bool CoveredOnPurpose(GameObject hit, GameObject control)
+    {
+        for (var t = hit.transform; t != null; t = t.Parent)
+        {
+            if (IsAncestor(t, control.transform)) return false;
+            if (t.sizeDelta.X >= GameScene.Width && t.sizeDelta.Y >= GameScene.Height && t.Parent != null) return true;
+            if (IsNotice(t)) return true;
+        }
+        return false;
+    }
+
+    static bool IsAncestor(Transform a, Transform of)
+    {
+        for (var t = of; t != null; t = t.Parent) if (t == a) return true;
+        return false;
+    }
+
+    static int[] Address(GameObject go)
+    {
+        var path = new List<int>();
+        for (var t = go.transform; t.Parent != null; t = t.Parent) path.Insert(0, t.GetSiblingIndex());
+        return path.ToArray();
+    }
+
+    static GameObject At(Play play, int[] address)
+    {
+        var t = play.host.Find("Canvas").transform;
+        foreach (var i in address) t = t.GetChild(i);
+        return t.gameObject;
+    }
+
+    static void Errors(Play play, string place, string when, List<string> faults)
+    {
+        var expected = Places[place].expectedError;
+        foreach (var (level, text) in play.host.Services.Log.Lines)
+            if (level == LogLevel.Error && (expected == null || !text.Contains(expected, StringComparison.Ordinal)))
+                faults.Add($"{when}: error logged: {text}");
+    }
+
+    /// <summary>Shown texts: no bare key, no empty bound text, bound texts in the current language.</summary>
+    static void Texts(Play play, string when, List<string> faults)
+    {
+        var lm = play.host.Get<LocalizationManager>();
+        var table = Tables[lm.CurrentLanguage];
+        foreach (var t in play.host.Scene.FindAll<Text>())
+        {
+            if (!t.enabled || !t.gameObject.activeInHierarchy) continue;
+            var path = t.gameObject.Path;
+            if (table.ContainsKey(t.text) || KeyShape.IsMatch(t.text)) faults.Add($"{when}: {path} shows the key \"{t.text}\"");
+            var bound = t.gameObject.GetComponents<LocalizationText>().LastOrDefault(b => b.enabled && !b.destroyed);
+            // the language buttons name each language in itself
+            bool ownName = bound != null && table.TryGetValue(bound.key, out var v) && v == t.text;
+            if (lm.CurrentLanguage == LocalizationManager.English && !ownName && t.text.Any(c => c is >= 'А' and <= 'я'))
+                faults.Add($"{when}: {path} shows Russian \"{t.text}\" in English");
+            if (bound == null || bound.GetType() != typeof(LocalizationText)) continue;
+            if (!table.TryGetValue(bound.key, out var want)) faults.Add($"{when}: {path} is bound to the unknown key {bound.key}");
+            else if (t.text != want) faults.Add($"{when}: {path} shows \"{t.text}\" instead of \"{want}\"");
+            if (t.text.Length == 0) faults.Add($"{when}: {path} is empty");
+        }
+    }
+
+    /// <summary>
+    /// Controls that rightly do nothing when pressed now: what is already chosen (the banner, a tab, a language, a
+    /// pick), a locked collection cell, a count already at its floor or ceiling, the user id with an empty field, and the ad's
+    /// own card, whose tap goes to the ad network.
+    /// </summary>
+    static bool AtRest(Play play, GameObject go)
+    {
+        if (go.GetComponent<SelectedLook>() is { isOn: { } on } && on()) return true;
+        if (ReferenceEquals(play.Others.waw, go) || go.GetComponent<Test>() is { i: 0 }) return true;
+        if (go.transform.Parent?.gameObject.GetComponent<AdOverlay>() != null) return true;
+        var name = go.name;
+        var parent = go.transform.Parent!.gameObject;
+        var count = parent.transform.Find("Count")?.gameObject.GetComponent<Text>()?.text;
+        if (name == "Minus" && count == "0") return true;
+        if (name == "Plus" && count == parent.transform.Find("Max")?.gameObject.GetComponent<Text>()?.text) return true;
+        if (name == "setuid" && play.Others.inf.text.Length == 0) return true;
+        // short of istok the custom pull is refused by its label colour alone, which is already the shortage colour
+        if (name == "CustomBtn" && play.Wallet.istok < 50) return true;
+        int nb = play.Wish.numberbaner;
+        if (name is "Option0" or "Option1" && parent.name is "NewMechanicPick" or "Options")
+        {
+            int pick = parent.name == "NewMechanicPick" ? play.Logic.b[nb] : play.host.Get<Voploshenie>().homa[nb];
+            return pick == (name == "Option0" ? 0 : 1);
+        }
+        return false;
+    }
+
+    /// <summary>What the player sees and hears: shown objects, their texts, pictures and colours, the pull and refusal sounds, opened links.</summary>
+    static List<string> Snapshot(Play play)
+    {
+        var all = new List<string>
+        {
+            "pull sound " + play.Others.OpenButtonSound.activeSelf,
+            "refusal " + play.Others.NoOpen.activeSelf,
+            "links " + play.host.Services.App.openedLinks.Count,
+        };
+        void Walk(Transform t)
+        {
+            var go = t.gameObject;
+            if (!go.activeSelf) return;
+            var s = go.Path;
+            if (go.GetComponent<Text>() is { enabled: true } text) s += "|" + text.text + "|" + text.color;
+            if (go.GetComponent<Image>() is { enabled: true } img) s += "|" + img.sprite?.name + "|" + img.color;
+            if (go.GetComponent<Slider>() is { } slider) s += "|" + slider.value.ToString(CultureInfo.InvariantCulture);
+            all.Add(s);
+            foreach (var c in t.Children) Walk(c);
+        }
+        Walk(play.host.Find("Canvas").transform);
+        return all;
+    }
+
+    /// <summary>Esc, Space through the pull sequence and the ad's close lead back to the main menu with nothing over it.</summary>
+    static void BackToMenu(Play play, string after, List<string> faults)
+    {
+        var h = play.host;
+        for (int tries = 0; tries < 30; tries++)
+        {
+            // the cards and the summary of a pull pass by on the way: their texts count too
+            Texts(play, $"on the way back after {after}", faults);
+            if (AtMenu(play)) return;
+            if (h.Scene.FindAll<AdOverlay>().FirstOrDefault(a => a.gameObject.activeInHierarchy) is { } ad)
+            {
+                for (int s = 0; s < 900 && !ad.CountdownFinished; s++) play.Step();
+                h.Scene.ClickAt(ad.CloseButton.gameObject);
+                play.Step();
+            }
+            else if (h.IsActive("Canvas/videoo") || h.IsActive("Canvas/parentwish"))
+            {
+                play.Wait(2.1f);
+                h.Key("space");
+            }
+            else h.Key("escape");
+            play.Step();
+        }
+        faults.Add($"after {after}: Esc does not lead back to the main menu (shown: {string.Join(", ", Shown(play))})");
+    }
+
+    static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "Inventory", "InfoPnel", "PutPanels", "ModelViewer", "BuyWishSl",
+        "BuyWishSt", "Warning", "DelInf", "GroundOfWish", "videoo", "parentwish", "FinalePanel", "AdOverlay", "skipbutton"];
+
+    static IEnumerable<string> Shown(Play play) =>
+        Layers.Where(l => play.host.Scene.Find("Canvas/" + l) is { } go && go.activeInHierarchy &&
+            (l != "PutPanels" || go.transform.Children.Any(c => c.gameObject.activeSelf)));
+
+    static bool AtMenu(Play play) => play.Shown("Canvas/MainMenu") && !Shown(play).Any();
+
+    /// <summary>
+    /// Shown texts fit their rects, judged roughly: letters are taken as about half their size wide. A text that may
+    /// shrink must not need to shrink below 60 % of its size; one that may not must fit as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    public void Shown_texts_fit_their_rects(string language)
+    {
+        var faults = new SortedSet<string>();
+        foreach (var place in Places.Keys)
+        {
+            using var play = Start(place, language);
+            foreach (var t in play.host.Scene.FindAll<Text>())
+            {
+                if (!t.enabled || !t.gameObject.activeInHierarchy || t.text.Length == 0) continue;
+                var size = t.transform.sizeDelta;
+                float fits = FittingSize(t.text, t.fontSize, size.X, size.Y, t.wrap, t.bold);
+                bool bad = t.bestFit ? fits < t.fontSize * 0.6f : fits < t.fontSize;
+                if (bad) faults.Add($"{t.gameObject.Path} \"{t.text}\" at {t.fontSize} in {size.X}x{size.Y} would need {fits:0}");
+            }
+        }
+        Assert.True(faults.Count == 0, language + ":\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>The largest size, stepping down as the renderer does, at which the text fits the rect.</summary>
+    static float FittingSize(string text, float size, float width, float height, bool wrap, bool bold)
+    {
+        while (true)
+        {
+            float em = bold ? 0.56f : 0.52f;
+            int lines = 0;
+            float widest = 0;
+            foreach (var paragraph in text.Split('\n'))
+            {
+                float line = 0;
+                lines++;
+                foreach (var word in paragraph.Split(' '))
+                {
+                    float w = word.Length * em * size, space = line > 0 ? 0.28f * size : 0;
+                    if (wrap && line > 0 && line + space + w > width) { lines++; line = w; }
+                    else line += space + w;
+                    widest = Math.Max(widest, line);
+                }
+            }
+            // the line gap of the last line may stick out: the letters do not
+            if ((((lines - 1) * 1.2f + 1) * size <= height + 0.5f && widest <= width + 0.5f) || size <= 8) return size;
+            size = MathF.Max(8, MathF.Floor(size * 0.92f));
+        }
+    }
+}
