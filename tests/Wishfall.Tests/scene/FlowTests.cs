@@ -521,3 +521,39 @@ public class LayoutInterstitialTests
         Assert.Equal("3520", play.Text("Canvas/Wallet/Primogems/Value"));
     }
 }
+
+/// <summary>What a restart keeps and what it loses, as the player would find it.</summary>
+public class WhatARestartLosesTests
+{
+    const string Buy = "Canvas/BuyWishSl/";
+
+    static void BuyTwoEventTickets(Play play)
+    {
+        play.Wallet.BuyWishIvent(0);
+        play.Step();
+        play.Click(Buy + "Plus");
+        play.Click(Buy + "Plus");
+        play.Click(Buy + "Confirm");
+    }
+
+    [Fact]
+    public void Bought_tickets_are_lost_without_a_wallet_save_and_kept_after_the_next_pull()
+    {
+        using var play = new Play();
+        BuyTwoEventTickets(play);
+        Assert.Equal("12", play.Text("Canvas/Wallet/EventTickets/Value"));
+        Assert.Equal("2880", play.Text("Canvas/Wallet/Primogems/Value"));
+        play.Restart();
+        // no pull, upgrade or reward stored the wallet: the purchase and its price are both gone
+        Assert.Equal("10", play.Text("Canvas/Wallet/EventTickets/Value"));
+        Assert.Equal("3200", play.Text("Canvas/Wallet/Primogems/Value"));
+
+        BuyTwoEventTickets(play);
+        play.OpenWishes();
+        play.Banner("north_wind_song");
+        play.Click("Canvas/Wish/OneWishBut");
+        play.Restart();
+        Assert.Equal("11", play.Text("Canvas/Wallet/EventTickets/Value"));
+        Assert.Equal("2880", play.Text("Canvas/Wallet/Primogems/Value"));
+    }
+}
