@@ -184,9 +184,16 @@ public sealed class SelectedLook : Component
         bool on = isOn();
         if (was == on) return;
         was = on;
-        target.color = on ? Theme.Gold : Theme.PanelFillSoft;
-        target.gradientTo = on ? Theme.GoldDeep : null;
-        var label = transform.childCount > 1 ? transform.GetChild(1).gameObject.GetComponent<Text>() : null;
+        Paint(target, on, Theme.Gold);
+    }
+
+    /// <summary>Paints a button face and its label (child 1) as chosen or not.</summary>
+    public static void Paint(Image face, bool on, Color onFill)
+    {
+        face.color = on ? onFill : Theme.PanelFillSoft;
+        face.gradientTo = on ? Theme.GoldDeep : null;
+        var t = face.transform;
+        var label = t.childCount > 1 ? t.GetChild(1).gameObject.GetComponent<Text>() : null;
         if (label != null) label.color = on ? Theme.BrownDeep : Theme.Ink;
     }
 }
@@ -220,13 +227,7 @@ public sealed class NewMechanicPick : Component
         int pick = (uint)nb < (uint)L.b.Length ? L.b[nb] : -1;
         if (pick == shownPick) return;
         shownPick = pick;
-        for (int j = 0; j < options.Length; j++)
-        {
-            options[j].color = j == pick ? Theme.Gold.WithAlpha(0.95f) : Theme.PanelFillSoft;
-            options[j].gradientTo = j == pick ? Theme.GoldDeep : null;
-            var label = options[j].transform.GetChild(1).gameObject.GetComponent<Text>();
-            if (label != null) label.color = j == pick ? Theme.BrownDeep : Theme.Ink;
-        }
+        for (int j = 0; j < options.Length; j++) SelectedLook.Paint(options[j], j == pick, Theme.Gold.WithAlpha(0.95f));
     }
 }
 

@@ -3,7 +3,6 @@ using Wishfall.Ads;
 using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
-using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Wishes;
 
@@ -235,7 +234,4 @@ sealed partial class Builder
             all[k] = real(k) ?? Kit.Hidden(Kit.Obj(parent, prefix + k, 0, 0, 1, 1));
         return all;
     }
-
-    static GameLogic CatchGame(GameObject go) => go.AddComponent<GameLogic>();
-    static Game2Logic Quiz(GameObject go) => go.AddComponent<Game2Logic>();
 }

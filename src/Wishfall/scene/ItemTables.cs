@@ -24,7 +24,7 @@ sealed partial class Builder
         wish.wsp = new wishsprite[slots];
         for (int k = 0; k < slots; k++)
         {
-            var b = banners.FirstOrDefault(d => d.index == k);
+            var b = Banners.At(k);
             // an index without a banner gets empty tables: no button selects it
             wish.wsp[k] = b == null ? new wishsprite() : new wishsprite
             {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wishfall.Content;
+using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Wishes;
 
@@ -96,25 +98,19 @@ sealed partial class Builder
         var card = Kit.Obj(screen, "About", -300, -40, 1100, 820);
         Kit.Plate(card, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(card, "Heading", "info_about_heading", 0, 350, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
-        var body = Kit.Say(card, "Body", "info_about_body", 0, 10, 1000, 600, Theme.Body, Theme.Ink, TextAnchor.UpperLeft);
-        body.bestFit = false;
-        body.fontSize = 28;
+        Prose(card, "info_about_body", 0, 10, 1000, 600);
         Kit.Btn(card, "Odds", 0, -350, 520, 84, "info_odds_open", Look.Cream, Art.Icon("info"), Theme.Body,
             others.StaticSound, () => others.Info(0));
 
         var keysCard = Kit.Obj(screen, "Keys", 620, -40, 560, 820);
         Kit.Plate(keysCard, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(keysCard, "Heading", "info_keys_heading", 0, 350, 500, 60, Theme.Heading, Theme.Gold, bold: true);
-        var keysBody = Kit.Say(keysCard, "Body", "info_keys_body", 0, 0, 500, 620, Theme.Body, Theme.Ink, TextAnchor.UpperLeft);
-        keysBody.bestFit = false;
-        keysBody.fontSize = 28;
+        Prose(keysCard, "info_keys_body", 0, 0, 500, 620);
 
         var odds = Kit.Hidden(Kit.Modal(screen, "InfoPnl", 1200, 760, out var oddsCard));
         others.InfoPnl = odds;
         Kit.Say(oddsCard, "Heading", "info_odds_heading", 0, 310, 1100, 70, Theme.Heading, Theme.Gold, bold: true);
-        var oddsBody = Kit.Say(oddsCard, "Body", "info_odds_body", 0, -10, 1080, 520, Theme.Body, Theme.Ink, TextAnchor.UpperLeft);
-        oddsBody.bestFit = false;
-        oddsBody.fontSize = 28;
+        Prose(oddsCard, "info_odds_body", 0, -10, 1080, 520);
         var oddsClose = Kit.Btn(oddsCard, "Close", 0, -320, 320, 80, "btn_close", Look.Cream, null, Theme.Body, () => others.Info(1)).gameObject;
 
         EscapeCloses(screen, back);
@@ -149,10 +145,10 @@ sealed partial class Builder
 
         // the games' own panels, filled in when their play arrives
         ec.Game = Kit.Hidden(Kit.Obj(screen, "Game", 0, 0, GameScene.Width, GameScene.Height));
-        ec.gl = CatchGame(ec.Game);
+        ec.gl = ec.Game.AddComponent<GameLogic>();
         ec.ClickBtn = Kit.Obj(ec.Game, "ClickBtn", 0, 0, 10, 10);
         ec.Game2 = Kit.Hidden(Kit.Obj(screen, "Game2", 0, 0, GameScene.Width, GameScene.Height));
-        ec.g2l = Quiz(ec.Game2);
+        ec.g2l = ec.Game2.AddComponent<Game2Logic>();
         ec.scored = Kit.Number(ec.Game2, "scored", "0", 0, 0, 200, 60);
 
         // catch-value upgrades: one button at a time
@@ -172,13 +168,13 @@ sealed partial class Builder
             var b = Kit.Btn(up, "Up" + (i + 1), 0, -150, 480, 120, "games_upgrade_" + (i + 1), Look.Gold, null, Theme.Body,
                 () => ec.UpdateButton1(n), others.StaticSound);
             var cost = b.transform.GetChild(0).gameObject;
-            cost.transform.localPosition = new System.Numerics.Vector3(0, -36, 0);
-            cost.transform.sizeDelta = new System.Numerics.Vector2(200, 36);
+            cost.transform.localPosition = new Vector3(0, -36, 0);
+            cost.transform.sizeDelta = new Vector2(200, 36);
             Kit.Picture(cost, "Gem", Art.Icon("primogem"), -60, 0, 34, 34);
             Kit.Number(cost, "Price", N(prices[i]), 20, 0, 120, 34, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
             var label = b.transform.GetChild(1);
-            label.localPosition = new System.Numerics.Vector3(0, 16, 0);
-            label.sizeDelta = new System.Numerics.Vector2(440, 50);
+            label.localPosition = new Vector3(0, 16, 0);
+            label.sizeDelta = new Vector2(440, 50);
             ups[i] = i == 0 ? b.gameObject : Kit.Hidden(b.gameObject);
         }
         (ec.Up1, ec.Up2, ec.Up3, ec.Up4, ec.Up5) = (ups[0], ups[1], ups[2], ups[3], ups[4]);
@@ -187,26 +183,30 @@ sealed partial class Builder
         up.transform.Find("Maxed")!.SetSiblingIndex(up.transform.Find("Up1")!.GetSiblingIndex());
         Kit.IconBtn(up, "Help", 0, -320, 80, Art.Icon("info"), others.StaticSound, () => ec.OpenInfo(0));
 
-        var rules = Kit.Hidden(Kit.Modal(screen, "InfoAboutGame", 1000, 600, out var rulesCard));
-        Kit.Say(rulesCard, "Heading", "games_catch_name", 0, 220, 900, 70, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Say(rulesCard, "Body", "games_catch_rules", 0, 10, 900, 300, Theme.Body, Theme.Ink);
-        var rulesClose = Kit.Btn(rulesCard, "Close", 0, -230, 300, 80, "btn_close", Look.Cream, null, Theme.Body, () => ec.Info(0)).gameObject;
-        ec.InfoAboutGame = rules;
-        var rules2 = Kit.Hidden(Kit.Modal(screen, "InfoAboutGame2", 1000, 600, out var rules2Card));
-        Kit.Say(rules2Card, "Heading", "games_quiz_name", 0, 220, 900, 70, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Say(rules2Card, "Body", "games_quiz_rules", 0, 10, 900, 300, Theme.Body, Theme.Ink);
-        var rules2Close = Kit.Btn(rules2Card, "Close", 0, -230, 300, 80, "btn_close", Look.Cream, null, Theme.Body, () => ec.Info(0)).gameObject;
-        ec.InfoAboutGame2 = rules2;
-        var help = Kit.Hidden(Kit.Modal(screen, "InfoPanele", 1000, 600, out var helpCard));
-        Kit.Say(helpCard, "Heading", "games_upgrade_heading", 0, 220, 900, 70, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Say(helpCard, "Body", "games_upgrade_help", 0, 10, 900, 300, Theme.Body, Theme.Ink);
-        var helpClose = Kit.Btn(helpCard, "Close", 0, -230, 300, 80, "btn_close", Look.Cream, null, Theme.Body, () => ec.OpenInfo(1)).gameObject;
-        ec.InfoPanele = help;
-
+        // the screen joins the Esc list before the panels drawn over it
         EscapeCloses(screen, back);
-        EscapeCloses(rules, rulesClose);
-        EscapeCloses(rules2, rules2Close);
-        EscapeCloses(help, helpClose);
+        ec.InfoAboutGame = RulesPanel(screen, "InfoAboutGame", "games_catch_name", "games_catch_rules", () => ec.Info(0));
+        ec.InfoAboutGame2 = RulesPanel(screen, "InfoAboutGame2", "games_quiz_name", "games_quiz_rules", () => ec.Info(0));
+        ec.InfoPanele = RulesPanel(screen, "InfoPanele", "games_upgrade_heading", "games_upgrade_help", () => ec.OpenInfo(1));
+    }
+
+    /// <summary>A hidden panel of rules: a heading, the text and a close button, which Esc presses too.</summary>
+    GameObject RulesPanel(GameObject screen, string name, string headingKey, string bodyKey, Action close)
+    {
+        var panel = Kit.Hidden(Kit.Modal(screen, name, 1000, 600, out var card));
+        Kit.Say(card, "Heading", headingKey, 0, 220, 900, 70, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Say(card, "Body", bodyKey, 0, 10, 900, 300, Theme.Body, Theme.Ink);
+        var closeBtn = Kit.Btn(card, "Close", 0, -230, 300, 80, "btn_close", Look.Cream, null, Theme.Body, close).gameObject;
+        EscapeCloses(panel, closeBtn);
+        return panel;
+    }
+
+    /// <summary>A long text in one fixed size, top-left aligned, so a paragraph does not shrink to fit.</summary>
+    static void Prose(GameObject parent, string key, float x, float y, float w, float h)
+    {
+        var t = Kit.Say(parent, "Body", key, x, y, w, h, Theme.Body, Theme.Ink, TextAnchor.UpperLeft);
+        t.bestFit = false;
+        t.fontSize = 28;
     }
 
     void BuildWarning()

@@ -44,7 +44,7 @@ sealed partial class Builder
         stat.four = new Text[rows];
         for (int k = 0; k < rows; k++)
         {
-            var def = banners.FirstOrDefault(b => b.index == k);
+            var def = Banners.At(k);
             int place = def == null ? 0 : shown.IndexOf(def);
             float y = top - place * StatRowHeight;
             // even child: the banner picture, whose child 0 carries both languages; odd child: the row's numbers

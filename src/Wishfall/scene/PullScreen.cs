@@ -12,7 +12,6 @@ sealed partial class Builder
 {
     const float BannerRowHeight = 128;
     readonly Dictionary<int, Button> bannerButtons = new();
-    readonly Dictionary<int, Action> selects = new();
     ActivePanels pityHolder = null!, pickHolder = null!;
 
     void BuildPullScreen()
@@ -48,6 +47,7 @@ sealed partial class Builder
         Kit.Scroll(screen, "BannerList", -705, -45, 390, 890, content, height);
         float top = height / 2 - 8 - BannerRowHeight / 2;
         var ordered = banners.OrderBy(b => b.index).ToArray();
+        Action? selectStandard = null;
         for (int n = 0; n < ordered.Length; n++)
         {
             var b = ordered[n];
@@ -59,8 +59,7 @@ sealed partial class Builder
             pictures.banner = [b.Art("ru"), b.Art("en")];
             Kit.Img(btnGo, n == 0 ? pictures.AfterClick : pictures.BeforeClick, raycast: true);
             // the first child's name is the banner's number: the banner menu reads it
-            var title = Kit.Say(btnGo, b.index.ToString(System.Globalization.CultureInfo.InvariantCulture), b.titleKey,
-                52, 14, 220, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
+            Kit.Say(btnGo, N(b.index), b.titleKey, 52, 14, 220, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
             Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 52, -34, 220, 30, 18, Theme.Ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
 
             int i = b.index, kind = b.kind, layout = b.layout;
@@ -80,13 +79,12 @@ sealed partial class Builder
             var button = btnGo.AddComponent<Button>();
             foreach (var step in steps) button.onClick.AddListener(step);
             button.onClick.AddListener(others.StaticSound);
-            Action select = () => { foreach (var step in steps) step(); };
-            selects[i] = select;
+            if (i == 0) selectStandard = () => { foreach (var step in steps) step(); };
             bannerButtons[i] = button;
         }
         others.waw = bannerButtons[0].gameObject;
         var first = managers.AddComponent<FirstFrame>();
-        first.steps.Add(selects[0]);
+        first.steps.Add(selectStandard!);
         // the opening selection is ours, not the player's: it must not count towards the layout interstitial
         first.steps.Add(() => others.show = 0);
         first.steps.Add(MatchBannerLanguage);
@@ -125,22 +123,20 @@ sealed partial class Builder
 
     void BuildPullButtons(GameObject screen)
     {
-        others.OneWishBut = Hidden(PullButton(screen, "OneWishBut", 340, "ticket_event", "1", "pull_one", others.oneswishiv, ec.iventwish > 0));
-        others.TenWishBut = Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", "10", "pull_ten", others.tenwishiv, ec.iventwish > 9));
+        others.OneWishBut = Kit.Hidden(PullButton(screen, "OneWishBut", 340, "ticket_event", "1", "pull_one", others.oneswishiv, ec.iventwish > 0));
+        others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", "10", "pull_ten", others.tenwishiv, ec.iventwish > 9));
         others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", "1", "pull_one", others.oneswishst, ec.standartwish > 0);
         others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", "10", "pull_ten", others.tenwishst, ec.standartwish > 9);
         var custom = PullButton(screen, "CustomBtn", 495, "istok", "50", "pull_custom", others.CustomOpen, ec.istok >= 50, 440);
         // the pull paints the label as affordable; the istok left after it decides
         custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
         Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 700, 40, Theme.Small, Theme.Muted);
-        others.CustomBtn = Hidden(custom);
+        others.CustomBtn = Kit.Hidden(custom);
 
         // which tickets the layout spends, with a shortcut to buy more
-        others.iventbut = Hidden(TicketRow(screen, "iventbut", "ticket_event", "tickets_event", () => ec.BuyWishIvent(0)));
+        others.iventbut = Kit.Hidden(TicketRow(screen, "iventbut", "ticket_event", "tickets_event", () => ec.BuyWishIvent(0)));
         others.standbut = TicketRow(screen, "standbut", "ticket_standard", "tickets_standard", () => ec.BuyStandartWish(0));
     }
-
-    static GameObject Hidden(GameObject go) => Kit.Hidden(go);
 
     /// <summary>A pull button: child 0 the price (ticket icon and count), child 1 the label the wallet recolours.</summary>
     GameObject PullButton(GameObject screen, string name, float x, string icon, string price, string labelKey, Action onClick, bool affordable, float w = 300)
@@ -203,8 +199,7 @@ sealed partial class Builder
     /// <summary>The chosen-target button of a weapon banner: child 0 the text while none is chosen, child 1 the two texts while one is.</summary>
     GameObject? BuildPutButton(GameObject parent, int k)
     {
-        var def = banners.FirstOrDefault(b => b.index == k);
-        if (def == null || def.kind != 1) return null;
+        if (WeaponBanner(k) == null) return null;
         var b = Kit.Obj(parent, "PutButton" + k, 590, -150, 380, 92);
         Kit.Plate(b, Theme.Cream, 30, Theme.Gold, 3, Theme.CreamShade, raycast: true);
         var button = b.AddComponent<Button>();
@@ -221,6 +216,9 @@ sealed partial class Builder
         b.SetActive(false);
         return b;
     }
+
+    /// <summary>The weapon banner at an index, or null: only those have a chosen-target button and panel.</summary>
+    static BannerDef? WeaponBanner(int k) => Banners.At(k) is { kind: 1 } def ? def : null;
 
     static void EnsureLength(ref Text[] array, int n)
     {
@@ -244,8 +242,7 @@ sealed partial class Builder
     /// </summary>
     GameObject? BuildPutPanel(GameObject holder, int k)
     {
-        var def = banners.FirstOrDefault(b => b.index == k);
-        if (def == null || def.kind != 1) return null;
+        if (WeaponBanner(k) is not { } def) return null;
         var weapons = def.fivestars.Select(Catalog.Get).ToArray();
 
         // child order matters: 0 the card (made by Modal), 1 the selection area, 2 the chosen display
