@@ -10,7 +10,9 @@ namespace Wishfall.Desktop;
 public sealed class ClipDrawer
 {
     readonly TextureCache textures;
-    readonly Dictionary<VideoClip, Recipe> recipes = new();
+    // what a clip's recipe asks for, read once: the clip is drawn every frame while it plays
+    readonly record struct Look(string kind, Wishfall.Platform.Color colour, int streaks);
+    readonly Dictionary<VideoClip, Look> looks = new();
     static readonly Sprite sky = new("ClipSky", "sky;seed=11", 1920, 1080);
     static readonly Sprite streak = new("ClipStreak", "streak", 512, 48);
     static readonly Sprite rays = new("ClipRays", "rays", 512, 512);
@@ -18,10 +20,11 @@ public sealed class ClipDrawer
 
     public ClipDrawer(TextureCache textures) { this.textures = textures; }
 
-    Recipe RecipeOf(VideoClip clip)
+    Look LookOf(VideoClip clip)
     {
-        if (!recipes.TryGetValue(clip, out var r)) recipes[clip] = r = Recipe.Parse(clip.recipe);
-        return r;
+        if (looks.TryGetValue(clip, out var look)) return look;
+        var r = Recipe.Parse(clip.recipe);
+        return looks[clip] = new Look(r.kind, Recipe.RarityColour(r.Int("rarity", 3)), r.Int("streaks", 1));
     }
 
     static float Smooth(float a, float b, float x)
@@ -40,14 +43,13 @@ public sealed class ClipDrawer
     public void Draw(VideoPlayer player, Rectangle px, Rectangle clip, bool clipped)
     {
         if (player.clip == null) return;
-        var r = RecipeOf(player.clip);
+        var (kind, colour, streaks) = LookOf(player.clip);
         float p = player.progress;
-        var colour = Recipe.RarityColour(r.Int("rarity", 3));
-        switch (r.kind)
+        switch (kind)
         {
             case "drop":
-                Renderer.Scissor(clipped ? Intersect(clip, px) : px, true);
-                Drop(px, p, colour, r.Int("streaks", 1));
+                Renderer.Scissor(clipped ? Renderer.Intersect(clip, px) : px, true);
+                Drop(px, p, colour, streaks);
                 Renderer.Scissor(clip, clipped);
                 break;
             case "burst":
@@ -59,13 +61,6 @@ public sealed class ClipDrawer
                     DrawTexturePro(g, new Rectangle(0, 0, g.Width, g.Height), px, Vector2.Zero, 0, Tint(colour, 0.6f * (1 - p)));
                 break;
         }
-    }
-
-    static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     // a shooting star (five for a ten-pull) crossing the night sky, gathering into a glow, ending in a flash

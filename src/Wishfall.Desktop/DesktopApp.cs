@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -306,11 +307,7 @@ public sealed class DesktopApp
         {
             case ScriptOp.Click:
             {
-                var go = scene.Find(line.arg);
-                if (go == null) { Fail(line, "no object at that path"); return; }
-                if (!go.activeInHierarchy) { Fail(line, "the object is hidden"); return; }
-                var c = go.transform.worldRect.center;
-                if (MathF.Abs(c.X) > Renderer.CanvasWidth / 2 || MathF.Abs(c.Y) > Renderer.CanvasHeight / 2) { Fail(line, "the object's centre is off the screen"); return; }
+                if (!Centre(line, out var go, out var c)) return;
                 var target = scene.Raycast(c);
                 var h = target?.handler;
                 if (h == null || !IsSelfOrAncestor(h.Owner, go))
@@ -324,11 +321,7 @@ public sealed class DesktopApp
             }
             case ScriptOp.Scroll:
             {
-                var go = scene.Find(line.arg);
-                if (go == null) { Fail(line, "no object at that path"); return; }
-                if (!go.activeInHierarchy) { Fail(line, "the object is hidden"); return; }
-                var c = go.transform.worldRect.center;
-                if (MathF.Abs(c.X) > Renderer.CanvasWidth / 2 || MathF.Abs(c.Y) > Renderer.CanvasHeight / 2) { Fail(line, "the object's centre is off the screen"); return; }
+                if (!Centre(line, out _, out var c)) return;
                 if (ScrollTarget(c) == null) { Fail(line, $"nothing scrolls at '{scene.Raycast(c)?.gameObject.Path ?? "nothing"}'"); return; }
                 input.Move(c);
                 input.Wheel(c, line.notches);
@@ -358,6 +351,18 @@ public sealed class DesktopApp
         }
     }
 
+    // the object a click or scroll line names and its centre, when it is there, shown and on the screen
+    bool Centre(ScriptLine line, [NotNullWhen(true)] out GameObject? go, out Vector2 c)
+    {
+        c = default;
+        go = scene.Find(line.arg);
+        if (go == null) { Fail(line, "no object at that path"); return false; }
+        if (!go.activeInHierarchy) { Fail(line, "the object is hidden"); return false; }
+        c = go.transform.worldRect.center;
+        if (MathF.Abs(c.X) > Renderer.CanvasWidth / 2 || MathF.Abs(c.Y) > Renderer.CanvasHeight / 2) { Fail(line, "the object's centre is off the screen"); return false; }
+        return true;
+    }
+
     // the scroll view the wheel would move at a canvas point, as the scene finds it
     ScrollRect? ScrollTarget(Vector2 c)
     {
@@ -373,13 +378,19 @@ public sealed class DesktopApp
         return false;
     }
 
+    // the full path of a file the script writes, its folder made if need be
+    static string OutputPath(string arg)
+    {
+        var full = Path.GetFullPath(arg);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+        return full;
+    }
+
     bool WriteFile(ScriptLine line, string content)
     {
         try
         {
-            var full = Path.GetFullPath(line.arg);
-            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
-            File.WriteAllText(full, content);
+            File.WriteAllText(OutputPath(line.arg), content);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -393,8 +404,7 @@ public sealed class DesktopApp
     {
         try
         {
-            var full = Path.GetFullPath(line.arg);
-            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            var full = OutputPath(line.arg);
             var img = LoadImageFromTexture(canvas.Texture);
             // exported as drawn: the canvas blending keeps it opaque, and tests read the alpha to make sure
             ImageFlipVertical(ref img);

@@ -52,7 +52,7 @@ public sealed class Renderer
     static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
 
-    static Rectangle Intersect(Rectangle a, Rectangle b)
+    internal static Rectangle Intersect(Rectangle a, Rectangle b)
     {
         float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
         float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
@@ -146,6 +146,7 @@ public sealed class Renderer
     void DrawImage(Image img, Rectangle px, Transform tr, Vector2 scale, Color color, bool shadow)
     {
         if (img.fillAmount <= 0) return;
+        float fill = Math.Clamp(img.fillAmount, 0, 1), rot = tr.localEulerZ;
         if (img.sprite != null)
         {
             if (color.a <= 0) return;
@@ -160,7 +161,6 @@ public sealed class Renderer
                 else { float h = px.Width / aspect; dst = new Rectangle(px.X, px.Y + (px.Height - h) / 2, px.Width, h); }
             }
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
-            float fill = Math.Clamp(img.fillAmount, 0, 1);
             if (fill < 1)
             {
                 if (img.fillVertical)
@@ -176,7 +176,6 @@ public sealed class Renderer
                     dst = new Rectangle(dst.X, dst.Y, dst.Width * fill, dst.Height);
                 }
             }
-            float rot = tr.localEulerZ;
             if (rot != 0 && fill >= 1)
             {
                 var centre = new Vector2(dst.Width / 2, dst.Height / 2);
@@ -188,38 +187,27 @@ public sealed class Renderer
 
         // a flat image: rounded rect, optional vertical gradient and outline; a clear one may still be just an outline
         var rect = px;
-        float fillAmt = Math.Clamp(img.fillAmount, 0, 1);
-        if (fillAmt < 1)
-            rect = img.fillVertical ? new Rectangle(px.X, px.Y + px.Height * (1 - fillAmt), px.Width, px.Height * fillAmt) : new Rectangle(px.X, px.Y, px.Width * fillAmt, px.Height);
+        if (fill < 1)
+            rect = img.fillVertical ? new Rectangle(px.X, px.Y + px.Height * (1 - fill), px.Width, px.Height * fill) : new Rectangle(px.X, px.Y, px.Width * fill, px.Height);
         float s = MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * k;
         var top = ToRay(color);
         var bottom = img.gradientTo is { } g && !shadow ? ToRay(Mul(g, Ratio(color, img.color))) : top;
         var (body, outline) = FlatParts(top, bottom, img.outlineColor, img.outlineWidth, shadow);
         if (!body && !outline) return;
         float radius = img.cornerRadius * s;
-        float rot2 = tr.localEulerZ;
         if (body && radius < 0.5f)
         {
-            if (rot2 != 0 && Same(top, bottom))
-                DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), -rot2, top);
+            if (rot != 0 && Same(top, bottom))
+                DrawRectanglePro(new Rectangle(rect.X + rect.Width / 2, rect.Y + rect.Height / 2, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), -rot, top);
             else Quad(rect, top, bottom);
         }
-        else if (body)
-        {
-            int r = Math.Clamp((int)MathF.Round(radius), 1, 256);
-            NinePatch(textures.Mask(r), rect, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2), (r + 0f) / (2 * r + 4), top, bottom);
-        }
+        else if (body) RoundRect(rect, radius, top, bottom);
         if (outline)
         {
             var oc = ToRay(Mul(img.outlineColor, Ratio(color, img.color)));
             float ow = img.outlineWidth * s;
             if (radius < 0.5f) DrawRectangleLinesEx(rect, ow, oc);
-            else
-            {
-                int r = Math.Clamp((int)MathF.Round(radius), 1, 256), w = Math.Clamp((int)MathF.Round(ow), 1, 128);
-                int corner = Math.Max(r, w) + 1;
-                NinePatch(textures.Ring(r, w), rect, MathF.Min(corner, MathF.Min(rect.Width, rect.Height) / 2), corner / (2f * corner + 2), oc, oc);
-            }
+            else RoundOutline(rect, radius, ow, oc);
         }
     }
 
@@ -285,11 +273,13 @@ public sealed class Renderer
     }
 
     /// <summary>A rounded rect in one colour (sliders, input boxes, clips).</summary>
-    public void RoundRect(Rectangle r, float radius, RColor c)
+    public void RoundRect(Rectangle r, float radius, RColor c) => RoundRect(r, radius, c, c);
+
+    void RoundRect(Rectangle r, float radius, RColor top, RColor bottom)
     {
-        if (radius < 0.5f) { DrawRectangleRec(r, c); return; }
+        if (radius < 0.5f) { Quad(r, top, bottom); return; }
         int ri = Math.Clamp((int)MathF.Round(radius), 1, 256);
-        NinePatch(textures.Mask(ri), r, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2), ri / (2f * ri + 4), c, c);
+        NinePatch(textures.Mask(ri), r, MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2), ri / (2f * ri + 4), top, bottom);
     }
 
     void RoundOutline(Rectangle r, float radius, float width, RColor c)

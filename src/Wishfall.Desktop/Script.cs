@@ -6,10 +6,7 @@ public enum ScriptOp { Click, Scroll, Key, Wait, Shot, Dump, Stats, Window, Quit
 
 /// <summary>One command of an automation script, with its line number and text for messages.</summary>
 /// <remarks>notches: wheel notches of a scroll (positive shows earlier rows); width and height: a window's new size.</remarks>
-public readonly record struct ScriptLine(int number, string text, ScriptOp op, string arg, float seconds, float notches = 0, int width = 0, int height = 0)
-{
-    public string Describe() => $"line {number}: '{text}'";
-}
+public readonly record struct ScriptLine(int number, string text, ScriptOp op, string arg, float seconds, float notches = 0, int width = 0, int height = 0);
 
 /// <summary>Reads automation scripts: one command a line, blank lines and '#' comments skipped.</summary>
 public static class ScriptParser

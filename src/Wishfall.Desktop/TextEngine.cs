@@ -60,7 +60,6 @@ public sealed class TextLayout
     public float size;
     /// <summary>End of the last line (the caret of an input field goes there).</summary>
     public Vector2 end;
-    public int lines;
 
     internal void Add(Rectangle s, Rectangle d)
     {
@@ -217,7 +216,6 @@ public sealed class TextEngine : IDisposable
         }
         l.face = face;
         l.size = size;
-        l.lines = lineBuf.Count;
         float lineH = size * LineSpacing, block = lineBuf.Count * lineH;
         int v = (int)l.anchor / 3, h = (int)l.anchor % 3;
         float y = v == 0 ? 0 : v == 1 ? (l.height - block) / 2 : l.height - block;
