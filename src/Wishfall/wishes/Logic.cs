@@ -163,6 +163,7 @@ public sealed class Logic : Component
     }
 
     // four-star of kinds 0, 1 and 2: the 50/50 with its guarantee; the five-star count is left alone
+    // (kept apart from FiveFeatured on purpose: a shared helper measured slower on the custom banner, which takes a five-star every draw)
     [MethodImpl(MethodImplOptions.NoInlining)]
     void FourFeatured(RandomSource rng, int nb)
     {
