@@ -181,7 +181,7 @@ sealed partial class Builder
         {
             int n = j;
             var b = Kit.Btn(pick, "Option" + j, -40 + j * 250, 0, 236, 80, null, Look.Ghost, null, Theme.Small,
-                () => vop.EolaAlbedo(n), others.StaticSound);
+                () => vop.PickNew(n), others.StaticSound);
             look.options[j] = b.GetComponent<Image>()!;
             var icon = b.transform.GetChild(0).gameObject;
             icon.transform.localPosition = new Vector3(-82, 0, 0);
@@ -256,8 +256,8 @@ sealed partial class Builder
             var opt = Kit.Obj(group, "Option" + j, -250 + j * 500, 0, 420, 420);
             Kit.Plate(opt, Theme.PanelFillSoft, 28, Theme.Rarity(5).WithAlpha(0.8f), 3, raycast: true);
             var b = opt.AddComponent<Button>();
-            b.onClick.AddListener(() => vop.Homaput(n));
-            b.onClick.AddListener(vop.Homaselect);
+            b.onClick.AddListener(() => vop.Vyborput(n));
+            b.onClick.AddListener(vop.Vyborselect);
             b.onClick.AddListener(others.StaticSound);
             Kit.Picture(opt, "Portrait", w.Portrait, 0, 50, 270, 270);
             // the panel switches the highlight and the mark on and off by enabling them, not by hiding their objects
@@ -269,7 +269,7 @@ sealed partial class Builder
         Kit.Say(select, "Hint", "target_rules", 0, -220, 1040, 80, Theme.Small, Theme.Muted);
         for (int f = 3; f <= 9; f++) Kit.Obj(select, "Spacer" + f, 0, 0, 1, 1);
         var confirm = Kit.Btn(select, "Confirm", 0, -290, 380, 80, "target_confirm", Look.Gold, null, Theme.Body,
-            vop.Homaputchoose, others.StaticSound).gameObject;
+            vop.Vyborputchoose, others.StaticSound).gameObject;
         confirm.SetActive(false);
 
         var chosen = Kit.Obj(panel, "Chosen", 0, -20, 1160, 640);
@@ -285,7 +285,7 @@ sealed partial class Builder
             pic.SetActive(p == 1);
         }
         Kit.Say(chosen, "Heading", "target_heading", 0, 320, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Btn(chosen, "Cancel", 300, -220, 340, 76, "target_cancel", Look.Ghost, null, Theme.Body, vop.HomaUnSelect, others.StaticSound);
+        Kit.Btn(chosen, "Cancel", 300, -220, 340, 76, "target_cancel", Look.Ghost, null, Theme.Body, vop.VyborUnSelect, others.StaticSound);
         var pointsRow = Kit.Obj(chosen, "PointsRow", -300, -220, 340, 76);
         Kit.Say(pointsRow, "Caption", "target_points", -40, 0, 260, 60, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
         var points = Kit.Number(pointsRow, "Points", "0", 130, 0, 70, 60, Theme.Heading, Theme.Gold);

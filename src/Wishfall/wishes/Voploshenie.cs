@@ -16,7 +16,7 @@ public sealed class Voploshenie : Component
     public Others other = null!;
     public Text[] PutText = [];
     public Text[] PutText2 = [];
-    public int[] homa = new int[100];
+    public int[] vybor = new int[100];
     public int choose;
 
     int nb => wish.numberbaner;
@@ -55,17 +55,17 @@ public sealed class Voploshenie : Component
     }
 
     /// <summary>Records the pending pick of the current banner (0 or 1: a featured weapon).</summary>
-    public void Homaput(int i)
+    public void Vyborput(int i)
     {
-        if ((uint)nb < (uint)homa.Length) homa[nb] = i;
+        if ((uint)nb < (uint)vybor.Length) vybor[nb] = i;
     }
 
     /// <summary>Shows the pending pick as selected and shows the confirm button.</summary>
-    public void Homaselect()
+    public void Vyborselect()
     {
         Show(Child(Child(Panel, 1), 10), true);
-        if ((uint)nb >= (uint)homa.Length) return;
-        int h = homa[nb];
+        if ((uint)nb >= (uint)vybor.Length) return;
+        int h = vybor[nb];
         if (h != 0 && h != 1) return;
         var picked = Child(Group, h);
         var other = Child(Group, 1 - h);
@@ -79,12 +79,12 @@ public sealed class Voploshenie : Component
     }
 
     /// <summary>Confirms the pending pick as the chosen target; the path points start again.</summary>
-    public void Homaputchoose()
+    public void Vyborputchoose()
     {
         if ((uint)nb >= (uint)L.b.Length) return;
         Show(Child(Panel, 2), true);
         ClosePut();
-        L.b[nb] = (uint)nb < (uint)homa.Length ? homa[nb] : 0;
+        L.b[nb] = (uint)nb < (uint)vybor.Length ? vybor[nb] : 0;
         L.put[nb] = 0;
         var texts = Child(Button, 1);
         EnableText(Child(texts, 0), true);
@@ -94,7 +94,7 @@ public sealed class Voploshenie : Component
     }
 
     /// <summary>Cancels the chosen target; the path points start again.</summary>
-    public void HomaUnSelect()
+    public void VyborUnSelect()
     {
         if ((uint)nb >= (uint)L.b.Length) return;
         var shown = Child(Panel, 2);
@@ -120,7 +120,7 @@ public sealed class Voploshenie : Component
     }
 
     /// <summary>New-mechanic pick: featured five-stars of the current banner become item i; the points are not touched.</summary>
-    public void EolaAlbedo(int i)
+    public void PickNew(int i)
     {
         if ((uint)nb < (uint)L.b.Length) L.b[nb] = i;
     }

@@ -399,7 +399,7 @@ public class EveryControlTests(ITestOutputHelper output)
         int nb = play.Wish.numberbaner;
         if (name is "Option0" or "Option1" && parent.name is "NewMechanicPick" or "Options")
         {
-            int pick = parent.name == "NewMechanicPick" ? play.Logic.b[nb] : play.host.Get<Voploshenie>().homa[nb];
+            int pick = parent.name == "NewMechanicPick" ? play.Logic.b[nb] : play.host.Get<Voploshenie>().vybor[nb];
             return pick == (name == "Option0" ? 0 : 1);
         }
         return false;

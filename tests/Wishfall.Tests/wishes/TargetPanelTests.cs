@@ -42,14 +42,14 @@ public class TargetPanelTests
     public void Pick_select_and_confirm_then_the_path_brings_the_target()
     {
         using var rig = Rig();
-        rig.vop.Homaput(1);
-        rig.vop.Homaselect();
+        rig.vop.Vyborput(1);
+        rig.vop.Vyborselect();
         Assert.True(Area(rig).GetChild(10).gameObject.activeSelf);
         Assert.Equal((true, true, false, false), (Highlight(rig, 1), Label(rig, 1), Highlight(rig, 0), Label(rig, 0)));
         Assert.Equal((true, false), (Shown(rig).GetChild(0).GetChild(0).gameObject.activeSelf, Shown(rig).GetChild(0).GetChild(1).gameObject.activeSelf));
 
         rig.L.put[nb] = 1;
-        rig.vop.Homaputchoose();
+        rig.vop.Vyborputchoose();
         Assert.Equal((1, 0), (rig.L.b[nb], rig.L.put[nb]));
         Assert.True(Shown(rig).gameObject.activeSelf);
         Assert.False(Area(rig).gameObject.activeSelf);
@@ -73,11 +73,11 @@ public class TargetPanelTests
     public void Cancel_after_a_point_clears_the_choice_and_the_points()
     {
         using var rig = Rig();
-        rig.vop.Homaput(0);
-        rig.vop.Homaselect();
-        rig.vop.Homaputchoose();
+        rig.vop.Vyborput(0);
+        rig.vop.Vyborselect();
+        rig.vop.Vyborputchoose();
         rig.L.put[nb] = 1;
-        rig.vop.HomaUnSelect();
+        rig.vop.VyborUnSelect();
         Assert.Equal((2, 0), (rig.L.b[nb], rig.L.put[nb]));
         Assert.False(Shown(rig).gameObject.activeSelf);
         Assert.True(Shown(rig).GetChild(0).GetChild(0).gameObject.activeSelf && Shown(rig).GetChild(0).GetChild(1).gameObject.activeSelf);
@@ -89,12 +89,12 @@ public class TargetPanelTests
     }
 
     [Fact]
-    public void Homaselect_with_a_pick_other_than_0_or_1_only_shows_the_confirm_button()
+    public void Vyborselect_with_a_pick_other_than_0_or_1_only_shows_the_confirm_button()
     {
         using var rig = Rig();
         Shown(rig).GetChild(0).GetChild(1).gameObject.SetActive(false);
-        rig.vop.Homaput(5);
-        rig.vop.Homaselect();
+        rig.vop.Vyborput(5);
+        rig.vop.Vyborselect();
         Assert.True(Area(rig).GetChild(10).gameObject.activeSelf);
         Assert.False(Highlight(rig, 0) || Highlight(rig, 1));
         Assert.Equal((true, false), (Shown(rig).GetChild(0).GetChild(0).gameObject.activeSelf, Shown(rig).GetChild(0).GetChild(1).gameObject.activeSelf));
@@ -106,7 +106,7 @@ public class TargetPanelTests
         using var rig = new WishRig();
         rig.Select(WishRig.NewMech, 2);
         rig.L.put[WishRig.NewMech] = 1;
-        rig.vop.EolaAlbedo(1);
+        rig.vop.PickNew(1);
         for (int i = 0; i < 3; i++)
         {
             rig.Script(0, 0);
@@ -122,14 +122,14 @@ public class TargetPanelTests
         using var rig = new WishRig();
         rig.wish.numberbaner = 60;
         rig.vop.Chosen(0);
-        rig.vop.Homaput(1);
-        rig.vop.Homaselect();
-        rig.vop.Homaputchoose();
-        rig.vop.HomaUnSelect();
+        rig.vop.Vyborput(1);
+        rig.vop.Vyborselect();
+        rig.vop.Vyborputchoose();
+        rig.vop.VyborUnSelect();
         rig.vop.ClosePut();
         Assert.Equal((2, 0), (rig.L.b[60], rig.L.put[60]));
         rig.wish.numberbaner = 150;
-        rig.vop.Homaputchoose();
-        rig.vop.EolaAlbedo(1);
+        rig.vop.Vyborputchoose();
+        rig.vop.PickNew(1);
     }
 }
