@@ -652,6 +652,28 @@ public sealed partial class Painter
                 c.DrawCircle(cx + 19 * u, cy + 3 * u, 3.5f * u, gold);
                 break;
             }
+            case "sound":
+            case "mute":
+            {
+                Badge(c, cx, cy, 44 * u);
+                using var speaker = new SKPath();
+                speaker.MoveTo(cx - 24 * u, cy - 9 * u); speaker.LineTo(cx - 12 * u, cy - 9 * u); speaker.LineTo(cx + 4 * u, cy - 24 * u);
+                speaker.LineTo(cx + 4 * u, cy + 24 * u); speaker.LineTo(cx - 12 * u, cy + 9 * u); speaker.LineTo(cx - 24 * u, cy + 9 * u);
+                speaker.Close();
+                c.DrawPath(speaker, cream);
+                using var thin = Stroke(name == "sound" ? Gold : Cream, 5 * u);
+                if (name == "sound")
+                {
+                    c.DrawArc(new SKRect(cx - 6 * u, cy - 14 * u, cx + 22 * u, cy + 14 * u), -50, 100, false, thin);
+                    c.DrawArc(new SKRect(cx - 8 * u, cy - 24 * u, cx + 32 * u, cy + 24 * u), -50, 100, false, thin);
+                }
+                else
+                {
+                    c.DrawLine(cx + 12 * u, cy - 12 * u, cx + 30 * u, cy + 12 * u, thin);
+                    c.DrawLine(cx + 30 * u, cy - 12 * u, cx + 12 * u, cy + 12 * u, thin);
+                }
+                break;
+            }
             case "star":
                 GoldStar(c, cx, cy, 42 * u);
                 break;
@@ -826,11 +848,12 @@ public sealed partial class Painter
             clip.AddRoundRect(rect, rad, rad);
             c.ClipPath(clip, antialias: true);
             var (weapon, what, variant, rarity) = items[0];
-            var box = new SKRect(w * 0.02f, h * 0.05f, w * 0.02f + h * 1.1f, h * 1.35f);
+            // the picture keeps to the left third: the tile's texts start where it ends
+            var box = new SKRect(w * 0.03f, h * 0.1f, w * 0.03f + h * 0.92f, h * 1.3f);
             if (weapon)
             {
                 c.Translate(box.MidX, h / 2);
-                PaintWeapon(c, what, variant, h * 0.95f, rarity, glowAlpha: 0.6f);
+                PaintWeapon(c, what, variant, h * 0.74f, rarity, glowAlpha: 0.6f);
             }
             else Bust(c, box, variant, ElementCol(what), rarity);
             c.Restore();

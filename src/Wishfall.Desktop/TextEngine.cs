@@ -242,7 +242,7 @@ public sealed class TextEngine : IDisposable
         }
     }
 
-    /// <summary>Splits cps[0..n) into lines no wider than maxWidth (breaking at spaces, or inside a word too long for a line).</summary>
+    /// <summary>Splits cps[0..n) into lines no wider than maxWidth, breaking at spaces only; returns the widest line.</summary>
     float Break(FontFace face, int n, float size, float maxWidth)
     {
         lineBuf.Clear();
@@ -272,13 +272,7 @@ public sealed class TextEngine : IDisposable
                     start = lastSpace + 1;
                     width = rest;
                 }
-                else
-                {
-                    lineBuf.Add((start, i, width));
-                    widest = MathF.Max(widest, width);
-                    start = i;
-                    width = 0;
-                }
+                // a word longer than the line is never cut: it runs over, and a best-fit text shrinks until it fits
                 lastSpace = -1;
             }
             width += adv;

@@ -181,6 +181,15 @@ public sealed class Economic : Component
         (prefs ??= Prefs).SetDeferred(SaveKey, recordText ??= () => sve.ToCompactJson());
     }
 
+    /// <summary>Colours every ticket pull button's label by what the wallet holds now.</summary>
+    public void PaintPullButtons()
+    {
+        OneColorIv();
+        TenColorIv();
+        OneColorSt();
+        TenColorSt();
+    }
+
     /// <summary>Colours the single event pull's label by whether a ticket is left.</summary>
     public void OneColorIv() => Paint(0, other?.OneWishBut, iventwish > 0);
     /// <summary>Colours the ten event pulls' label by whether ten tickets are left.</summary>
@@ -252,6 +261,8 @@ public sealed class Economic : Component
                 ShowNumber(ticketText, tickets);
                 // not stored here: the next SaveEc takes the purchase along
                 panel.SetActive(false);
+                // the labels follow the wallet at once: a button must not say "cannot" once the player can
+                PaintPullButtons();
                 break;
             case 2:
                 panel.SetActive(false);

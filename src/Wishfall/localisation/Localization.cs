@@ -276,6 +276,49 @@ public class LocalizationText : Component
     }
 }
 
+/// <summary>A text whose language line holds "{0}" where a number goes; the number is set at run time.</summary>
+public class LocalizedNumberText : LocalizationText
+{
+    /// <summary>The number shown in the line.</summary>
+    public int value;
+    string template;
+    string? keyOfTemplate;
+
+    /// <param name="fallback">The line shown while no language table has the key.</param>
+    public LocalizedNumberText(string fallback = "{0}") => template = fallback;
+
+    /// <summary>Takes the line of the current language and shows the number in it.</summary>
+    public override void UpdateText()
+    {
+        if (TryGetLocalized(out var line)) { template = line; keyOfTemplate = key; }
+        Apply();
+    }
+
+    /// <summary>The line with a number in it.</summary>
+    public string Format(int n) => template.Replace("{0}", n.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+
+    /// <summary>Shows another number; nothing is formatted while the number stays the same.</summary>
+    public void Set(int n)
+    {
+        if (n == value) return;
+        value = n;
+        Apply();
+    }
+
+    /// <summary>Switches to another line (same number), looking it up at once.</summary>
+    public void SetKey(string newKey)
+    {
+        if (key == newKey && keyOfTemplate == newKey) return;
+        key = newKey;
+        UpdateText();
+    }
+
+    void Apply()
+    {
+        if (TextElement != null) TextElement.text = Format(value);
+    }
+}
+
 /// <summary>The Russian and English versions of a picture.</summary>
 public sealed class Sprute : Component
 {

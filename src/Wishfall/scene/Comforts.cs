@@ -2,6 +2,7 @@ using System.Globalization;
 using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
+using Wishfall.Platform.Ads;
 using Wishfall.Wishes;
 
 namespace Wishfall.Scenes;
@@ -63,6 +64,12 @@ public sealed class KeyboardShortcuts : Component
 
     void Escape()
     {
+        // an ad covers everything: once its countdown is over, Esc closes it and nothing below
+        if (AdNetworks.Of(scene).Showing is { } ad)
+        {
+            if (ad.CountdownFinished) Press(ad.CloseButton.gameObject);
+            return;
+        }
         if (summaryClose != null && summaryClose.activeInHierarchy) { Press(summaryClose); return; }
         // the drop clip and the cards are not panels: Space and Enter move them on
         if (card != null && card.activeInHierarchy) return;
@@ -263,5 +270,19 @@ public sealed class CollectionCell : Component
     {
         foreach (var old in text.GetComponents<LocalizationText>().ToArray()) Destroy(old);
         text.Attach(new LocalizationText { key = key });
+    }
+}
+
+/// <summary>A collection cell's count badge: its plate shows only while there is a count on it.</summary>
+public sealed class CountBadge : Component
+{
+    public Text text = null!;
+    public Image plate = null!;
+
+    /// <summary>Every frame while shown: the plate follows the text.</summary>
+    public override void Update()
+    {
+        bool on = text.text.Length > 0;
+        if (plate.enabled != on) plate.enabled = on;
     }
 }

@@ -115,7 +115,11 @@ sealed partial class Builder
         inter = new GameObject("ads_inter_standartbanners", managers).AddComponent<ads_inter_standartbanners>();
         interGame = new GameObject("Inter_for_Game", managers).AddComponent<Inter_for_Game>();
         new GameObject("AdInitialize", managers).AddComponent<AdInitialize>();
+        new GameObject("Ads", managers).AddComponent<Wishfall.Ads.Ads>();
         backup = new GameObject("BackupInterAda", managers).AddComponent<BackupInterAda>();
+        // the other two interstitials are bound to no control; they are here so their networks register
+        new GameObject("BackupInter", managers).AddComponent<BackupInter>();
+        new GameObject("inter_ad", managers).AddComponent<inter_ad>();
         models = new GameObject("Collection_models", managers).AddComponent<Collection_models>();
         keys = new GameObject("KeyboardShortcuts", managers).AddComponent<KeyboardShortcuts>();
         notice = new GameObject("SaveNotice", managers).AddComponent<SaveNotice>();

@@ -118,9 +118,16 @@ sealed partial class Builder
             // dim until owned: the pull sequence paints an owned cell opaque white
             Kit.Img(cell, item.Portrait, Theme.Locked, raycast: true).preserveAspect = true;
             cell.AddComponent<Test>();
-            var count = Kit.Number(cell, "Count", "", 62, 66, 60, 40, Theme.Body, Theme.Ink);
-            count.gameObject.AddComponent<Shadow>();
-            Kit.Say(cell, "Name", item.key, 0, -112, 204, 40, Theme.Small, Theme.Ink);
+            // the count sits on a dark badge of its own, shown once the item is owned
+            var badge = Kit.Obj(cell, "Count", 60, 64, 64, 44);
+            var plate = Kit.Plate(badge, Theme.Night.WithAlpha(0.92f), 18, Theme.Gold, 2);
+            var count = Kit.Txt(badge, "", Theme.Small, Theme.Ink, bold: true);
+            count.bestFit = true;
+            var look = badge.AddComponent<CountBadge>();
+            look.text = count;
+            look.plate = plate;
+            // long names take a second line rather than shrinking
+            Kit.Say(cell, "Name", item.key, 0, -124, 204, 62, Theme.Small, Theme.Ink);
             Kit.Plate(Kit.Obj(cell, "Rarity", 0, -92, 150, 6), Theme.Rarity(item.rarity), 3);
             var tap = cell.AddComponent<CollectionCell>();
             tap.models = models;

@@ -12,7 +12,7 @@ sealed partial class Builder
 {
     const float BannerRowHeight = 128;
     readonly Dictionary<int, Button> bannerButtons = new();
-    ActivePanels pityHolder = null!, pickHolder = null!;
+    ActivePanels pityHolder = null!, pickHolder = null!, customHolder = null!;
 
     void BuildPullScreen()
     {
@@ -30,7 +30,9 @@ sealed partial class Builder
         others.baneer = art;
 
         BuildPity(screen);
+        BuildCustomInfo(screen);
         BuildPullButtons(screen);
+        BuildBannerSoundSwitch(screen);
         BuildNewMechanicPick(screen);
         var putButtons = Kit.Obj(screen, "PutButtons", 0, 0, 10, 10);
         others.PutButton = Placeholders(putButtons, "PutButton", slots, k => BuildPutButton(putButtons, k));
@@ -59,8 +61,9 @@ sealed partial class Builder
             pictures.banner = [b.Art("ru"), b.Art("en")];
             Kit.Img(btnGo, n == 0 ? pictures.AfterClick : pictures.BeforeClick, raycast: true);
             // the first child's name is the banner's number: the banner menu reads it
-            Kit.Say(btnGo, N(b.index), b.titleKey, 52, 14, 220, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-            Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 52, -34, 220, 30, 18, Theme.Ink.WithAlpha(0.8f), TextAnchor.MiddleLeft);
+            // the texts start right of the picture, so no caption sits on a shoulder or a blade
+            Kit.Say(btnGo, N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
+            Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 66, -36, 200, 28, 18, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
 
             int i = b.index, kind = b.kind, layout = b.layout;
             var steps = new List<Action>
@@ -75,7 +78,9 @@ sealed partial class Builder
             if (kind is 0 or 2) steps.Add(others.IventInfo);
             else if (kind == 3) steps.Add(others.StandartInfo);
             steps.Add(() => pityHolder.Active(kind != 4));
+            steps.Add(() => customHolder.Active(kind == 4));
             steps.Add(() => pickHolder.Active(kind == 2));
+            steps.Add(PlayBannerSound);
             var button = btnGo.AddComponent<Button>();
             foreach (var step in steps) button.onClick.AddListener(step);
             button.onClick.AddListener(others.StaticSound);
@@ -104,21 +109,79 @@ sealed partial class Builder
         RefreshBannerArt();
     }
 
+    // the pity panel and the wellspring panel share the place left of the pull buttons
+    const float InfoX = -120, InfoY = -372, InfoW = 560, InfoH = 290;
+
     void BuildPity(GameObject screen)
     {
-        var pity = Kit.Obj(screen, "Pity", -120, -368, 560, 250);
+        var pity = Kit.Obj(screen, "Pity", InfoX, InfoY, InfoW, InfoH);
         Kit.Plate(pity, Theme.PanelFillSoft, 28, Theme.Gold.WithAlpha(0.6f), 2);
         pityHolder = pity.AddComponent<ActivePanels>();
         pityHolder.Panel = pity;
-        Kit.Say(pity, "Heading", "pity_heading", 0, 92, 520, 44, Theme.Small, Theme.Gold, bold: true);
-        Kit.Say(pity, "Five", "pity_five", -70, 40, 380, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
-        Kit.Say(pity, "Four", "pity_four", -70, -14, 380, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
-        Kit.Say(pity, "Guarantee", "pity_guarantee", -70, -66, 380, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
-        others.fistar = Kit.Number(pity, "fistar", "90", 200, 40, 120, 44, Theme.Body, Theme.Five, TextAnchor.MiddleRight);
-        // two lines: the four-star count, then the guarantee, level with the two captions
-        var fo = Kit.Number(pity, "fostar", "10\n-", 200, -40, 120, 108, Theme.Body, Theme.Four, TextAnchor.MiddleRight);
+        Kit.Say(pity, "Heading", "pity_heading", 0, 116, 520, 40, Theme.Small, Theme.Gold, bold: true);
+        // the four-star count and the guarantee share one two-line text; its lines are one line height apart
+        const float line = Theme.Body * 1.2f, pairY = 16;
+        Kit.Say(pity, "Five", "pity_five", -60, 72, 400, 40, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Say(pity, "Four", "pity_four", -60, pairY + line / 2, 400, 36, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        var guarantee = Kit.Say(pity, "Guarantee", "pity_guarantee", -60, pairY - line / 2, 400, 36, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        others.fistar = Kit.Number(pity, "fistar", "90", 200, 72, 120, 40, Theme.Body, Theme.Five, TextAnchor.MiddleRight);
+        var fo = Kit.Number(pity, "fostar", "10\n-", 200, pairY, 120, 2 * line, Theme.Body, Theme.Four, TextAnchor.MiddleRight);
         fo.wrap = false;
         others.fostar = fo;
+
+        Kit.Plate(Kit.Obj(pity, "Rule", 0, -44, 500, 2), Theme.Gold.WithAlpha(0.35f), 1);
+        var hints = pity.AddComponent<PityHints>();
+        hints.L = logic;
+        hints.wish = wish;
+        hints.others = others;
+        hints.rates = rates;
+        hints.guaranteeCaption = guarantee.gameObject.GetComponent<LocalizationText>()!;
+        hints.five = Hint(pity, "SureFive", "pity_hint_five", -78);
+        hints.four = Hint(pity, "SureFour", "pity_hint_four", -114);
+    }
+
+    static LocalizedNumberText Hint(GameObject parent, string name, string key, float y)
+    {
+        var go = Kit.Obj(parent, name, 0, y, 520, 34);
+        var t = Kit.Txt(go, "", 20, Theme.Muted, TextAnchor.MiddleLeft);
+        t.bestFit = true;
+        return go.Attach(new LocalizedNumberText { key = key });
+    }
+
+    /// <summary>On the custom banner: what a wellspring wish costs and brings, and the istok the player has.</summary>
+    void BuildCustomInfo(GameObject screen)
+    {
+        var info = Kit.Hidden(Kit.Obj(screen, "CustomInfo", InfoX, InfoY, InfoW, InfoH));
+        Kit.Plate(info, Theme.PanelFillSoft, 28, Theme.Gold.WithAlpha(0.6f), 2);
+        customHolder = info.AddComponent<ActivePanels>();
+        customHolder.Panel = info;
+        Kit.Picture(info, "Icon", Art.Icon("istok"), -200, 84, 84, 84);
+        Kit.Say(info, "Heading", "custom_heading", 40, 96, 380, 44, Theme.Body, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
+        var balance = Kit.Obj(info, "Balance", 40, 52, 380, 36);
+        Kit.Txt(balance, "", Theme.Small, Theme.Ink, TextAnchor.MiddleLeft).bestFit = true;
+        var shown = balance.Attach(new LocalizedNumberText { key = "custom_balance" });
+        info.AddComponent<EveryFrame>().step = () => shown.Set(ec.istok);
+        Kit.Say(info, "Rules", "custom_rules", 0, -48, 500, 150, Theme.Small, Theme.Muted, TextAnchor.UpperLeft);
+    }
+
+    /// <summary>The switch of the banner sound, beside the screen title.</summary>
+    void BuildBannerSoundSwitch(GameObject screen)
+    {
+        var toggle = Kit.IconBtn(screen, "BannerSound", -130, 470, 76, Art.Icon("sound"));
+        var look = toggle.gameObject.AddComponent<BannerSoundToggle>();
+        look.others = others;
+        look.icon = toggle.transform.GetChild(0).gameObject.GetComponent<Image>()!;
+        look.on = Art.Icon("sound");
+        look.off = Art.Icon("mute");
+        toggle.onClick.AddListener(look.Toggle);
+        toggle.onClick.AddListener(others.StaticSound);
+    }
+
+    /// <summary>A banner change plays the banner sound, unless it is switched off or the pull screen is closed.</summary>
+    void PlayBannerSound()
+    {
+        if (!wish.UI.activeInHierarchy || others.Objet.Length == 0 || others.Objet[0] == null) return;
+        others.Objet[0].GetComponent<AudioSource>()?.Play();
     }
 
     void BuildPullButtons(GameObject screen)
@@ -127,10 +190,10 @@ sealed partial class Builder
         others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", "10", "pull_ten", others.tenwishiv, ec.iventwish > 9));
         others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", "1", "pull_one", others.oneswishst, ec.standartwish > 0);
         others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", "10", "pull_ten", others.tenwishst, ec.standartwish > 9);
-        var custom = PullButton(screen, "CustomBtn", 495, "istok", "50", "pull_custom", others.CustomOpen, ec.istok >= 50, 440);
+        var custom = PullButton(screen, "CustomBtn", 495, "istok", "50", "pull_custom", others.CustomOpen, ec.istok >= 50, 610);
         // the pull paints the label as affordable; the istok left after it decides
         custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
-        Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 700, 40, Theme.Small, Theme.Muted);
+        Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 600, 40, Theme.Small, Theme.Muted);
         others.CustomBtn = Kit.Hidden(custom);
 
         // which tickets the layout spends, with a shortcut to buy more
@@ -142,15 +205,18 @@ sealed partial class Builder
     GameObject PullButton(GameObject screen, string name, float x, string icon, string price, string labelKey, Action onClick, bool affordable, float w = 300)
     {
         var b = Kit.Btn(screen, name, x, -330, w, 120, labelKey, Look.Cream, null, Theme.Body, onClick);
+        var face = b.gameObject.AddComponent<PullButtonFace>();
+        face.face = b.GetComponent<Image>()!;
         var cost = b.transform.GetChild(0).gameObject;
         cost.transform.localPosition = new Vector3(0, -30, 0);
         cost.transform.sizeDelta = new Vector2(200, 40);
         Kit.Picture(cost, "Ticket", Art.Icon(icon), -34, 0, 40, 40);
-        Kit.Number(cost, "Count", price, 24, 0, 80, 40, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
+        Kit.Number(cost, "Count", price, 24, 0, 80, 40, Theme.Small, Theme.Gold, TextAnchor.MiddleLeft);
         var label = b.transform.GetChild(1);
         label.localPosition = new Vector3(0, 20, 0);
         label.sizeDelta = new Vector2(w - 40, 54);
-        label.gameObject.GetComponent<Text>()!.color = affordable ? Theme.Brown : Theme.Shortage;
+        face.label = label.gameObject.GetComponent<Text>()!;
+        face.label.color = affordable ? Theme.Brown : Theme.Shortage;
         return b.gameObject;
     }
 
@@ -166,11 +232,12 @@ sealed partial class Builder
 
     void BuildNewMechanicPick(GameObject screen)
     {
-        var pick = Kit.Hidden(Kit.Obj(screen, "NewMechanicPick", 440, -150, 700, 100));
+        // over the figures at the right of the picture: the subtitle on the left stays clear in both languages
+        var pick = Kit.Hidden(Kit.Obj(screen, "NewMechanicPick", 565, -140, 450, 134));
         Kit.Plate(pick, Theme.PanelFill, 26, Theme.Gold, 2, raycast: true);
         pickHolder = pick.AddComponent<ActivePanels>();
         pickHolder.Panel = pick;
-        Kit.Say(pick, "Caption", "pick_caption", -250, 0, 180, 80, Theme.Small, Theme.Gold, bold: true);
+        Kit.Say(pick, "Caption", "pick_caption", 0, 44, 410, 34, Theme.Small, Theme.Gold, bold: true);
         var look = pick.AddComponent<NewMechanicPick>();
         look.wish = wish;
         look.L = logic;
@@ -180,17 +247,17 @@ sealed partial class Builder
         for (int j = 0; j < 2; j++)
         {
             int n = j;
-            var b = Kit.Btn(pick, "Option" + j, -40 + j * 250, 0, 236, 80, null, Look.Ghost, null, Theme.Small,
+            var b = Kit.Btn(pick, "Option" + j, -108 + j * 216, -18, 204, 78, null, Look.Ghost, null, Theme.Small,
                 () => vop.PickNew(n), others.StaticSound);
             look.options[j] = b.GetComponent<Image>()!;
             var icon = b.transform.GetChild(0).gameObject;
-            icon.transform.localPosition = new Vector3(-82, 0, 0);
-            icon.transform.sizeDelta = new Vector2(64, 64);
+            icon.transform.localPosition = new Vector3(-66, 0, 0);
+            icon.transform.sizeDelta = new Vector2(60, 60);
             look.portraits[j] = Kit.Img(icon);
             look.portraits[j].preserveAspect = true;
             var label = b.transform.GetChild(1);
-            label.localPosition = new Vector3(34, 0, 0);
-            label.sizeDelta = new Vector2(150, 64);
+            label.localPosition = new Vector3(30, 0, 0);
+            label.sizeDelta = new Vector2(124, 64);
             var bind = label.gameObject.Attach(new LocalizationText { key = "pick_none" });
             look.names[j] = bind;
         }
@@ -199,20 +266,36 @@ sealed partial class Builder
     /// <summary>The chosen-target button of a weapon banner: child 0 the text while none is chosen, child 1 the two texts while one is.</summary>
     GameObject? BuildPutButton(GameObject parent, int k)
     {
-        if (WeaponBanner(k) == null) return null;
-        var b = Kit.Obj(parent, "PutButton" + k, 590, -150, 380, 92);
+        if (WeaponBanner(k) is not { } def) return null;
+        var b = Kit.Obj(parent, "PutButton" + k, 565, -140, 450, 124);
         Kit.Plate(b, Theme.Cream, 30, Theme.Gold, 3, Theme.CreamShade, raycast: true);
         var button = b.AddComponent<Button>();
         button.onClick.AddListener(() => others.OpenPut(0));
         button.onClick.AddListener(() => vop.Chosen(0));
         button.onClick.AddListener(others.StaticSound);
-        // the texts are switched by enabling them; the first featured weapon counts as chosen when the game starts
-        Kit.Say(b, "None", "target_none", 0, 0, 340, 70, Theme.Body, Theme.BrownDeep, bold: true).enabled = false;
-        var chosen = Kit.Obj(b, "Chosen", 0, 0, 360, 84);
-        Kit.Say(chosen, "Caption", "target_path", -40, 0, 260, 70, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft, bold: true);
-        var points = Kit.Number(chosen, "Points", "0", 140, 0, 60, 70, Theme.Heading, Theme.BrownDeep);
+        // children 0 and 1 are switched by enabling their texts; the first featured weapon counts as chosen when the game starts
+        Kit.Say(b, "None", "target_none", 0, 0, 400, 80, Theme.Body, Theme.BrownDeep, bold: true).enabled = false;
+        var chosen = Kit.Obj(b, "Chosen", 50, -26, 330, 50);
+        var caption = Kit.Say(chosen, "Caption", "target_path", -40, 0, 250, 44, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
+        var points = Kit.Number(chosen, "Points", "0", 100, 0, 40, 44, Theme.Body, Theme.BrownDeep, TextAnchor.MiddleRight);
         EnsureLength(ref vop.PutText2, slots);
         vop.PutText2[k] = points;
+        var outOf = Kit.Number(chosen, "OutOf", "/2", 140, 0, 40, 44, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft, bold: false);
+        // the target itself: its picture and its name
+        var iconFrame = Kit.Obj(b, "Target", -170, 0, 96, 96);
+        Kit.Plate(iconFrame, Theme.Night, 18, Theme.Rarity(5), 2);
+        var icon = Kit.Picture(iconFrame, "Portrait", null, 0, 0, 88, 88);
+        var name = Kit.Say(b, "TargetName", "target_none", 50, 22, 330, 44, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft, bold: true);
+        var look = b.AddComponent<TargetButtonLook>();
+        look.L = logic;
+        look.wish = wish;
+        look.vop = vop;
+        look.banner = k;
+        look.weapons = def.fivestars.Select(Catalog.Get).ToArray();
+        look.icon = icon;
+        look.weaponName = name.gameObject.GetComponent<LocalizationText>()!;
+        look.chosenCaption = caption;
+        look.shownWithChoice = [iconFrame, name.gameObject, outOf.gameObject];
         b.SetActive(false);
         return b;
     }

@@ -19,7 +19,7 @@ sealed partial class Builder
         wish.video = video.AddComponent<VideoPlayer>();
         wish.videoo = video;
 
-        var skip = Kit.Btn(canvas, "skipbutton", 800, 470, 250, 84, "seq_skip", Look.Ghost, Art.Icon("next"), Theme.Body, wish.skipvideo);
+        var skip = Kit.Btn(canvas, "skipbutton", 770, 470, 310, 84, "seq_skip", Look.Ghost, Art.Icon("next"), Theme.Body, wish.skipvideo);
         wish.skipbutton = Kit.Hidden(skip.gameObject);
 
         // the whole card is one tap target: a full canvas, see-through, that takes the tap

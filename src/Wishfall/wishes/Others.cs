@@ -535,9 +535,11 @@ public sealed class Others : Component
     /// <summary>Buys the displayed user id for 1500 primogems; the input is cleared either way.</summary>
     public void setuid()
     {
-        if (ec.primogems >= 1500 && !string.IsNullOrEmpty(inf.text))
+        // an id of only spaces is no id: it must not cost 1500 primogems
+        var id = inf.text.Trim();
+        if (ec.primogems >= 1500 && id.Length > 0)
         {
-            uid.text = "UID: " + inf.text;
+            uid.text = "UID: " + id;
             inf.text = "";
             ec.primogems -= 1500;
             ShowBalance();

@@ -150,30 +150,10 @@ public sealed class AdOverlay : Component
 }
 
 /// <summary>The countdown line: its language text holds "{0}" where the seconds go.</summary>
-public sealed class AdCountdownText : LocalizationText
+public sealed class AdCountdownText : LocalizedNumberText
 {
+    public AdCountdownText() : base("Close in {0}") { }
+
     /// <summary>Seconds left, shown in the line.</summary>
-    public int seconds;
-    string template = "Close in {0}";
-
-    /// <summary>Takes the line of the current language and shows the seconds in it.</summary>
-    public override void UpdateText()
-    {
-        if (TryGetLocalized(out var value)) template = value;
-        Apply();
-    }
-
-    internal string Format(int s) => template.Replace("{0}", s.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-
-    internal void Set(int s)
-    {
-        if (s == seconds) return;
-        seconds = s;
-        Apply();
-    }
-
-    void Apply()
-    {
-        if (TextElement != null) TextElement.text = Format(seconds);
-    }
+    public int seconds { get => value; init => this.value = value; }
 }
