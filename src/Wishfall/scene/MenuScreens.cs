@@ -102,10 +102,15 @@ sealed partial class Builder
         Kit.Btn(card, "Odds", 0, -350, 520, 84, "info_odds_open", Look.Cream, Art.Icon("info"), Theme.Body,
             others.StaticSound, () => others.Info(0));
 
-        var keysCard = Kit.Obj(screen, "Keys", 620, -40, 560, 820);
+        // the keys above, where the saves live below: two cards the height of their texts
+        var keysCard = Kit.Obj(screen, "Keys", 620, 150, 560, 440);
         Kit.Plate(keysCard, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
-        Kit.Say(keysCard, "Heading", "info_keys_heading", 0, 350, 500, 60, Theme.Heading, Theme.Gold, bold: true);
-        Prose(keysCard, "info_keys_body", 0, 0, 500, 620);
+        Kit.Say(keysCard, "Heading", "info_keys_heading", 0, 170, 500, 60, Theme.Heading, Theme.Gold, bold: true);
+        Prose(keysCard, "info_keys_body", 0, -30, 500, 340);
+        var savesCard = Kit.Obj(screen, "Saves", 620, -255, 560, 350);
+        Kit.Plate(savesCard, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
+        Kit.Say(savesCard, "Heading", "info_saves_heading", 0, 125, 500, 60, Theme.Heading, Theme.Gold, bold: true);
+        Prose(savesCard, "info_saves_body", 0, -30, 500, 250);
 
         var odds = Kit.Hidden(Kit.Modal(screen, "InfoPnl", 1200, 760, out var oddsCard));
         others.InfoPnl = odds;

@@ -63,7 +63,7 @@ sealed partial class Builder
             // the first child's name is the banner's number: the banner menu reads it
             // the texts start right of the picture, so no caption sits on a shoulder or a blade
             Kit.Say(btnGo, N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-            Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 66, -36, 200, 28, 18, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
+            Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 66, -36, 200, 28, 18, Theme.Ink.WithAlpha(0.85f), TextAnchor.MiddleLeft, bold: true);
 
             int i = b.index, kind = b.kind, layout = b.layout;
             var steps = new List<Action>
@@ -167,7 +167,7 @@ sealed partial class Builder
     /// <summary>The switch of the banner sound, beside the screen title.</summary>
     void BuildBannerSoundSwitch(GameObject screen)
     {
-        var toggle = Kit.IconBtn(screen, "BannerSound", -130, 470, 76, Art.Icon("sound"));
+        var toggle = Kit.IconBtn(screen, "BannerSound", -520, 470, 76, Art.Icon("sound"));
         var look = toggle.gameObject.AddComponent<BannerSoundToggle>();
         look.others = others;
         look.icon = toggle.transform.GetChild(0).gameObject.GetComponent<Image>()!;
