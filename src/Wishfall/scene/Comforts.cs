@@ -244,6 +244,9 @@ public sealed class CollectionCell : Component
     public Collection_models models = null!;
     public Item item = null!;
 
+    /// <summary>Key of the line that says what an item is: a character's element or a weapon's kind.</summary>
+    public static string KindKey(Item item) => item.isWeapon ? "wtype_" + item.wtype : "element_" + item.element.ToLowerInvariant();
+
     /// <summary>Description key of an item in the language files.</summary>
     public static string DescriptionKey(Item item) => "desc_" + item.id;
 
@@ -261,6 +264,12 @@ public sealed class CollectionCell : Component
         if (models.pers_name != null) Bind(models.pers_name.gameObject, item.key);
         Bind(panel.transform.GetChild(5).gameObject, DescriptionKey(item));
         if (panel.transform.Find("Stars")?.gameObject.GetComponent<Image>() is { } stars) stars.sprite = Art.Stars(item.rarity);
+        if (panel.transform.Find("KindRow/Icon")?.gameObject.GetComponent<Image>() is { } icon) icon.sprite = item.Icon;
+        if (panel.transform.Find("KindRow/Text")?.gameObject.GetComponent<LocalizationText>() is { } kind)
+        {
+            kind.key = KindKey(item);
+            kind.UpdateText();
+        }
         if (panel.transform.Find("CountRow/Value")?.gameObject.GetComponent<Text>() is { } owned)
             owned.text = count.i.ToString(CultureInfo.InvariantCulture);
     }

@@ -149,14 +149,19 @@ sealed partial class Builder
         models.pers_spr = Kit.Picture(pers, "pers_spr", null, 0, 0, 480, 600);
         models.Ayto = Kit.Picture(panel, "Ayto", null, -330, 0, 480, 600);
         models.Ayto.gameObject.SetActive(false);
-        models.pers_name = Kit.Txt(Kit.Obj(panel, "pers_name", 260, 270, 660, 90), "", Theme.Title, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
+        models.pers_name = Kit.Txt(Kit.Obj(panel, "pers_name", 260, 290, 660, 90), "", Theme.Title, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
         models.pers_name.bestFit = true;
-        Kit.Txt(Kit.Obj(panel, "Description", 260, -20, 660, 340), "", Theme.Body, Theme.Ink, TextAnchor.UpperLeft);
-        Kit.Picture(panel, "Stars", null, 60, 190, 260, 52);
+        Kit.Txt(Kit.Obj(panel, "Description", 260, -50, 660, 260), "", Theme.Body, Theme.Ink, TextAnchor.UpperLeft);
+        Kit.Picture(panel, "Stars", null, 60, 215, 260, 52);
         var countRow = Kit.Obj(panel, "CountRow", 260, -240, 660, 60);
         Kit.Say(countRow, "Caption", "viewer_count", -110, 0, 420, 56, Theme.Body, Theme.Muted, TextAnchor.MiddleLeft);
         Kit.Number(countRow, "Value", "0", 120, 0, 160, 56, Theme.Heading, Theme.Ink, TextAnchor.MiddleLeft);
         var close = Kit.Btn(panel, "Close", 260, -330, 320, 84, "btn_close", Look.Cream, null, Theme.Body, models.close_col_mod).gameObject;
+        // what the item is: the element of a character, the kind of a weapon, with its icon
+        var kind = Kit.Obj(panel, "KindRow", 260, 140, 660, 64);
+        Kit.Plate(kind, Theme.PanelFillSoft, 24, Theme.Gold.WithAlpha(0.4f), 2);
+        Kit.Picture(kind, "Icon", null, -292, 0, 52, 52);
+        Kit.Say(kind, "Text", "pick_none", 30, 0, 560, 50, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
         EscapeCloses(panel, close);
     }
 
