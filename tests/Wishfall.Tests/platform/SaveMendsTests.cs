@@ -140,10 +140,7 @@ public class DiskThatCannotBeWrittenTests
         using var play = new Play();
         play.Click("Canvas/MainMenu/Language/Russian");
         play.OpenWishes();
-        play.Banner("falling_flame");
-        play.Click("Canvas/Wish/TenWishBut");
-        play.Skip();
-        for (int i = 0; i < 10; i++) play.Tap();
+        play.TenWish("falling_flame");
         play.Click("Canvas/FinalePanel/Close");
         string[] wallet = ["Primogems", "EventTickets", "StandardTickets", "Istok"];
         var shown = wallet.Select(w => play.Text("Canvas/Wallet/" + w + "/Value")).ToArray();
@@ -377,10 +374,7 @@ public class SaturationTests
         play.Wish.allopen = int.MaxValue - 3;
         play.Wish.baneropen[3] = int.MaxValue;
         play.OpenWishes();
-        play.Banner("falling_flame");
-        play.Click("Canvas/Wish/TenWishBut");
-        play.Skip();
-        for (int i = 0; i < 10; i++) play.Tap();
+        play.TenWish("falling_flame");
         play.Wish.Statics(0);
         Assert.Equal((int.MaxValue, int.MaxValue), (play.Wish.allopen, play.Wish.baneropen[3]));
         Assert.All(play.host.Scene.FindAll<Test>(), t => Assert.Equal(int.MaxValue, t.i));

@@ -111,6 +111,15 @@ sealed class Play : IDisposable
         Click("Canvas/skipbutton");
     }
 
+    /// <summary>A ten-wish on a banner, from the tap to the summary: the falling star skipped, every card turned.</summary>
+    public void TenWish(string banner)
+    {
+        Banner(banner);
+        Click("Canvas/Wish/TenWishBut");
+        Skip();
+        for (int i = 0; i < 10; i++) Tap();
+    }
+
     /// <summary>Taps the card once it takes taps.</summary>
     public void Tap()
     {
