@@ -124,6 +124,16 @@ public sealed class Economic : Component
             // what could not be read keeps the scene's first-start value, not 0
             loaded = new SaveEconomic { ivwish = iventwish, stwish = standartwish, primogems = primogems, kof = a, ist = istok };
             Json.ReadInto(stored, loaded);
+        }
+        // a balance below 0 was never earned: it reads as 0
+        var negative = new List<string>();
+        loaded.ivwish = NotNegative(loaded.ivwish, "ivwish", negative);
+        loaded.stwish = NotNegative(loaded.stwish, "stwish", negative);
+        loaded.primogems = NotNegative(loaded.primogems, "primogems", negative);
+        loaded.ist = NotNegative(loaded.ist, "ist", negative);
+        if (negative.Count > 0) problem = (problem == null ? "" : problem + "; ") + "negative " + string.Join(", ", negative) + " read as 0";
+        if (problem != null)
+        {
             var aside = Prefs.KeepAside(SaveKey);
             Log.Error($"the wallet entry {SaveKey} could not be read ({problem}); kept it as {aside} and used what could be read");
             Prefs.SetString(SaveKey, loaded.ToCompactJson());
@@ -145,6 +155,13 @@ public sealed class Economic : Component
         TenColorSt();
         CustomColor();
         ShowUpgradeFor(a);
+    }
+
+    static int NotNegative(int value, string key, List<string> found)
+    {
+        if (value >= 0) return value;
+        found.Add(key);
+        return 0;
     }
 
     // one upgrade button at a time: walk up the steps the loaded catch value has passed
@@ -253,9 +270,10 @@ public sealed class Economic : Component
                 ShowNumber(PanelText(panel, 5), (int)slider.maxValue);
                 break;
             case 1:
-                int n = (int)slider.value;
-                tickets += n;
-                primogems -= TicketPrice * n;
+                // only the tickets that fit below the largest count are sold, and only those are paid for
+                int before = tickets;
+                tickets = Saturating.Add(tickets, (int)slider.value);
+                primogems -= TicketPrice * (tickets - before);
                 ShowNumber(primogem, primogems);
                 ShowNumber(primogem2, primogems);
                 ShowNumber(ticketText, tickets);
@@ -377,7 +395,7 @@ public sealed class Economic : Component
     /// <summary>Adds 10000 primogems (held until the next save).</summary>
     public void Host()
     {
-        primogems += 10000;
+        primogems = Saturating.Add(primogems, 10000);
         ShowNumber(primogem2, primogems);
         ShowNumber(primogem, primogems);
     }

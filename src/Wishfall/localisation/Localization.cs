@@ -58,8 +58,8 @@ public sealed class LocalizationManager : Component
         if (stored != null) ReadSetting(stored);
         else
         {
-            // there but not readable: keep it, rather than write the first-start choice over it
-            if (Application.SaveFileExists(path)) Application.KeepSaveFileAside(path, "the file cannot be opened");
+            // no file, or one the disk cannot read: that one is left as it is and saving is off, so the
+            // first-start choice is not written over it
             ss.CurrentLang = FirstStartLanguage();
             WriteSetting();
         }

@@ -36,49 +36,96 @@ public sealed class AppServices
     public bool inMemory;
     internal Log? log;
 
-    /// <summary>Writes a save file atomically; a failed write turns saving off and is logged, never thrown.</summary>
+    // the disk steps of the save files; tests replace one to make the disk fail
+    internal Func<string, string> readFile = File.ReadAllText;
+    internal Action<string, string> writeFile = Files.WriteAllTextAtomic;
+    internal Func<string, string> renameAside = Files.KeepAside;
+    internal Func<string, string> copyAside = Files.CopyAside;
+
+    /// <summary>Writes a save file atomically; a failed write is logged and reported (saving is off), never thrown.</summary>
+    /// <remarks>Nothing is written once the session has stopped writing (another copy, a read-only folder, a file left in place).</remarks>
     public bool WriteSaveFile(string path, string text)
     {
         if (inMemory) { memoryFiles[path] = text; return true; }
+        if (!saveStatus.writing) return false;
         try
         {
-            Files.WriteAllTextAtomic(path, text);
+            writeFile(path, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // later writes still try: a disk that has room again keeps what the player gained
             if (saveStatus.notice != SaveStatus.Off) log?.Error($"writing {path} failed ({e.Message}); saving is off for this session");
             saveStatus.Report(SaveStatus.Off);
             return false;
         }
     }
 
-    /// <summary>Reads a save file; null when it does not exist.</summary>
+    /// <summary>
+    /// Reads a save file; null when it does not exist. A file that is there but cannot be read by the disk is left as
+    /// it is: the session then writes nothing, so the defaults the game starts with never replace it.
+    /// </summary>
     public string? ReadSaveFile(string path)
     {
         if (inMemory) return memoryFiles.TryGetValue(path, out var t) ? t : null;
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        try { return File.Exists(path) ? readFile(path) : null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"reading {path} failed ({e.Message})");
+            log?.Error($"reading {path} failed ({e.Message}); it is left as it is and saving is off for this session");
+            saveStatus.StopWriting(SaveStatus.Off);
             return null;
         }
     }
 
     public bool SaveFileExists(string path) => inMemory ? memoryFiles.ContainsKey(path) : File.Exists(path);
 
-    /// <summary>Puts an unreadable save file aside (renamed, never deleted) and logs one line.</summary>
-    public void KeepSaveFileAside(string path, string why)
+    /// <summary>
+    /// Puts an unreadable save file aside (renamed, never deleted) and logs one line; false when it stays where it is,
+    /// and then the session writes nothing, so the file is not written over.
+    /// </summary>
+    public bool KeepSaveFileAside(string path, string why)
     {
-        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); started with defaults"); return; }
+        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); started with defaults"); return true; }
+        if (!saveStatus.writing)
+        {
+            log?.Error($"{path} could not be read ({why}); it is left as it is while saving is off, and the game uses defaults");
+            return false;
+        }
         try
         {
-            var aside = Files.KeepAside(path);
+            var aside = renameAside(path);
             log?.Error($"{path} could not be read ({why}); kept it as {System.IO.Path.GetFileName(aside)} and started with defaults");
+            saveStatus.Report(SaveStatus.Reset);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"{path} could not be read ({why}) nor renamed ({e.Message}); started with defaults");
+            log?.Error($"{path} could not be read ({why}) nor renamed ({e.Message}); it is left as it is and saving is off for this session");
+            saveStatus.StopWriting(SaveStatus.Off);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Keeps a copy of a save file that was read with mends (the original stays in place until the mended record is
+    /// written) and logs one line.
+    /// </summary>
+    public void CopySaveFileAside(string path, string why)
+    {
+        if (inMemory) { log?.Error($"{path} held {why}; used what could be read"); return; }
+        try
+        {
+            var aside = saveStatus.writing ? copyAside(path) : null;
+            log?.Error(aside == null
+                ? $"{path} held {why}; used what could be read, the file is left as it is"
+                : $"{path} held {why}; kept a copy as {System.IO.Path.GetFileName(aside)} and used what could be read");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"{path} held {why} and could not be copied aside ({e.Message}); it is left as it is and saving is off for this session");
+            saveStatus.StopWriting(SaveStatus.Off);
+            return;
         }
         saveStatus.Report(SaveStatus.Reset);
     }

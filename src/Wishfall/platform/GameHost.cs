@@ -16,6 +16,8 @@ public sealed class GameHostOptions
     public IAudioOutput? audio;
     /// <summary>Tests set this so an exception in a handler fails loudly.</summary>
     public bool rethrowHandlerErrors;
+    /// <summary>The disk steps of opening the data folder; null is the real disk (tests make it fail).</summary>
+    public StoreDisk? disk;
 }
 
 /// <summary>Builds the scene, runs the two start-up passes and steps frames; the same host runs headless and in the window.</summary>
@@ -25,12 +27,13 @@ public sealed class GameHost : IDisposable
     public readonly Services Services;
     readonly Action<Scene> build;
     bool built;
+    // the data folder's lock, held while this copy of the game runs
+    readonly FileStream? folderLock;
 
     public GameHost(GameHostOptions o, Action<Scene> build)
     {
         this.build = build;
         var log = new Log { sink = o.logSink };
-        var status = new SaveStatus();
         var app = new AppServices
         {
             persistentDataPath = o.dataDir ?? Path.Combine(Path.GetTempPath(), "wishfall-memory-" + Guid.NewGuid().ToString("N")),
@@ -40,7 +43,7 @@ public sealed class GameHost : IDisposable
             platform = o.platform,
         };
         app.log = log;
-        var store = o.dataDir == null ? new MemoryStore() : OpenStore(o.dataDir, log, app.saveStatus);
+        var store = o.dataDir == null ? new MemoryStore() : OpenStore(o.dataDir, log, app.saveStatus, o.disk ?? StoreDisk.Real, true, out folderLock);
         Services = new Services
         {
             Prefs = new Prefs(store, log, app.saveStatus),
@@ -53,27 +56,52 @@ public sealed class GameHost : IDisposable
         if (o.dataDir == null) app.inMemory = true;
     }
 
-    /// <summary>Opens prefs.sqlite in the data folder; an unreadable file is put aside, an unwritable folder turns saving off.</summary>
-    public static IKeyValueStore OpenStore(string dataDir, Log log, SaveStatus status)
+    /// <summary>Opens prefs.sqlite in the data folder (without taking the folder's lock); see the other overload.</summary>
+    public static IKeyValueStore OpenStore(string dataDir, Log log, SaveStatus status, StoreDisk? disk = null) =>
+        OpenStore(dataDir, log, status, disk ?? StoreDisk.Real, false, out _);
+
+    /// <summary>
+    /// Opens prefs.sqlite in the data folder. Only a file that is really unreadable (not a database, corrupt) is put
+    /// aside for a fresh one. A folder that cannot be written, a folder another copy of the game holds (when
+    /// <paramref name="takeLock"/>) and a disk that fails (full, I/O errors) all mean: read what can be read, play on
+    /// with saving off, never rename.
+    /// </summary>
+    public static IKeyValueStore OpenStore(string dataDir, Log log, SaveStatus status, StoreDisk disk, bool takeLock, out FileStream? folderLock)
     {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            var probe = Path.Combine(dataDir, ".write-test");
-            File.WriteAllText(probe, "");
-            File.Delete(probe);
-        }
+        folderLock = null;
+        var file = Path.Combine(dataDir, "prefs.sqlite");
+        try { disk.probeWrite(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"the data folder {dataDir} cannot be written ({e.Message}); saving is off for this session");
-            status.Report(SaveStatus.Off);
-            return new MemoryStore();
+            log.Error($"the data folder {dataDir} cannot be written ({e.Message}); the saves are read but saving is off for this session");
+            status.StopWriting(SaveStatus.Off);
+            return ReadWhatCanBeRead(file, log);
         }
-        var file = Path.Combine(dataDir, "prefs.sqlite");
-        try { return SqliteStore.Open(file); }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException)
+        if (takeLock)
+        {
+            try { folderLock = disk.takeLock(dataDir); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"another copy of the game is using the data folder {dataDir} ({e.Message}); this one reads the saves but does not write them");
+                status.StopWriting(SaveStatus.Busy);
+                return ReadWhatCanBeRead(file, log);
+            }
+        }
+        int leftovers = Files.RemoveTemporaries(dataDir);
+        if (leftovers > 0) log.Info($"removed {leftovers} temporary files that failed writes left in {dataDir}");
+
+        SqliteStore opened;
+        try { opened = disk.open(file); }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             SqliteConnection.ClearAllPools();
+            if (!SqliteStore.IsUnreadable(e))
+            {
+                // the file may be whole: a full disk or an I/O error says nothing against it
+                log.Error($"settings store {file} cannot be opened for writing ({e.Message}); it is read as it is and saving is off for this session");
+                status.StopWriting(SaveStatus.Off);
+                return ReadWhatCanBeRead(file, log);
+            }
             try
             {
                 var aside = Files.KeepAside(file);
@@ -81,15 +109,52 @@ public sealed class GameHost : IDisposable
                     if (File.Exists(file + extra)) File.Move(file + extra, aside + extra);
                 log.Error($"settings store {file} could not be read ({e.Message}); kept it as {Path.GetFileName(aside)} and started fresh");
                 status.Report(SaveStatus.Reset);
-                return SqliteStore.Open(file);
+                opened = disk.open(file);
             }
             catch (Exception e2) when (e2 is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 log.Error($"settings store {file} cannot be used ({e2.Message}); saving is off for this session");
-                status.Report(SaveStatus.Off);
+                status.StopWriting(SaveStatus.Off);
                 return new MemoryStore();
             }
         }
+        KeepBadRowsAside(opened, file, log, status);
+        return opened;
+    }
+
+    static void KeepBadRowsAside(SqliteStore store, string file, Log log, SaveStatus status)
+    {
+        if (store.BadRows.Count == 0) return;
+        int count = store.BadRows.Count;
+        try
+        {
+            var names = store.KeepBadRowsAside();
+            log.Error($"settings store {file} held {count} entries without a key or a value; kept them as {string.Join(", ", names)}");
+        }
+        catch (SqliteException e)
+        {
+            // they are skipped all the same; the next start tries again
+            log.Error($"settings store {file} holds {count} entries without a key or a value; they were skipped and could not be kept aside ({e.Message})");
+        }
+        status.Report(SaveStatus.Reset);
+    }
+
+    // saving is off: a copy in memory of every entry that can be read, the file left untouched
+    static IKeyValueStore ReadWhatCanBeRead(string file, Log log)
+    {
+        if (!File.Exists(file)) return new MemoryStore();
+        try
+        {
+            var copy = SqliteStore.ReadOnlyCopy(file, out int bad);
+            if (bad > 0) log.Error($"settings store {file} holds {bad} entries without a key or a value; they were skipped");
+            return copy;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"settings store {file} cannot be read either ({e.Message}); the game starts with defaults");
+            return new MemoryStore();
+        }
+        finally { SqliteConnection.ClearAllPools(); }
     }
 
     /// <summary>Builds the scene and runs the creation and start passes.</summary>
@@ -154,5 +219,6 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         try { Services.Prefs.Flush(); Services.Prefs.Store.Dispose(); } catch (Exception) { }
+        folderLock?.Dispose();
     }
 }

@@ -41,10 +41,12 @@ public static class Json
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
             var problems = new List<string>();
+            int known = 0;
             foreach (var f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (f.IsInitOnly) continue;
                 if (!doc.RootElement.TryGetProperty(f.Name, out var el)) continue;
+                known++;
                 try
                 {
                     var v = el.Deserialize(f.FieldType, compact);
@@ -56,6 +58,8 @@ public static class Json
                     problems.Add($"'{f.Name}' has the wrong type");
                 }
             }
+            // "{}", another record or keys in another case is no save of this record, and not a record of zeros
+            if (known == 0) return "it holds none of the record's keys";
             return problems.Count == 0 ? null : string.Join(", ", problems);
         }
     }
@@ -77,28 +81,75 @@ public static class Json
 public static class Files
 {
     /// <summary>Writes a temporary file beside the target, then renames it over, so a crash leaves the old file whole.</summary>
+    /// <remarks>A write that fails (a full disk) removes its temporary file and throws.</remarks>
     public static void WriteAllTextAtomic(string path, string text)
     {
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+        var tmp = path + TempSuffix;
+        try
         {
-            w.Write(text);
-            w.Flush();
-            fs.Flush(true);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
+            {
+                w.Write(text);
+                w.Flush();
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, overwrite: true);
         }
-        File.Move(tmp, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(tmp); } catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    /// <summary>The ending of the temporary file an atomic write makes beside its target.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>Removes the temporary files that failed writes of an earlier run left in a folder; returns how many.</summary>
+    public static int RemoveTemporaries(string folder)
+    {
+        int removed = 0;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(folder, "*" + TempSuffix))
+            {
+                try { File.Delete(f); removed++; }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return removed;
     }
 
     /// <summary>Renames an unreadable file aside (never deletes it) and returns the new name.</summary>
     public static string KeepAside(string path)
     {
-        var aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        int n = 1;
-        while (File.Exists(aside)) aside = $"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n++}";
+        var aside = AsideName(path);
         File.Move(path, aside);
         return aside;
+    }
+
+    /// <summary>Copies a file aside, leaving it in place, and returns the copy's name.</summary>
+    public static string CopyAside(string path)
+    {
+        var aside = AsideName(path);
+        File.Copy(path, aside, overwrite: false);
+        return aside;
+    }
+
+    static string AsideName(string path) => FreeName($"{path}.unreadable-{DateTime.UtcNow:yyyyMMdd-HHmmss}", File.Exists);
+
+    /// <summary>A name nothing holds yet: the stem itself, else the stem with -2, -3, ... so no kept copy replaces another.</summary>
+    public static string FreeName(string stem, Func<string, bool> taken)
+    {
+        if (!taken(stem)) return stem;
+        for (int n = 2; ; n++)
+        {
+            var name = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!taken(name)) return name;
+        }
     }
 }

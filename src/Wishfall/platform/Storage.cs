@@ -33,6 +33,8 @@ public sealed class SqliteStore : IKeyValueStore
     readonly SqliteCommand upsert, delete, deleteAll;
     readonly SqliteParameter upKey, upValue, delKey;
     readonly Dictionary<string, string> cache = new();
+    /// <summary>Rows that hold no key or no value: skipped when read, never put in the cache.</summary>
+    public readonly List<(string? key, string? value)> BadRows = new();
 
     SqliteStore(SqliteConnection conn)
     {
@@ -48,10 +50,75 @@ public sealed class SqliteStore : IKeyValueStore
         delete.Prepare();
         deleteAll = conn.CreateCommand();
         deleteAll.CommandText = "DELETE FROM prefs";
+        ReadRows(conn, cache, BadRows);
+    }
+
+    // a row with a NULL key or value (a table made by another tool) must not stop the game from starting
+    static void ReadRows(SqliteConnection conn, Dictionary<string, string> into, List<(string? key, string? value)> bad)
+    {
         using var read = conn.CreateCommand();
         read.CommandText = "SELECT key, value FROM prefs";
         using var r = read.ExecuteReader();
-        while (r.Read()) cache[r.GetString(0)] = r.GetString(1);
+        while (r.Read())
+        {
+            string? key = r.IsDBNull(0) ? null : r.GetString(0), value = r.IsDBNull(1) ? null : r.GetString(1);
+            if (key == null || value == null) bad.Add((key, value));
+            else into[key] = value;
+        }
+    }
+
+    /// <summary>
+    /// Copies the rows without a key or a value to entries of their own (the key, or "prefs" for none, with
+    /// ".unreadable" and a number when taken) and removes them from the table; returns the names they got.
+    /// </summary>
+    public IReadOnlyList<string> KeepBadRowsAside()
+    {
+        var names = new List<string>();
+        foreach (var (key, value) in BadRows)
+        {
+            var aside = Files.FreeName((key ?? "prefs") + ".unreadable", Has);
+            Set(aside, value ?? "");
+            names.Add(aside);
+        }
+        using (var cmd = conn.CreateCommand())
+        {
+            cmd.CommandText = "DELETE FROM prefs WHERE key IS NULL OR value IS NULL";
+            cmd.ExecuteNonQuery();
+        }
+        BadRows.Clear();
+        return names;
+    }
+
+    /// <summary>True for a failure that says the file itself is bad (not a database, corrupt), not the disk.</summary>
+    public static bool IsUnreadable(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: 11 or 26 }; // SQLITE_CORRUPT, SQLITE_NOTADB
+
+    /// <summary>
+    /// Reads every entry of a store file without writing anything beside it: read-only, else as an immutable file
+    /// (when even the shared-memory file cannot be made). Rows without a key or a value are skipped and counted.
+    /// </summary>
+    public static MemoryStore ReadOnlyCopy(string file, out int badRows)
+    {
+        var readOnly = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        var immutable = new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(file)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        SqliteException? last = null;
+        foreach (var cs in new[] { readOnly, immutable })
+        {
+            try
+            {
+                using var conn = new SqliteConnection(cs);
+                conn.Open();
+                var entries = new Dictionary<string, string>();
+                var bad = new List<(string?, string?)>();
+                ReadRows(conn, entries, bad);
+                var copy = new MemoryStore();
+                foreach (var (k, v) in entries) copy.Set(k, v);
+                badRows = bad.Count;
+                return copy;
+            }
+            catch (SqliteException e) when (!IsUnreadable(e)) { last = e; }
+        }
+        throw last!;
     }
 
     /// <summary>Opens or creates the store file; throws when the file is not a usable database.</summary>
@@ -173,6 +240,7 @@ public sealed class Prefs
         for (int i = 0; i < pending.Count; i++)
             if (pending[i].key == key) { pending.RemoveAt(i); break; }
         if (lastKey == key) { lastKey = null; lastText = null; }
+        StopWritingIfOff();
         try { store.Set(key, value); }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -184,6 +252,7 @@ public sealed class Prefs
     public void DeleteKey(string key)
     {
         Flush();
+        StopWritingIfOff();
         try { store.Delete(key); }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException) { Fallback(e); store.Delete(key); }
     }
@@ -193,45 +262,103 @@ public sealed class Prefs
         pending.Clear();
         lastKey = null;
         lastText = null;
+        StopWritingIfOff();
         try { store.DeleteAll(); }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException) { Fallback(e); store.DeleteAll(); }
     }
 
-    /// <summary>Keeps an entry that could not be read under another key, so nothing the player had is lost.</summary>
+    /// <summary>
+    /// Keeps an entry that could not be read under another key, so nothing the player had is lost, and tells the
+    /// player once. The first copy is "KEY.unreadable", later ones "KEY.unreadable-2", ... so none replaces another.
+    /// </summary>
     public string KeepAside(string key)
     {
         Flush();
         var value = store.Get(key);
-        var aside = key + ".unreadable";
+        var aside = Files.FreeName(key + ".unreadable", store.Has);
         if (value != null) SetString(aside, value);
+        status.Report(SaveStatus.Reset);
         return aside;
+    }
+
+    // saving was turned off elsewhere (a file that must not be written over): the store stops writing too
+    void StopWritingIfOff()
+    {
+        if (status.writing || store is MemoryStore) return;
+        ToMemory();
     }
 
     void Fallback(Exception e)
     {
         // the disk went away under us: keep playing on a copy in memory
+        ToMemory();
+        log.Error($"saving settings failed ({e.Message}); saving is off for this session");
+        status.Report(SaveStatus.Off);
+    }
+
+    void ToMemory()
+    {
         var mem = new MemoryStore();
         try { foreach (var k in store.Keys()) mem.Set(k, store.Get(k)!); } catch (Exception) { }
         try { store.Dispose(); } catch (Exception) { }
         store = mem;
-        log.Error($"saving settings failed ({e.Message}); saving is off for this session");
-        status.Report(SaveStatus.Off);
     }
 }
 
 /// <summary>Whether saving works; the game tells the player once when it does not.</summary>
 public sealed class SaveStatus
 {
-    public const string Off = "off", Reset = "reset";
-    /// <summary>"off" when nothing can be saved, "reset" when unreadable saves were put aside; null when all is well.</summary>
+    /// <summary>Saving is off; saves that could not be read were put aside; another copy of the game holds the saves.</summary>
+    public const string Off = "off", Reset = "reset", Busy = "busy";
+    /// <summary>The news the player was last told (see the constants); null when all is well.</summary>
     public string? notice { get; private set; }
+    /// <summary>False once this session must write nothing at all: the saves are read, the disk is left as it is.</summary>
+    public bool writing { get; private set; } = true;
     public event Action<string>? changed;
 
+    /// <summary>Tells the player, unless they already know something weightier.</summary>
     public void Report(string what)
     {
-        // "off" outranks "reset": the player needs to know saving does not work at all
-        if (notice == what || notice == Off) return;
+        // "busy" explains "off", and "off" outranks "reset": the player needs to know saving does not work at all
+        if (Rank(what) <= Rank(notice)) return;
         notice = what;
         changed?.Invoke(what);
     }
+
+    /// <summary>Turns every write of the session off (files, renames, the key-value store) and tells the player.</summary>
+    public void StopWriting(string what)
+    {
+        writing = false;
+        Report(what);
+    }
+
+    static int Rank(string? what) => what switch { Reset => 1, Off => 2, Busy => 3, _ => 0 };
+}
+
+/// <summary>The disk steps of opening the data folder; tests replace one to make the disk fail.</summary>
+public sealed class StoreDisk
+{
+    public static readonly StoreDisk Real = new();
+
+    /// <summary>Throws when the folder cannot be written.</summary>
+    public Action<string> probeWrite { get; init; } = ProbeWrite;
+    /// <summary>Takes the folder's lock file, held with an OS lock for the session; throws IOException when another copy holds it.</summary>
+    public Func<string, FileStream> takeLock { get; init; } = TakeLock;
+    /// <summary>Opens the store file for reading and writing.</summary>
+    public Func<string, SqliteStore> open { get; init; } = SqliteStore.Open;
+
+    /// <summary>The lock file of a data folder.</summary>
+    public const string LockName = "wishfall.lock";
+
+    static void ProbeWrite(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        var probe = Path.Combine(dataDir, ".write-test");
+        File.WriteAllText(probe, "");
+        File.Delete(probe);
+    }
+
+    // the OS drops the lock with the process, so a copy that crashed leaves no stale lock behind
+    static FileStream TakeLock(string dataDir) =>
+        new(Path.Combine(dataDir, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 }

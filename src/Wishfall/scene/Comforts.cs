@@ -112,7 +112,7 @@ public sealed class KeyboardShortcuts : Component
 /// <summary>Tells the player once when saving is off or when unreadable saves were put aside.</summary>
 public sealed class SaveNotice : Component
 {
-    public GameObject? toast, offText, resetText;
+    public GameObject? toast, offText, resetText, busyText;
     /// <summary>How long the notice stays unless tapped away.</summary>
     public float seconds = 8f;
     readonly HashSet<string> shown = new();
@@ -133,7 +133,8 @@ public sealed class SaveNotice : Component
     {
         if (toast == null || !shown.Add(what)) return;
         offText?.SetActive(what == SaveStatus.Off);
-        resetText?.SetActive(what != SaveStatus.Off);
+        busyText?.SetActive(what == SaveStatus.Busy);
+        resetText?.SetActive(what == SaveStatus.Reset);
         toast.SetActive(true);
         CancelInvoke(nameof(Hide));
         Invoke(nameof(Hide), seconds);

@@ -243,8 +243,10 @@ sealed partial class Builder
         Kit.Picture(toast, "Icon", Art.Icon("info"), -490, 0, 64, 64);
         var off = Kit.Hidden(Kit.Say(toast, "Off", "notice_saving_off", 40, 0, 960, 96, Theme.Body, Theme.Ink).gameObject);
         var reset = Kit.Hidden(Kit.Say(toast, "Reset", "notice_saves_reset", 40, 0, 960, 96, Theme.Body, Theme.Ink).gameObject);
+        var busy = Kit.Hidden(Kit.Say(toast, "Busy", "notice_other_copy", 40, 0, 960, 96, Theme.Body, Theme.Ink).gameObject);
         notice.toast = toast;
         notice.offText = off;
         notice.resetText = reset;
+        notice.busyText = busy;
     }
 }

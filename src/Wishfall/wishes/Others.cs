@@ -214,7 +214,7 @@ public sealed class Others : Component
     void AdBonus()
     {
         InterAd.ShowAd();
-        ec.primogems += 320;
+        ec.primogems = Saturating.Add(ec.primogems, 320);
         ShowBalance();
         ec.SaveEc();
     }
@@ -276,8 +276,8 @@ public sealed class Others : Component
     void CountPulls(int n)
     {
         int nb = wish.numberbaner;
-        if ((uint)nb < (uint)wish.baneropen.Length) wish.baneropen[nb] += n;
-        wish.allopen += n;
+        if ((uint)nb < (uint)wish.baneropen.Length) wish.baneropen[nb] = Saturating.Add(wish.baneropen[nb], n);
+        wish.allopen = Saturating.Add(wish.allopen, n);
     }
 
     /// <summary>Single pull paid with an event ticket.</summary>

@@ -40,6 +40,13 @@ public sealed class Static : Component
         if (Json.FitArray(ref record.fivastats, Stored, "fivastats") is { } a) problems.Add(a);
         if (Json.FitArray(ref record.fourstats, Stored, "fourstats") is { } b) problems.Add(b);
         if (Json.FitArray(ref record.banerstatic, Stored, "banerstatic") is { } c) problems.Add(c);
+        // a count below 0 was never pulled: it reads as 0
+        int negative = record.allstatic < 0 ? 1 : 0;
+        record.allstatic = Math.Max(0, record.allstatic);
+        foreach (var counts in new[] { record.fivastats, record.fourstats, record.banerstatic })
+            for (int k = 0; k < counts.Length; k++)
+                if (counts[k] < 0) { counts[k] = 0; negative++; }
+        if (negative > 0) problems.Add($"{negative} negative counts read as 0");
         if (problems.Count > 0)
         {
             var aside = Prefs.KeepAside(StatsKey);

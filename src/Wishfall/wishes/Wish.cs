@@ -70,14 +70,53 @@ public sealed class Wish : Component
     /// <summary>Start step: the first banner is current.</summary>
     public override void Start() => numberbaner = 0;
 
-    /// <summary>Writes the collection file when the application goes to the background.</summary>
+    /// <summary>Writes the collection file when the application goes to the background (results still without a card are counted first).</summary>
     public override void OnApplicationPause(bool paused)
     {
-        if (paused) WriteCollection();
+        if (!paused) return;
+        CountResultsWithoutCard();
+        WriteCollection();
     }
 
-    /// <summary>Writes the collection file when the application quits.</summary>
-    public override void OnApplicationQuit() => WriteCollection();
+    /// <summary>Writes the collection file when the application quits; what the player paid for is counted first.</summary>
+    public override void OnApplicationQuit()
+    {
+        CountResultsWithoutCard();
+        WriteCollection();
+    }
+
+    // the results of the sequence on screen: how many were drawn, how many have had their card built,
+    // and how many are in the collection (a pause counts ahead of the cards)
+    int drawnResults, cardedResults, countedResults;
+
+    /// <summary>
+    /// Counts every drawn result that has had no card yet, exactly as its card would (collection +1, the statistics
+    /// record stored); the cards shown later do not count them again.
+    /// </summary>
+    void CountResultsWithoutCard()
+    {
+        if (countedResults >= drawnResults) return;
+        var position = (int[])obj.Clone();
+        for (int p = cardedResults; p < drawnResults && p < L.dropen.Length; p++)
+        {
+            int k = L.dropen[p];
+            if (k is < 0 or > 4) continue;
+            var item = ItemAt(k, position[k]);
+            if (position[k] < L.ListOf(k).Count) position[k]++;
+            if (p >= countedResults) CountIntoCollection(item);
+        }
+        countedResults = drawnResults;
+        stat?.SaveStatic();
+    }
+
+    static void CountIntoCollection(sprite? item)
+    {
+        if (item?.InventoryCards is { } cell && cell.GetComponent<Test>() is { } counter)
+        {
+            counter.i = Saturating.Add(counter.i, 1);
+            ShowCount(cell, counter.i);
+        }
+    }
 
     // ---- the sequence ----
 
@@ -143,6 +182,9 @@ public sealed class Wish : Component
 
     void StartDropClip(VideoClip clip)
     {
+        // every pull starts here once its draws are made: none of them has a card or is counted yet
+        drawnResults = tenwish ? 10 : 1;
+        cardedResults = countedResults = 0;
         videoo.SetActive(true);
         video.loopPointReached -= AfterVideo;
         video.loopPointReached += AfterVideo;
@@ -218,13 +260,12 @@ public sealed class Wish : Component
 
             PlayCardSound(rarity, scet == 0);
 
-            if (item?.InventoryCards is { } cell && cell.GetComponent<Test>() is { } counter)
-            {
-                counter.i++;
-                ShowCount(cell, counter.i);
-            }
+            // a pause may have counted this result already
+            if (scet >= countedResults) CountIntoCollection(item);
             if (obj[k] < L.ListOf(k).Count) obj[k]++;
         }
+        cardedResults = Math.Max(cardedResults, scet + 1);
+        countedResults = Math.Max(countedResults, cardedResults);
 
         Invoke(nameof(nextdrop), 0.3f);
     }
@@ -334,6 +375,7 @@ public sealed class Wish : Component
         L.idthree.Clear();
         SaveCollectP();
         SaveCollectW();
+        drawnResults = cardedResults = countedResults = 0;
         for (int i = 0; i < obj.Length; i++) obj[i] = 0;
         for (int i = 0; i < fp.objes.Length; i++) fp.objes[i] = 0;
         show++;
@@ -349,24 +391,33 @@ public sealed class Wish : Component
     /// <summary>Counts one pull of the current banner (a control of the scene may call it).</summary>
     public void Statics(int i)
     {
-        allopen++;
-        if ((uint)numberbaner < (uint)baneropen.Length) baneropen[numberbaner]++;
+        allopen = Saturating.Add(allopen, 1);
+        if ((uint)numberbaner < (uint)baneropen.Length) baneropen[numberbaner] = Saturating.Add(baneropen[numberbaner], 1);
     }
+
+    // entries of the file whose names no cell has (an item of another version): written back as they are
+    persCollection[] unknownPers = [];
+    weapCollection[] unknownWeap = [];
 
     void LoadCollection()
     {
+        // null: no file, or one the disk cannot read (then it is left as it is and nothing is written over it)
         var text = Application.ReadSaveFile(path);
-        if (text == null && Application.SaveFileExists(path))
-            Application.KeepSaveFileAside(path, "it could not be opened");
-        else if (text != null)
+        if (text != null)
         {
             var read = new SaveCollection();
             var why = Json.ReadInto(text, read);
             if (why == null)
             {
                 svc = read;
-                svc.persList = Fit(svc.persList, Count(PersSave));
-                svc.weapList = Fit(svc.weapList, Count(WeapSave));
+                // matched by name in LoadP and LoadW, whatever the length or order of the lists
+                svc.persList = Present(svc.persList);
+                svc.weapList = Present(svc.weapList);
+                unknownPers = Unknown(svc.persList, PersSave, e => e.Name);
+                unknownWeap = Unknown(svc.weapList, WeapSave, e => e.Name);
+                int negative = ZeroNegatives(svc.persList, e => e.count, (e, v) => e.count = v)
+                    + ZeroNegatives(svc.weapList, e => e.count, (e, v) => e.count = v);
+                if (negative > 0) Application.CopySaveFileAside(path, $"{negative} negative counts, read as 0");
                 return;
             }
             Application.KeepSaveFileAside(path, why);
@@ -387,20 +438,31 @@ public sealed class Wish : Component
 
     static int Count(GameObject? cells) => cells == null ? 0 : cells.transform.childCount;
 
-    // entries keep their order; extra ones are cut off, new (or empty) ones have count 0 and no name
-    static T[] Fit<T>(T?[]? list, int n) where T : class, new()
+    // a null entry matches no cell and holds nothing
+    static T[] Present<T>(T?[]? list) where T : class => list == null ? [] : list.OfType<T>().ToArray();
+
+    static T[] Unknown<T>(T[] list, GameObject? cells, Func<T, string?> nameOf)
     {
-        var fitted = new T[n];
-        for (int k = 0; k < n; k++)
-            fitted[k] = list != null && k < list.Length && list[k] is { } e ? e : new T();
-        return fitted;
+        var names = new HashSet<string>();
+        for (int c = 0; c < Count(cells); c++) names.Add(cells!.transform.GetChild(c).gameObject.name);
+        return list.Where(e => !string.IsNullOrEmpty(nameOf(e)) && !names.Contains(nameOf(e)!)).ToArray();
+    }
+
+    static int ZeroNegatives<T>(T[] list, Func<T, int> countOf, Action<T, int> setCount)
+    {
+        int n = 0;
+        foreach (var e in list)
+            if (countOf(e) < 0) { setCount(e, 0); n++; }
+        return n;
     }
 
     void WriteCollection()
     {
         SaveCollectP();
         SaveCollectW();
-        Application.WriteSaveFile(path, Json.ToJson(svc, true));
+        var file = unknownPers.Length == 0 && unknownWeap.Length == 0 ? svc
+            : new SaveCollection { weapList = [.. svc.weapList, .. unknownWeap], persList = [.. svc.persList, .. unknownPers] };
+        Application.WriteSaveFile(path, Json.ToJson(file, true));
     }
 
     static void ShowCount(GameObject cell, int count)

@@ -31,7 +31,9 @@ public class JsonFilesTests
     [InlineData("{\"zeta\":\"no\",\"mid\":true}", "'zeta' has the wrong type", "a", 1)]
     [InlineData("[1,2]", "not a JSON object", "a", 1)]
     [InlineData("{nope", "not JSON", "a", 1)]
-    [InlineData("{\"unknown\":1}", null, "a", 1)]
+    [InlineData("{\"unknown\":1}", "none of the record's keys", "a", 1)]
+    [InlineData("{}", "none of the record's keys", "a", 1)]
+    [InlineData("{\"Alpha\":\"b\"}", "none of the record's keys", "a", 1)]
     public void A_lenient_read_keeps_defaults_for_what_it_cannot_read(string json, string? problem, string alpha, int n)
     {
         var r = new Rec();

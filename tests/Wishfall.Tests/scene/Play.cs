@@ -13,9 +13,16 @@ sealed class Play : IDisposable
     readonly string language;
     readonly string ads;
     public GameHost host;
+    /// <summary>The disk steps of every launch (null: the real disk); tests make the disk fail with it.</summary>
+    public StoreDisk? disk;
+    /// <summary>Runs on each new host before its start (tests replace file steps of the host there).</summary>
+    public Action<GameHost>? beforeStart;
 
-    public Play(string language = "English", string ads = "off", string? dir = null, Action<string>? before = null)
+    public Play(string language = "English", string ads = "off", string? dir = null, Action<string>? before = null,
+        StoreDisk? disk = null, Action<GameHost>? beforeStart = null)
     {
+        this.disk = disk;
+        this.beforeStart = beforeStart;
         this.dir = dir ?? Path.Combine(Path.GetTempPath(), "wishfall-scene-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(this.dir);
         before?.Invoke(this.dir);
@@ -40,13 +47,14 @@ sealed class Play : IDisposable
         }
     }
 
-    GameHost Launch()
+    public GameHost Launch()
     {
         var h = GameScene.CreateHost(new GameHostOptions
         {
             seed = 7, rethrowHandlerErrors = true, dataDir = dir, streamingAssets = Assets,
-            systemLanguage = language, adsMode = ads,
+            systemLanguage = language, adsMode = ads, disk = disk,
         });
+        beforeStart?.Invoke(h);
         h.Start();
         h.Step();
         return h;
@@ -101,6 +109,15 @@ sealed class Play : IDisposable
     {
         Wait(2.05f);
         Click("Canvas/skipbutton");
+    }
+
+    /// <summary>A ten-wish on a banner, from the tap to the summary: the falling star skipped, every card turned.</summary>
+    public void TenWish(string banner)
+    {
+        Banner(banner);
+        Click("Canvas/Wish/TenWishBut");
+        Skip();
+        for (int i = 0; i < 10; i++) Tap();
     }
 
     /// <summary>Taps the card once it takes taps.</summary>
