@@ -9,54 +9,6 @@ using RColor = Raylib_cs.Color;
 
 namespace Wishfall.Desktop;
 
-/// <summary>Feeds pointer and key events to the scene; the mouse and the script's clicks go the same way.</summary>
-public sealed class InputRouter(Scene scene)
-{
-    public void Move(Vector2 canvas) => scene.PointerMove(canvas);
-    public void Down(Vector2 canvas) => scene.PointerDown(canvas);
-    public void Up(Vector2 canvas) => scene.PointerUp(canvas);
-    public void Wheel(Vector2 canvas, float notches) => scene.Scroll(canvas, notches);
-    public void Key(string name) => scene.KeyDown(name);
-    public void Type(string text) => scene.TypeText(text);
-
-    /// <summary>A full click at a canvas point: move there, press, release.</summary>
-    public void Click(Vector2 canvas)
-    {
-        Move(canvas);
-        Down(canvas);
-        Up(canvas);
-    }
-
-    /// <summary>The game's name of a raylib key, or null for keys the game does not hear.</summary>
-    public static string? KeyName(int key) => key switch
-    {
-        256 => "escape",
-        32 => "space",
-        257 or 335 => "enter",
-        259 => "backspace",
-        263 => "left",
-        262 => "right",
-        265 => "up",
-        264 => "down",
-        258 => "tab",
-        >= 48 and <= 57 => ((char)key).ToString(),
-        >= 65 and <= 90 => ((char)(key + 32)).ToString(),
-        >= 290 and <= 301 => "f" + (key - 289),
-        _ => null,
-    };
-
-    static readonly string?[] names = BuildNames();
-    static string?[] BuildNames()
-    {
-        var a = new string?[350];
-        for (int i = 0; i < a.Length; i++) a[i] = KeyName(i);
-        return a;
-    }
-
-    /// <summary>The same names without allocating (for the frame loop).</summary>
-    public static string? CachedKeyName(int key) => key >= 0 && key < names.Length ? names[key] : null;
-}
-
 /// <summary>The window: one loop that polls input, runs the script, steps the host, draws the canvas and letterboxes it.</summary>
 public sealed class DesktopApp
 {
@@ -142,6 +94,8 @@ public sealed class DesktopApp
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.width, options.height, "Wishfall");
         SetExitKey(KeyboardKey.Null);
+        var recorder = new InputRecorder();
+        bool hooked = ButtonHook.Install(recorder, out var noHook);
         SetWindowMinSize(480, 270);
         // the canvas gets more pixels on a big or dense screen, up to twice the reference size
         view = new WindowView(GetScreenWidth(), GetScreenHeight(), GetWindowScaleDPI().X, Renderer.CanvasWidth, Renderer.CanvasHeight);
@@ -165,6 +119,7 @@ public sealed class DesktopApp
         });
         log = host.Services.Log;
         if (!audio.Ready) log.Info("no audio device: sounds are off");
+        log.Info(hooked ? "mouse buttons: every press and release is heard" : $"mouse buttons: polled every millisecond ({noHook})");
         var app = host.Services.App;
         app.openLinkHandler = AppServices.OpenWithSystem;
         app.screenWidth = GetScreenWidth();
@@ -174,10 +129,13 @@ public sealed class DesktopApp
         double tBuilt = SinceProcessStart();
         host.Start();
         double tStarted = SinceProcessStart();
-        int fps = app.targetFrameRate;
-        SetTargetFPS(fps);
+        // the loop paces itself: raylib's wait would sleep through quick taps, so the waiting is spent polling
+        SetTargetFPS(0);
+        var pacer = new FramePacer();
+        var poll = new RaylibInputPoll();
+        long lastStart = 0;
+        Action pollNow = () => { PollInputEvents(); recorder.Sample(poll); };
 
-        var lastMouse = new Vector2(float.NaN);
         bool paused = false, everFocused = false;
         MouseCursor cursor = MouseCursor.Default;
         var indigo = new RColor(20, 18, 43, 255);
@@ -185,7 +143,6 @@ public sealed class DesktopApp
         while (!quit)
         {
             long t0 = Stopwatch.GetTimestamp();
-            if (app.targetFrameRate != fps) { fps = app.targetFrameRate; SetTargetFPS(fps); }
             // a resized window gets its letterbox at once and, once the size holds, a canvas of fitting density
             if (view.Update(GetScreenWidth(), GetScreenHeight(), clock.Elapsed.TotalSeconds))
             {
@@ -199,27 +156,20 @@ public sealed class DesktopApp
             }
             var box = view.box;
 
-            // real input first, then the script's line for this frame
-            var mouse = GetMousePosition();
-            var at = box.ToCanvas(mouse);
-            if (mouse != lastMouse) { input.Move(at); lastMouse = mouse; }
-            if (IsMouseButtonPressed(MouseButton.Left)) input.Down(at);
-            if (IsMouseButtonReleased(MouseButton.Left)) input.Up(at);
-            float wheel = GetMouseWheelMove();
-            if (wheel != 0) input.Wheel(at, wheel);
-            for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-                if (InputRouter.CachedKeyName(key) is { } name) input.Key(name);
-            if (IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Key("backspace");
-            for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
-                if (ch >= 32) input.Type(char.ConvertFromUtf32(ch));
+            // real input first, every transition since the last frame in order, then the script's line for this frame
+            recorder.Feed(input, box);
             RunScript();
 
             var hovered = scene.Hovered;
             var want = hovered is { Interactable: true } ? hovered is InputField ? MouseCursor.IBeam : MouseCursor.PointingHand : MouseCursor.Default;
             if (want != cursor) { SetMouseCursor(want); cursor = want; }
 
-            float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp(GetFrameTime(), 0, 0.1f);
+            // the time since the previous frame began: its update, draw, swap and the wait
+            float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp((float)((t0 - lastStart) / (double)Stopwatch.Frequency), 0, 0.1f);
+            lastStart = t0;
             host.Step(dt);
+            // a long frame still hears a tap that starts and ends within it
+            pollNow();
             long t1 = Stopwatch.GetTimestamp();
 
             textures.BeginFrame(pendingShot != null ? double.PositiveInfinity : sinceBuild == 0 ? 120 : 6);
@@ -240,6 +190,8 @@ public sealed class DesktopApp
                 new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
             long t2 = Stopwatch.GetTimestamp();
             EndDrawing();
+            // EndDrawing polled the window: keep what it saw before the next poll forgets it
+            recorder.Sample(poll);
             stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
             if (stats.frames == 1)
                 log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
@@ -256,6 +208,7 @@ public sealed class DesktopApp
                 if (paused) host.Pause(); else host.Resume();
             }
             if (WindowShouldClose() || signalled || app.quitRequested) quit = true;
+            else pacer.Wait(app.targetFrameRate, pollNow);
         }
 
         host.Quit();

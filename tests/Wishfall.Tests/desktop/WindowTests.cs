@@ -95,7 +95,9 @@ public class WindowTests
                     Assert.True(root.GetProperty(key).GetProperty(q).GetDouble() >= 0);
             Assert.True(root.GetProperty("fps").GetDouble() > 0);
             Assert.True(root.GetProperty("alloc_bytes_per_frame").GetInt64() >= 0);
-            Assert.True(File.Exists(Path.Combine(dir, "data", "wishfall.log")));
+            var log = File.ReadAllText(Path.Combine(dir, "data", "wishfall.log"));
+            // on Linux the window hears every button change, so a tap inside one poll still counts
+            if (OperatingSystem.IsLinux()) Assert.Contains("mouse buttons: every press and release is heard", log);
         });
     }
 
