@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using SkiaSharp;
 using Wishfall.Platform;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -35,6 +36,9 @@ public sealed class DesktopApp
     int next;
     double waitUntil;
     ScriptLine? pendingShot;
+    double shotAskedAt;
+    Task<string?>? shotWrite;
+    string? shotPath;
     int exitCode;
     bool quit;
     Log? log;
@@ -172,7 +176,7 @@ public sealed class DesktopApp
             pollNow();
             long t1 = Stopwatch.GetTimestamp();
 
-            textures.BeginFrame(pendingShot != null ? double.PositiveInfinity : sinceBuild == 0 ? 120 : 6);
+            textures.BeginFrame(4);
             BeginTextureMode(canvas);
             CanvasBlend.Normal();
             ClearBackground(indigo);
@@ -181,7 +185,6 @@ public sealed class DesktopApp
             CanvasBlend.End();
             EndTextureMode();
             if (sinceBuild > 3) textures.WarmUp(scene, stats.frames);
-            if (pendingShot is { } shot) { pendingShot = null; Shot(shot); }
 
             BeginDrawing();
             ClearBackground(RColor.Black);
@@ -196,6 +199,7 @@ public sealed class DesktopApp
             if (stats.frames == 1)
                 log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
             // the other font sizes and the bold faces load once the first picture is up
+            if (pendingShot is { } shot) StepShot(shot);
             if (sinceBuild is 2 or 3) text.LoadRest();
             sinceBuild++;
 
@@ -211,6 +215,8 @@ public sealed class DesktopApp
             else pacer.Wait(app.targetFrameRate, pollNow);
         }
 
+        // a picture being written is finished before the window goes
+        shotWrite?.Wait(TimeSpan.FromSeconds(10));
         host.Quit();
         host.Dispose();
         textures.Dispose();
@@ -291,6 +297,7 @@ public sealed class DesktopApp
                 break;
             case ScriptOp.Shot:
                 pendingShot = line;
+                shotAskedAt = clock.Elapsed.TotalSeconds;
                 break;
             case ScriptOp.Dump:
                 if (!WriteFile(line, SceneDump.Write(scene))) return;
@@ -353,23 +360,65 @@ public sealed class DesktopApp
         }
     }
 
-    void Shot(ScriptLine line)
+    // a shot waits for a frame that drew every picture it asked for, reads the canvas back after that frame's
+    // timed part, and leaves the flip, scaling, encoding and writing to a worker; the script holds until it is written
+    void StepShot(ScriptLine line)
+    {
+        if (shotWrite == null)
+        {
+            if (textures.pending > 0 && clock.Elapsed.TotalSeconds < shotAskedAt + 10) return;
+            string full;
+            try { full = OutputPath(line.arg); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                pendingShot = null;
+                Fail(line, e.Message);
+                return;
+            }
+            var img = LoadImageFromTexture(canvas.Texture);
+            shotWrite = Task.Run(() => ShotFile.Write(img, full, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight));
+            shotPath = full;
+            return;
+        }
+        if (!shotWrite.IsCompleted) return;
+        var error = shotWrite.Result;
+        shotWrite = null;
+        pendingShot = null;
+        if (error != null) Fail(line, error);
+        else log?.Info($"shot {shotPath} ({textures.painted} pictures painted, {textures.inFlight} with the painter)");
+    }
+}
+
+/// <summary>Writes a canvas read back from the render texture as a PNG of the reference size, off the main thread.</summary>
+public static class ShotFile
+{
+    /// <summary>Flips the picture upright (render textures are stored upside down), scales it to width x height, writes it; null on success, else why not. Frees the image.</summary>
+    public static unsafe string? Write(Raylib_cs.Image img, string path, int width, int height)
     {
         try
         {
-            var full = OutputPath(line.arg);
-            var img = LoadImageFromTexture(canvas.Texture);
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0) return "the picture could not be read back";
             // exported as drawn: the canvas blending keeps it opaque, and tests read the alpha to make sure
-            ImageFlipVertical(ref img);
-            if (density != 1) ImageResize(ref img, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight);
-            bool ok = ExportImage(img, full);
-            UnloadImage(img);
-            if (!ok) Fail(line, "the picture could not be written");
-            else log?.Info($"shot {full} ({textures.painted} pictures painted, {textures.pending} waiting)");
+            var info = new SKImageInfo(img.Width, img.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var src = SKImage.FromPixels(info, (IntPtr)img.Data, img.Width * 4);
+            using var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            using (var c = new SKCanvas(bmp))
+            {
+                c.Clear(SKColors.Black);
+                c.Translate(0, height);
+                c.Scale(1, -1);
+                var sampling = img.Width == width && img.Height == height ? new SKSamplingOptions(SKFilterMode.Nearest) : new SKSamplingOptions(SKCubicResampler.Mitchell);
+                c.DrawImage(src, new SKRect(0, 0, width, height), sampling);
+            }
+            using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+            if (data == null) return "the picture could not be encoded";
+            using (var f = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None)) data.SaveTo(f);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Fail(line, e.Message);
+            return e.Message;
         }
+        finally { UnloadImage(img); }
     }
 }
