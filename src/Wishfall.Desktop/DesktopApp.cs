@@ -187,7 +187,9 @@ public sealed class DesktopApp
             if (sinceBuild > 3) textures.WarmUp(scene, stats.frames);
 
             BeginDrawing();
-            ClearBackground(RColor.Black);
+            // the bars show the night sky, not black: plain indigo until its picture is painted
+            ClearBackground(indigo);
+            DrawBars(box);
             // the canvas is opaque, so plain blending copies it as it is
             DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
                 new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
@@ -248,6 +250,23 @@ public sealed class DesktopApp
         sinceBuild = 0;
     }
 
+    static readonly Sprite barSky = new("BarSky", "sky;seed=23", 1920, 1080);
+    readonly (float x, float y, float width, float height)[] bars = new (float, float, float, float)[2];
+
+    // the letterbox bars as windows onto one sky that covers the whole window behind the canvas
+    void DrawBars(Letterbox box)
+    {
+        int n = box.Bars(bars);
+        if (n == 0 || !textures.TryGet(barSky, out var sky)) return;
+        var (w, h) = box.Window;
+        var (s, x0, y0) = Letterbox.Cover(w, h, sky.Width, sky.Height);
+        for (int i = 0; i < n; i++)
+        {
+            var b = bars[i];
+            DrawTexturePro(sky, new Rectangle((b.x - x0) / s, (b.y - y0) / s, b.width / s, b.height / s), new Rectangle(b.x, b.y, b.width, b.height), Vector2.Zero, 0, RColor.White);
+        }
+    }
+
     void Fail(ScriptLine line, string why)
     {
         Console.Error.WriteLine($"script line {line.number}: '{line.text}': {why}");
@@ -287,8 +306,15 @@ public sealed class DesktopApp
                 break;
             }
             case ScriptOp.Window:
+            {
                 SetWindowSize(line.width, line.height);
+                // and centred on its screen, as a fresh window would be
+                int m = GetCurrentMonitor();
+                var origin = GetMonitorPosition(m);
+                var (x, y) = CentredOn(GetMonitorWidth(m), GetMonitorHeight(m), line.width, line.height);
+                SetWindowPosition((int)origin.X + x, (int)origin.Y + y);
                 break;
+            }
             case ScriptOp.Key:
                 input.Key(line.arg);
                 break;
@@ -337,6 +363,10 @@ public sealed class DesktopApp
             if (t.gameObject == owner) return true;
         return false;
     }
+
+    /// <summary>Where a window of the given size sits centred on a screen (never above or left of it).</summary>
+    public static (int x, int y) CentredOn(int screenWidth, int screenHeight, int width, int height) =>
+        (Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
 
     // the full path of a file the script writes, its folder made if need be
     static string OutputPath(string arg)
