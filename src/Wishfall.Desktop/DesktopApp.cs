@@ -73,22 +73,9 @@ public sealed class DesktopApp
             }
         }
 
-        StreamWriter? logFile = null;
-        try
-        {
-            Directory.CreateDirectory(options.dataDir);
-            logFile = new StreamWriter(new FileStream(Path.Combine(options.dataDir, "wishfall.log"), FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"warning: cannot write the log file in {options.dataDir}: {e.Message}");
-        }
-        void Sink(LogLevel level, string line)
-        {
-            Log.Console(level, line);
-            try { logFile?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToLowerInvariant()}: {line}"); }
-            catch (IOException) { }
-        }
+        // developer chatter goes to the log file; the console keeps what a player needs (all of it with --verbose)
+        using var logFile = LogFile.Open(options.dataDir, options.verbose, Console.Error);
+        if (logFile.path != null) logFile.Notice($"Wishfall: saves in {options.dataDir}; the log is {logFile.path}");
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
@@ -118,7 +105,7 @@ public sealed class DesktopApp
             seed = options.seed,
             systemLanguage = options.SystemLanguage(),
             adsMode = options.adsMode,
-            logSink = Sink,
+            logSink = logFile.Write,
             audio = audio,
         });
         log = host.Services.Log;
@@ -227,7 +214,6 @@ public sealed class DesktopApp
         UnloadRenderTexture(canvas);
         audio.Dispose();
         CloseWindow();
-        logFile?.Dispose();
         return exitCode;
     }
 
