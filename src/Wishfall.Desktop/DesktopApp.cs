@@ -187,8 +187,8 @@ public sealed class DesktopApp
             stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
             if (stats.frames == 1)
                 log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
-            // the other font sizes and the bold faces load once the first picture is up
             if (pendingShot is { } shot) StepShot(shot);
+            // the other font sizes and the bold faces load once the first picture is up
             if (sinceBuild is 2 or 3) text.LoadRest();
             sinceBuild++;
 
