@@ -57,7 +57,7 @@ public sealed class ClipDrawer
                 break;
             default:
                 // an unknown clip: a soft pulse so something shows
-                if (textures.TryGet(glow, out var g, force: true))
+                if (textures.TryGet(glow, out var g))
                     DrawTexturePro(g, new Rectangle(0, 0, g.Width, g.Height), px, Vector2.Zero, 0, Tint(colour, 0.6f * (1 - p)));
                 break;
         }
@@ -66,11 +66,11 @@ public sealed class ClipDrawer
     // a shooting star (five for a ten-pull) crossing the night sky, gathering into a glow, ending in a flash
     void Drop(Rectangle px, float p, Wishfall.Platform.Color colour, int streaks)
     {
-        if (textures.TryGet(sky, out var skyTex, force: true))
+        if (textures.TryGet(sky, out var skyTex))
             DrawTexturePro(skyTex, new Rectangle(0, 0, skyTex.Width, skyTex.Height), px, Vector2.Zero, 0, RColor.White);
         else DrawRectangleRec(px, new RColor(20, 18, 43, 255));
-        textures.TryGet(streak, out var st, force: true);
-        textures.TryGet(glow, out var gl, force: true);
+        textures.TryGet(streak, out var st);
+        textures.TryGet(glow, out var gl);
         int n = streaks >= 10 ? 5 : 1;
         float w = px.Width, h = px.Height;
         var centre = new Vector2(px.X + w * 0.5f, px.Y + h * 0.5f);
@@ -119,9 +119,9 @@ public sealed class ClipDrawer
         var centre = new Vector2(px.X + px.Width / 2, px.Y + px.Height / 2);
         float size = MathF.Max(px.Width, px.Height) * (0.75f + 0.45f * p);
         CanvasBlend.Additive();
-        if (textures.TryGet(rays, out var rt, force: true))
+        if (textures.TryGet(rays, out var rt))
             DrawTexturePro(rt, new Rectangle(0, 0, rt.Width, rt.Height), new Rectangle(centre.X, centre.Y, size, size), new Vector2(size / 2, size / 2), p * 50, Tint(colour, alpha, 0.2f));
-        if (textures.TryGet(glow, out var gl, force: true))
+        if (textures.TryGet(glow, out var gl))
         {
             float g = size * 0.7f;
             DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, alpha, 0.3f));

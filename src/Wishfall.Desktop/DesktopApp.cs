@@ -3,59 +3,12 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using SkiaSharp;
 using Wishfall.Platform;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 
 namespace Wishfall.Desktop;
-
-/// <summary>Feeds pointer and key events to the scene; the mouse and the script's clicks go the same way.</summary>
-public sealed class InputRouter(Scene scene)
-{
-    public void Move(Vector2 canvas) => scene.PointerMove(canvas);
-    public void Down(Vector2 canvas) => scene.PointerDown(canvas);
-    public void Up(Vector2 canvas) => scene.PointerUp(canvas);
-    public void Wheel(Vector2 canvas, float notches) => scene.Scroll(canvas, notches);
-    public void Key(string name) => scene.KeyDown(name);
-    public void Type(string text) => scene.TypeText(text);
-
-    /// <summary>A full click at a canvas point: move there, press, release.</summary>
-    public void Click(Vector2 canvas)
-    {
-        Move(canvas);
-        Down(canvas);
-        Up(canvas);
-    }
-
-    /// <summary>The game's name of a raylib key, or null for keys the game does not hear.</summary>
-    public static string? KeyName(int key) => key switch
-    {
-        256 => "escape",
-        32 => "space",
-        257 or 335 => "enter",
-        259 => "backspace",
-        263 => "left",
-        262 => "right",
-        265 => "up",
-        264 => "down",
-        258 => "tab",
-        >= 48 and <= 57 => ((char)key).ToString(),
-        >= 65 and <= 90 => ((char)(key + 32)).ToString(),
-        >= 290 and <= 301 => "f" + (key - 289),
-        _ => null,
-    };
-
-    static readonly string?[] names = BuildNames();
-    static string?[] BuildNames()
-    {
-        var a = new string?[350];
-        for (int i = 0; i < a.Length; i++) a[i] = KeyName(i);
-        return a;
-    }
-
-    /// <summary>The same names without allocating (for the frame loop).</summary>
-    public static string? CachedKeyName(int key) => key >= 0 && key < names.Length ? names[key] : null;
-}
 
 /// <summary>The window: one loop that polls input, runs the script, steps the host, draws the canvas and letterboxes it.</summary>
 public sealed class DesktopApp
@@ -83,6 +36,9 @@ public sealed class DesktopApp
     int next;
     double waitUntil;
     ScriptLine? pendingShot;
+    double shotAskedAt;
+    Task<string?>? shotWrite;
+    string? shotPath;
     int exitCode;
     bool quit;
     Log? log;
@@ -117,22 +73,9 @@ public sealed class DesktopApp
             }
         }
 
-        StreamWriter? logFile = null;
-        try
-        {
-            Directory.CreateDirectory(options.dataDir);
-            logFile = new StreamWriter(new FileStream(Path.Combine(options.dataDir, "wishfall.log"), FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"warning: cannot write the log file in {options.dataDir}: {e.Message}");
-        }
-        void Sink(LogLevel level, string line)
-        {
-            Log.Console(level, line);
-            try { logFile?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToLowerInvariant()}: {line}"); }
-            catch (IOException) { }
-        }
+        // developer chatter goes to the log file; the console keeps what a player needs (all of it with --verbose)
+        using var logFile = LogFile.Open(options.dataDir, options.verbose, Console.Error);
+        if (logFile.path != null) logFile.Notice($"Wishfall: saves in {options.dataDir}; the log is {logFile.path}");
 
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
@@ -142,6 +85,8 @@ public sealed class DesktopApp
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.width, options.height, "Wishfall");
         SetExitKey(KeyboardKey.Null);
+        var recorder = new InputRecorder();
+        bool hooked = ButtonHook.Install(recorder, out var noHook);
         SetWindowMinSize(480, 270);
         // the canvas gets more pixels on a big or dense screen, up to twice the reference size
         view = new WindowView(GetScreenWidth(), GetScreenHeight(), GetWindowScaleDPI().X, Renderer.CanvasWidth, Renderer.CanvasHeight);
@@ -160,11 +105,12 @@ public sealed class DesktopApp
             seed = options.seed,
             systemLanguage = options.SystemLanguage(),
             adsMode = options.adsMode,
-            logSink = Sink,
+            logSink = logFile.Write,
             audio = audio,
         });
         log = host.Services.Log;
         if (!audio.Ready) log.Info("no audio device: sounds are off");
+        log.Info(hooked ? "mouse buttons: every press and release is heard" : $"mouse buttons: polled every millisecond ({noHook})");
         var app = host.Services.App;
         app.openLinkHandler = AppServices.OpenWithSystem;
         app.screenWidth = GetScreenWidth();
@@ -174,10 +120,13 @@ public sealed class DesktopApp
         double tBuilt = SinceProcessStart();
         host.Start();
         double tStarted = SinceProcessStart();
-        int fps = app.targetFrameRate;
-        SetTargetFPS(fps);
+        // the loop paces itself: raylib's wait would sleep through quick taps, so the waiting is spent polling
+        SetTargetFPS(0);
+        var pacer = new FramePacer();
+        var poll = new RaylibInputPoll();
+        long lastStart = 0;
+        Action pollNow = () => { PollInputEvents(); recorder.Sample(poll); };
 
-        var lastMouse = new Vector2(float.NaN);
         bool paused = false, everFocused = false;
         MouseCursor cursor = MouseCursor.Default;
         var indigo = new RColor(20, 18, 43, 255);
@@ -185,7 +134,6 @@ public sealed class DesktopApp
         while (!quit)
         {
             long t0 = Stopwatch.GetTimestamp();
-            if (app.targetFrameRate != fps) { fps = app.targetFrameRate; SetTargetFPS(fps); }
             // a resized window gets its letterbox at once and, once the size holds, a canvas of fitting density
             if (view.Update(GetScreenWidth(), GetScreenHeight(), clock.Elapsed.TotalSeconds))
             {
@@ -199,30 +147,23 @@ public sealed class DesktopApp
             }
             var box = view.box;
 
-            // real input first, then the script's line for this frame
-            var mouse = GetMousePosition();
-            var at = box.ToCanvas(mouse);
-            if (mouse != lastMouse) { input.Move(at); lastMouse = mouse; }
-            if (IsMouseButtonPressed(MouseButton.Left)) input.Down(at);
-            if (IsMouseButtonReleased(MouseButton.Left)) input.Up(at);
-            float wheel = GetMouseWheelMove();
-            if (wheel != 0) input.Wheel(at, wheel);
-            for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
-                if (InputRouter.CachedKeyName(key) is { } name) input.Key(name);
-            if (IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Key("backspace");
-            for (int ch = GetCharPressed(); ch != 0; ch = GetCharPressed())
-                if (ch >= 32) input.Type(char.ConvertFromUtf32(ch));
+            // real input first, every transition since the last frame in order, then the script's line for this frame
+            recorder.Feed(input, box);
             RunScript();
 
             var hovered = scene.Hovered;
             var want = hovered is { Interactable: true } ? hovered is InputField ? MouseCursor.IBeam : MouseCursor.PointingHand : MouseCursor.Default;
             if (want != cursor) { SetMouseCursor(want); cursor = want; }
 
-            float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp(GetFrameTime(), 0, 0.1f);
+            // the time since the previous frame began: its update, draw, swap and the wait
+            float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp((float)((t0 - lastStart) / (double)Stopwatch.Frequency), 0, 0.1f);
+            lastStart = t0;
             host.Step(dt);
+            // a long frame still hears a tap that starts and ends within it
+            pollNow();
             long t1 = Stopwatch.GetTimestamp();
 
-            textures.BeginFrame(pendingShot != null ? double.PositiveInfinity : sinceBuild == 0 ? 120 : 6);
+            textures.BeginFrame(4);
             BeginTextureMode(canvas);
             CanvasBlend.Normal();
             ClearBackground(indigo);
@@ -231,18 +172,22 @@ public sealed class DesktopApp
             CanvasBlend.End();
             EndTextureMode();
             if (sinceBuild > 3) textures.WarmUp(scene, stats.frames);
-            if (pendingShot is { } shot) { pendingShot = null; Shot(shot); }
 
             BeginDrawing();
-            ClearBackground(RColor.Black);
+            // the bars show the night sky, not black: plain indigo until its picture is painted
+            ClearBackground(indigo);
+            DrawBars(box);
             // the canvas is opaque, so plain blending copies it as it is
             DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
                 new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
             long t2 = Stopwatch.GetTimestamp();
             EndDrawing();
+            // EndDrawing polled the window: keep what it saw before the next poll forgets it
+            recorder.Sample(poll);
             stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
             if (stats.frames == 1)
                 log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
+            if (pendingShot is { } shot) StepShot(shot);
             // the other font sizes and the bold faces load once the first picture is up
             if (sinceBuild is 2 or 3) text.LoadRest();
             sinceBuild++;
@@ -256,8 +201,11 @@ public sealed class DesktopApp
                 if (paused) host.Pause(); else host.Resume();
             }
             if (WindowShouldClose() || signalled || app.quitRequested) quit = true;
+            else pacer.Wait(app.targetFrameRate, pollNow);
         }
 
+        // a picture being written is finished before the window goes
+        shotWrite?.Wait(TimeSpan.FromSeconds(10));
         host.Quit();
         host.Dispose();
         textures.Dispose();
@@ -266,7 +214,6 @@ public sealed class DesktopApp
         UnloadRenderTexture(canvas);
         audio.Dispose();
         CloseWindow();
-        logFile?.Dispose();
         return exitCode;
     }
 
@@ -287,6 +234,23 @@ public sealed class DesktopApp
         renderer = new Renderer(d, textures, text);
         gui = new Gui(renderer);
         sinceBuild = 0;
+    }
+
+    static readonly Sprite barSky = new("BarSky", "sky;seed=23", 1920, 1080);
+    readonly (float x, float y, float width, float height)[] bars = new (float, float, float, float)[2];
+
+    // the letterbox bars as windows onto one sky that covers the whole window behind the canvas
+    void DrawBars(Letterbox box)
+    {
+        int n = box.Bars(bars);
+        if (n == 0 || !textures.TryGet(barSky, out var sky)) return;
+        var (w, h) = box.Window;
+        var (s, x0, y0) = Letterbox.Cover(w, h, sky.Width, sky.Height);
+        for (int i = 0; i < n; i++)
+        {
+            var b = bars[i];
+            DrawTexturePro(sky, new Rectangle((b.x - x0) / s, (b.y - y0) / s, b.width / s, b.height / s), new Rectangle(b.x, b.y, b.width, b.height), Vector2.Zero, 0, RColor.White);
+        }
     }
 
     void Fail(ScriptLine line, string why)
@@ -328,8 +292,15 @@ public sealed class DesktopApp
                 break;
             }
             case ScriptOp.Window:
+            {
                 SetWindowSize(line.width, line.height);
+                // and centred on its screen, as a fresh window would be
+                int m = GetCurrentMonitor();
+                var origin = GetMonitorPosition(m);
+                var (x, y) = CentredOn(GetMonitorWidth(m), GetMonitorHeight(m), line.width, line.height);
+                SetWindowPosition((int)origin.X + x, (int)origin.Y + y);
                 break;
+            }
             case ScriptOp.Key:
                 input.Key(line.arg);
                 break;
@@ -338,6 +309,7 @@ public sealed class DesktopApp
                 break;
             case ScriptOp.Shot:
                 pendingShot = line;
+                shotAskedAt = clock.Elapsed.TotalSeconds;
                 break;
             case ScriptOp.Dump:
                 if (!WriteFile(line, SceneDump.Write(scene))) return;
@@ -378,6 +350,10 @@ public sealed class DesktopApp
         return false;
     }
 
+    /// <summary>Where a window of the given size sits centred on a screen (never above or left of it).</summary>
+    public static (int x, int y) CentredOn(int screenWidth, int screenHeight, int width, int height) =>
+        (Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
+
     // the full path of a file the script writes, its folder made if need be
     static string OutputPath(string arg)
     {
@@ -400,23 +376,65 @@ public sealed class DesktopApp
         }
     }
 
-    void Shot(ScriptLine line)
+    // a shot waits for a frame that drew every picture it asked for, reads the canvas back after that frame's
+    // timed part, and leaves the flip, scaling, encoding and writing to a worker; the script holds until it is written
+    void StepShot(ScriptLine line)
+    {
+        if (shotWrite == null)
+        {
+            if (textures.pending > 0 && clock.Elapsed.TotalSeconds < shotAskedAt + 10) return;
+            string full;
+            try { full = OutputPath(line.arg); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                pendingShot = null;
+                Fail(line, e.Message);
+                return;
+            }
+            var img = LoadImageFromTexture(canvas.Texture);
+            shotWrite = Task.Run(() => ShotFile.Write(img, full, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight));
+            shotPath = full;
+            return;
+        }
+        if (!shotWrite.IsCompleted) return;
+        var error = shotWrite.Result;
+        shotWrite = null;
+        pendingShot = null;
+        if (error != null) Fail(line, error);
+        else log?.Info($"shot {shotPath} ({textures.painted} pictures painted, {textures.inFlight} with the painter)");
+    }
+}
+
+/// <summary>Writes a canvas read back from the render texture as a PNG of the reference size, off the main thread.</summary>
+public static class ShotFile
+{
+    /// <summary>Flips the picture upright (render textures are stored upside down), scales it to width x height, writes it; null on success, else why not. Frees the image.</summary>
+    public static unsafe string? Write(Raylib_cs.Image img, string path, int width, int height)
     {
         try
         {
-            var full = OutputPath(line.arg);
-            var img = LoadImageFromTexture(canvas.Texture);
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0) return "the picture could not be read back";
             // exported as drawn: the canvas blending keeps it opaque, and tests read the alpha to make sure
-            ImageFlipVertical(ref img);
-            if (density != 1) ImageResize(ref img, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight);
-            bool ok = ExportImage(img, full);
-            UnloadImage(img);
-            if (!ok) Fail(line, "the picture could not be written");
-            else log?.Info($"shot {full} ({textures.painted} pictures painted, {textures.pending} waiting)");
+            var info = new SKImageInfo(img.Width, img.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var src = SKImage.FromPixels(info, (IntPtr)img.Data, img.Width * 4);
+            using var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+            using (var c = new SKCanvas(bmp))
+            {
+                c.Clear(SKColors.Black);
+                c.Translate(0, height);
+                c.Scale(1, -1);
+                var sampling = img.Width == width && img.Height == height ? new SKSamplingOptions(SKFilterMode.Nearest) : new SKSamplingOptions(SKCubicResampler.Mitchell);
+                c.DrawImage(src, new SKRect(0, 0, width, height), sampling);
+            }
+            using var data = bmp.Encode(SKEncodedImageFormat.Png, 100);
+            if (data == null) return "the picture could not be encoded";
+            using (var f = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None)) data.SaveTo(f);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Fail(line, e.Message);
+            return e.Message;
         }
+        finally { UnloadImage(img); }
     }
 }

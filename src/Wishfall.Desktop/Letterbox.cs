@@ -20,6 +20,36 @@ public readonly record struct Letterbox(float scale, float offsetX, float offset
     public Vector2 ToWindow(Vector2 canvas) =>
         new(offsetX + (canvas.X + canvasWidth / 2) * scale, offsetY + (canvasHeight / 2 - canvas.Y) * scale);
 
+    /// <summary>The window's size this letterbox was fitted to.</summary>
+    public (float width, float height) Window => (offsetX * 2 + canvasWidth * scale, offsetY * 2 + canvasHeight * scale);
+
+    /// <summary>The bars beside or above and below the canvas (window pixels), into a span of two; how many there are (0 or 2).</summary>
+    public int Bars(Span<(float x, float y, float width, float height)> into)
+    {
+        var (w, h) = Window;
+        // a bar thinner than a pixel is rounding, not a bar (the clear colour covers it)
+        if (offsetX >= 1)
+        {
+            into[0] = (0, 0, offsetX, h);
+            into[1] = (w - offsetX, 0, offsetX, h);
+            return 2;
+        }
+        if (offsetY >= 1)
+        {
+            into[0] = (0, 0, w, offsetY);
+            into[1] = (0, h - offsetY, w, offsetY);
+            return 2;
+        }
+        return 0;
+    }
+
+    /// <summary>A picture scaled to cover the whole window, centred: its scale and its top-left corner in the window.</summary>
+    public static (float scale, float x, float y) Cover(float windowWidth, float windowHeight, float pictureWidth, float pictureHeight)
+    {
+        float s = MathF.Max(windowWidth / MathF.Max(1, pictureWidth), windowHeight / MathF.Max(1, pictureHeight));
+        return (s, (windowWidth - pictureWidth * s) / 2, (windowHeight - pictureHeight * s) / 2);
+    }
+
     /// <summary>True when the window point falls on the canvas rather than on a bar.</summary>
     public bool OnCanvas(Vector2 window) =>
         window.X >= offsetX && window.X <= offsetX + canvasWidth * scale && window.Y >= offsetY && window.Y <= offsetY + canvasHeight * scale;

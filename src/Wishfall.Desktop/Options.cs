@@ -13,9 +13,11 @@ public sealed class DesktopOptions
     public string adsMode = "demo";
     public string? script;
     public int width = 1280, height = 720;
+    /// <summary>Every log line on the console too, not only what a player needs.</summary>
+    public bool verbose;
 
     public const string Usage =
-        "usage: Wishfall.Desktop [--data-dir DIR] [--lang CODE] [--seed N] [--ads MODE] [--script FILE] [--window WxH]\n" +
+        "usage: Wishfall.Desktop [--data-dir DIR] [--lang CODE] [--seed N] [--ads MODE] [--script FILE] [--window WxH] [--verbose]\n" +
         "       Wishfall.Desktop simulate --kind K --pulls N [--seed S]";
 
     /// <summary>Reads the options; null with an error message when one is wrong.</summary>
@@ -56,6 +58,9 @@ public sealed class DesktopOptions
                     var f = Next();
                     if (string.IsNullOrWhiteSpace(f)) { error = "--script needs a file"; return null; }
                     o.script = f;
+                    break;
+                case "--verbose":
+                    o.verbose = true;
                     break;
                 case "--window":
                     if (!TryParseSize(Next(), out o.width, out o.height)) { error = "--window needs a size like 1280x720"; return null; }

@@ -152,7 +152,7 @@ public sealed class Renderer
             if (color.a <= 0) return;
             if (!textures.TryGet(img.sprite, out var tex)) return;
             // much smaller than painted: bilinear alone would shimmer
-            if (px.Width < tex.Width * 0.55f && px.Height < tex.Height * 0.55f) textures.Minified(img.sprite, ref tex);
+            if (px.Width < tex.Width * 0.55f && px.Height < tex.Height * 0.55f) textures.Minified(tex);
             var dst = px;
             if (img.preserveAspect && tex.Height > 0 && px.Height > 0)
             {

@@ -31,6 +31,8 @@ public sealed class Log
     public bool Contains(string part) => Lines.Any(l => l.text.Contains(part, StringComparison.Ordinal));
 
     /// <summary>A sink that prints to standard error with the level in front.</summary>
-    public static void Console(LogLevel level, string text) =>
-        System.Console.Error.WriteLine(level == LogLevel.Info ? text : $"{level.ToString().ToLowerInvariant()}: {text}");
+    public static void Console(LogLevel level, string text) => System.Console.Error.WriteLine(Format(level, text));
+
+    /// <summary>A line as the console shows it: the level in front unless it is plain information.</summary>
+    public static string Format(LogLevel level, string text) => level == LogLevel.Info ? text : $"{level.ToString().ToLowerInvariant()}: {text}";
 }

@@ -36,6 +36,49 @@ public class LetterboxTests
     [InlineData(960, 1080, 480, 300, true)]
     public void Points_on_the_bars_are_off_the_canvas(int w, int h, float mx, float my, bool onCanvas) =>
         Assert.Equal(onCanvas, Letterbox.Fit(w, h).OnCanvas(new Vector2(mx, my)));
+
+    // window size -> the two bars as "x,y,w,h x,y,w,h", or none
+    [Theory]
+    [InlineData(1920, 1080, "")]
+    [InlineData(1280, 720, "")]
+    // a hair off 16:9 is rounding, not a bar
+    [InlineData(1281, 720, "")]
+    [InlineData(2560, 1080, "0,0,320,1080 2240,0,320,1080")]
+    [InlineData(960, 1080, "0,0,960,270 0,810,960,270")]
+    [InlineData(1600, 700, "0,0,177.78,700 1422.22,0,177.78,700")]
+    public void The_bars_fill_exactly_what_the_canvas_leaves_of_the_window(int w, int h, string expected)
+    {
+        var box = Letterbox.Fit(w, h);
+        Span<(float x, float y, float width, float height)> bars = stackalloc (float, float, float, float)[2];
+        int n = box.Bars(bars);
+        var text = string.Join(" ", bars[..n].ToArray().Select(b => string.Join(",", new[] { b.x, b.y, b.width, b.height }.Select(v => MathF.Round(v, 2).ToString(System.Globalization.CultureInfo.InvariantCulture)))));
+        Assert.Equal(expected, text);
+        // bars and canvas together cover the window, without overlapping
+        float area = 0;
+        foreach (var b in bars[..n]) area += b.width * b.height;
+        Assert.Equal(w * h, area + 1920 * box.scale * 1080 * box.scale, w * h * 1e-3);
+    }
+
+    [Theory]
+    [InlineData(2560, 1080, 1920, 1080, 1.3333f, 0, -180)]
+    [InlineData(960, 1080, 1920, 1080, 1f, -480, 0)]
+    [InlineData(1920, 1080, 960, 540, 2f, 0, 0)]
+    public void A_covering_picture_fills_the_window_centred(int w, int h, float pw, float ph, float scale, float x, float y)
+    {
+        var c = Letterbox.Cover(w, h, pw, ph);
+        Assert.Equal(scale, c.scale, 3);
+        Assert.Equal(x, c.x, 1);
+        Assert.Equal(y, c.y, 1);
+        Assert.True(pw * c.scale >= w - 0.01f && ph * c.scale >= h - 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1600, 700, 160, 190)]
+    [InlineData(1920, 1080, 1920, 1080, 0, 0)]
+    // bigger than the screen: pinned to its top-left corner, never pushed off it
+    [InlineData(1920, 1080, 2560, 1440, 0, 0)]
+    public void A_resized_window_is_centred_on_its_screen(int sw, int sh, int w, int h, int x, int y) =>
+        Assert.Equal((x, y), DesktopApp.CentredOn(sw, sh, w, h));
 }
 
 public class WindowViewTests

@@ -43,6 +43,8 @@ public class OptionsTests
         Assert.Equal(("/tmp/x", "ru", 5L, "off", "s.txt", 800, 600), (o!.dataDir, o.lang, o.seed, o.adsMode, o.script, o.width, o.height));
         Assert.Equal("Russian", o.SystemLanguage());
         Assert.Equal((1280, 720), (DesktopOptions.Parse([], out _)!.width, DesktopOptions.Parse([], out _)!.height));
+        Assert.False(o.verbose);
+        Assert.True(DesktopOptions.Parse(["--verbose", "--lang", "en"], out _)!.verbose);
         foreach (var bad in new[] { new[] { "--window", "big" }, ["--window", "10x10"], ["--seed"], ["--frobnicate"], ["--data-dir"] })
         {
             Assert.Null(DesktopOptions.Parse(bad, out error));

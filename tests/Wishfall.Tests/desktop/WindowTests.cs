@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using SkiaSharp;
 using Wishfall.Platform;
@@ -33,7 +35,8 @@ public class WindowTests
     }
 
     // runs the built program on a script in a temporary folder; the folder is handed back for the checks
-    static void RunWindow(string[] script, Action<string> check)
+    // (and, while the window runs, to whatever acts on it from outside)
+    static void RunWindow(string[] script, Action<string> check, Action<string>? whileRunning = null)
     {
         var dir = Directory.CreateTempSubdirectory("wishfall-window-").FullName;
         try
@@ -46,6 +49,12 @@ public class WindowTests
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync();
             var stdout = p.StandardOutput.ReadToEndAsync();
+            try { whileRunning?.Invoke(dir); }
+            catch
+            {
+                p.Kill(entireProcessTree: true);
+                throw;
+            }
             if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
             {
                 p.Kill(entireProcessTree: true);
@@ -95,7 +104,9 @@ public class WindowTests
                     Assert.True(root.GetProperty(key).GetProperty(q).GetDouble() >= 0);
             Assert.True(root.GetProperty("fps").GetDouble() > 0);
             Assert.True(root.GetProperty("alloc_bytes_per_frame").GetInt64() >= 0);
-            Assert.True(File.Exists(Path.Combine(dir, "data", "wishfall.log")));
+            var log = File.ReadAllText(Path.Combine(dir, "data", "wishfall.log"));
+            // on Linux the window hears every button change, so a tap inside one poll still counts
+            if (OperatingSystem.IsLinux()) Assert.Contains("mouse buttons: every press and release is heard", log);
         });
     }
 
@@ -148,5 +159,115 @@ public class WindowTests
                 Assert.True(Luma(after) < Luma(before) * 0.8f + 1, $"the dim did not darken ({x},{y}): {before} -> {after}");
             }
         });
+    }
+
+    [SkippableFact]
+    public void A_tap_whose_press_and_release_arrive_together_still_clicks()
+    {
+        NeedDisplay();
+        Skip.IfNot(OperatingSystem.IsLinux(), "the tap is sent through X11");
+        using var x = FakeMouse.Open();
+        Skip.If(x == null, "no X11 test-input library (libXtst) to send the tap");
+        Vector2 wishes;
+        using (var host = Wishfall.Scenes.GameScene.CreateHost(new GameHostOptions { seed = 1 }))
+        {
+            host.Start();
+            host.Step();
+            wishes = host.Find("Canvas/MainMenu/Buttons/Wishes").transform.worldRect.center;
+        }
+        RunWindow(
+        [
+            "wait 0.5",
+            "dump ready.txt",
+            "wait 3",
+            "dump after.txt",
+            "quit",
+        ], dir =>
+        {
+            var after = File.ReadAllLines(Path.Combine(dir, "after.txt"));
+            Assert.Contains(after, l => l.StartsWith("Canvas/Wish/Back ", StringComparison.Ordinal));
+        }, dir =>
+        {
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(Path.Combine(dir, "ready.txt")) && DateTime.UtcNow < until) Thread.Sleep(50);
+            var (wx, wy, ww, wh) = x.Window("Wishfall") ?? throw new InvalidOperationException("the window was not found on the screen");
+            var at = Wishfall.Desktop.Letterbox.Fit(ww, wh).ToWindow(wishes);
+            x.MoveTo(wx + (int)at.X, wy + (int)at.Y);
+            Thread.Sleep(300);
+            // press and release in one go, microseconds apart: both land in the same poll of the window
+            x.Tap();
+        });
+    }
+
+    /// <summary>Sends pointer events to the X server as a real mouse would (through the XTest extension).</summary>
+    sealed class FakeMouse : IDisposable
+    {
+        const string X11 = "libX11.so.6", Xtst = "libXtst.so.6";
+        [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
+        [DllImport(X11)] static extern int XCloseDisplay(IntPtr d);
+        [DllImport(X11)] static extern int XFlush(IntPtr d);
+        [DllImport(X11)] static extern ulong XDefaultRootWindow(IntPtr d);
+        [DllImport(X11)] static extern int XQueryTree(IntPtr d, ulong w, out ulong root, out ulong parent, out IntPtr children, out uint n);
+        [DllImport(X11)] static extern int XFetchName(IntPtr d, ulong w, out IntPtr name);
+        [DllImport(X11)] static extern int XFree(IntPtr p);
+        [DllImport(X11)] static extern int XGetGeometry(IntPtr d, ulong w, out ulong root, out int x, out int y, out uint width, out uint height, out uint border, out uint depth);
+        [DllImport(X11)] static extern bool XTranslateCoordinates(IntPtr d, ulong src, ulong dest, int x, int y, out int dx, out int dy, out ulong child);
+        [DllImport(Xtst)] static extern int XTestFakeMotionEvent(IntPtr d, int screen, int x, int y, ulong delay);
+        [DllImport(Xtst)] static extern int XTestFakeButtonEvent(IntPtr d, uint button, bool press, ulong delay);
+
+        readonly IntPtr display;
+        FakeMouse(IntPtr d) { display = d; }
+
+        public static FakeMouse? Open()
+        {
+            try
+            {
+                var d = XOpenDisplay(IntPtr.Zero);
+                if (d == IntPtr.Zero) return null;
+                // load the test library now, so a machine without it skips rather than fails later
+                XTestFakeButtonEvent(d, 1, false, 0);
+                return new FakeMouse(d);
+            }
+            catch (DllNotFoundException) { return null; }
+            catch (EntryPointNotFoundException) { return null; }
+        }
+
+        /// <summary>A top-level window with that title: its position on the screen and its size.</summary>
+        public (int x, int y, int w, int h)? Window(string title)
+        {
+            var root = XDefaultRootWindow(display);
+            if (XQueryTree(display, root, out _, out _, out var kids, out var n) == 0) return null;
+            try
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    var w = (ulong)Marshal.ReadInt64(kids, i * 8);
+                    if (XFetchName(display, w, out var name) == 0 || name == IntPtr.Zero) continue;
+                    var text = Marshal.PtrToStringUTF8(name);
+                    XFree(name);
+                    if (text != title) continue;
+                    XGetGeometry(display, w, out _, out _, out _, out var ww, out var wh, out _, out _);
+                    XTranslateCoordinates(display, w, root, 0, 0, out var x, out var y, out _);
+                    return (x, y, (int)ww, (int)wh);
+                }
+            }
+            finally { if (kids != IntPtr.Zero) XFree(kids); }
+            return null;
+        }
+
+        public void MoveTo(int x, int y)
+        {
+            XTestFakeMotionEvent(display, -1, x, y, 0);
+            XFlush(display);
+        }
+
+        public void Tap()
+        {
+            XTestFakeButtonEvent(display, 1, true, 0);
+            XTestFakeButtonEvent(display, 1, false, 0);
+            XFlush(display);
+        }
+
+        public void Dispose() => XCloseDisplay(display);
     }
 }
