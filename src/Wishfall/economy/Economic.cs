@@ -216,6 +216,7 @@ public sealed class Economic : Component
     /// <summary>Colours the ten standard pulls' label by whether ten tickets are left.</summary>
     public void TenColorSt() => Paint(3, other?.TenWishButSt, standartwish > 9);
     /// <summary>Colours the custom pull's label by whether 50 istok are there.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void CustomColor()
     {
         // runs on every five-star: the label is found once and only its colour is set after that

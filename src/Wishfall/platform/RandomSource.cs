@@ -3,45 +3,38 @@ using System.Runtime.CompilerServices;
 namespace Wishfall.Platform;
 
 /// <summary>The seedable uniform random source: integers in a half-open range, reals in a closed one.</summary>
-/// <remarks>xoshiro128** seeded by splitmix64: small, fast and the same on every machine for a seed.</remarks>
+/// <remarks>
+/// SplitMix64: one word of state, so a draw is an add and two multiplies, and a seed gives the same
+/// results on every machine. Integer ranges take the multiply-shift of the top 32 bits with a rejection
+/// step that removes the bias; the step only runs when the low product falls below the range.
+/// </remarks>
 public sealed class RandomSource
 {
-    uint s0, s1, s2, s3;
+    ulong state;
     public readonly long seed;
 
     public RandomSource(long seed)
     {
         this.seed = seed;
-        ulong x = (ulong)seed;
-        ulong a = SplitMix(ref x), b = SplitMix(ref x);
-        s0 = (uint)a; s1 = (uint)(a >> 32); s2 = (uint)b; s3 = (uint)(b >> 32);
-        if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        state = (ulong)seed;
     }
 
     /// <summary>A source seeded from the clock, for play.</summary>
     public static RandomSource FromClock() => new(Environment.TickCount64 ^ DateTime.UtcNow.Ticks);
 
-    static ulong SplitMix(ref ulong x)
+    /// <summary>The next 64 uniform bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ulong NextULong()
     {
-        ulong z = x += 0x9E3779B97F4A7C15UL;
+        ulong z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
         z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
         return z ^ (z >> 31);
     }
 
+    /// <summary>The next 32 uniform bits (the high half of a 64-bit draw).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint NextUInt()
-    {
-        uint result = BitRotate(s1 * 5, 7) * 9;
-        uint t = s1 << 9;
-        s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3;
-        s2 ^= t;
-        s3 = BitRotate(s3, 11);
-        return result;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static uint BitRotate(uint v, int k) => (v << k) | (v >> (32 - k));
+    public uint NextUInt() => (uint)(NextULong() >> 32);
 
     Queue<int>? scripted;
 
@@ -55,6 +48,7 @@ public sealed class RandomSource
     /// <summary>How many scripted results are still waiting.</summary>
     public int ScriptedLeft => scripted?.Count ?? 0;
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     int NextScripted(int lo, int hi)
     {
         var v = scripted!.Dequeue();
@@ -71,23 +65,24 @@ public sealed class RandomSource
         if (hi <= lo) return lo;
         uint range = (uint)(hi - lo);
         ulong m = (ulong)NextUInt() * range;
-        uint low = (uint)m;
-        if (low < range)
-        {
-            uint threshold = (uint)-range % range;
-            while (low < threshold)
-            {
-                m = (ulong)NextUInt() * range;
-                low = (uint)m;
-            }
-        }
+        if ((uint)m < range) m = Unbiased(m, range);
         return lo + (int)(m >> 32);
+    }
+
+    // the rare case: a low product below the range may fall in the short stretch that would favour small results
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    ulong Unbiased(ulong m, uint range)
+    {
+        uint threshold = (uint)-range % range;
+        while ((uint)m < threshold) m = (ulong)NextUInt() * range;
+        return m;
     }
 
     /// <summary>A uniform real in [lo, hi], both ends included.</summary>
     public float Range(float lo, float hi)
     {
-        float u = (NextUInt() >> 8) / 16777215f;
+        // 24 bits over 2^24 - 1 steps: 0 and 1 both come out
+        float u = (NextULong() >> 40) / 16777215f;
         return lo + (hi - lo) * u;
     }
 

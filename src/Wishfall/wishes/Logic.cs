@@ -32,8 +32,6 @@ public sealed class Logic : Component
     Rates? tables;
     RandomSource? rng;
 
-    const int Three = 3, Four = 4, Five = 5;
-
     /// <summary>Creation step: finds the tables beside it.</summary>
     public override void Awake() => Prepare();
 
@@ -56,6 +54,50 @@ public sealed class Logic : Component
         get { if (rng == null) Prepare(); return rng!; }
     }
 
+    /// <summary>A banner kind as a type: code that draws one kind over and over compiles with that kind's draw in place.</summary>
+    public interface IKind
+    {
+        static abstract void Draw(Logic L);
+    }
+
+    // the kinds with a rarity roll bring their five-star path to it, and their four-star path where it is not
+    // the featured 50/50 of kinds 0, 1 and 2
+    interface IRolled
+    {
+        static virtual void Four(Logic L, RandomSource rng, int nb) => L.FourFeatured(rng, nb);
+        static abstract void Five(Logic L, RandomSource rng, int nb);
+    }
+
+    public readonly struct EventKind : IKind, IRolled
+    {
+        public static void Draw(Logic L) => L.iventwish();
+        static void IRolled.Five(Logic L, RandomSource rng, int nb) => L.FiveFeatured(rng, nb);
+    }
+
+    public readonly struct WeaponKind : IKind, IRolled
+    {
+        public static void Draw(Logic L) => L.weaponwish();
+        static void IRolled.Five(Logic L, RandomSource rng, int nb) => L.FiveWeapon(rng, nb);
+    }
+
+    public readonly struct NewMechanicKind : IKind, IRolled
+    {
+        public static void Draw(Logic L) => L.NewMechanic();
+        static void IRolled.Five(Logic L, RandomSource rng, int nb) => L.FivePicked(rng, nb);
+    }
+
+    public readonly struct StandardKind : IKind, IRolled
+    {
+        public static void Draw(Logic L) => L.stwish();
+        static void IRolled.Four(Logic L, RandomSource rng, int nb) => L.FourStandard(rng, nb);
+        static void IRolled.Five(Logic L, RandomSource rng, int nb) => L.FiveStandard(rng, nb);
+    }
+
+    public readonly struct CustomKind : IKind
+    {
+        public static void Draw(Logic L) => L.Cust();
+    }
+
     /// <summary>The sequence list of a drop code (0..4).</summary>
     public List<int> ListOf(int code) => code switch
     {
@@ -67,82 +109,37 @@ public sealed class Logic : Component
     };
 
     /// <summary>Event banner draw (kind 0).</summary>
-    public void iventwish()
-    {
-        int nb = wish.numberbaner;
-        var rng = Rng;
-        int rarity = Rarity(rng, nb);
-        if (rarity == Three) ThreeStar(rng, nb);
-        else if (rarity == Four) FourFeatured(rng, nb);
-        else FiveFeatured(rng, nb);
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void iventwish() => Roll<EventKind>();
 
     /// <summary>Standard banner draw (kind 3): no featured items; every second four-star advances the five-star count.</summary>
-    public void stwish()
-    {
-        int nb = wish.numberbaner;
-        var rng = Rng;
-        int rarity = Rarity(rng, nb);
-        if (rarity == Three) ThreeStar(rng, nb);
-        else if (rarity == Four)
-        {
-            wish.fours[nb]++;
-            drop = 3;
-            idfourstar.Add(Pick(rng, wish.wsp[nb].fourstar2));
-            fourgarant[nb] = 0;
-            if (fourlucky[nb]) fourlucky[nb] = false;
-            else
-            {
-                fourlucky[nb] = true;
-                fivegarant[nb]++;
-            }
-        }
-        else
-        {
-            wish.fives[nb]++;
-            drop = 1;
-            idfivestar.Add(Pick(rng, wish.wsp[nb].fivestar2));
-            fivelucky[nb] = !fivelucky[nb];
-            fivegarant[nb] = 0;
-            Istok();
-        }
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void stwish() => Roll<StandardKind>();
 
     /// <summary>Weapon banner draw (kind 1), with the chosen-target path.</summary>
-    public void weaponwish()
-    {
-        int nb = wish.numberbaner;
-        var rng = Rng;
-        int rarity = Rarity(rng, nb);
-        if (rarity == Three) ThreeStar(rng, nb);
-        else if (rarity == Four) FourFeatured(rng, nb);
-        else FiveWeapon(rng, nb);
-    }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void weaponwish() => Roll<WeaponKind>();
 
     /// <summary>New-mechanic banner draw (kind 2): the featured five-star is the one the player picked.</summary>
-    public void NewMechanic()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void NewMechanic() => Roll<NewMechanicKind>();
+
+    /// <summary>Custom banner draw (kind 4): always a five-star, no table consulted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Cust() => FiveFeatured(Rng, wish.numberbaner);
+
+    // rolls 0..99 against the truncated table entries of the banner's counts and takes the kind's path for 5, 4 or 3 stars
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Roll<TKind>() where TKind : struct, IRolled
     {
         int nb = wish.numberbaner;
         var rng = Rng;
-        int rarity = Rarity(rng, nb);
-        if (rarity == Three) ThreeStar(rng, nb);
-        else if (rarity == Four) FourFeatured(rng, nb);
-        else FivePicked(rng, nb);
-    }
-
-    /// <summary>Custom banner draw (kind 4): always a five-star, no table consulted.</summary>
-    public void Cust() => FiveFeatured(Rng, wish.numberbaner);
-
-    /// <summary>Rolls 0..99 against the truncated table entries of the banner's counts: 5, 4 or 3 stars.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    int Rarity(RandomSource rng, int nb)
-    {
         var t = Tables;
         int r = rng.Range(0, 100);
         int f = Truncate(t.rates[fivegarant[nb]]);
-        if (r <= f) return Five;
-        int g = Truncate(t.ratesfourstar[fourgarant[nb]]);
-        return r <= f + g ? Four : Three;
+        if (r <= f) TKind.Five(this, rng, nb);
+        else if (r <= f + Truncate(t.ratesfourstar[fourgarant[nb]])) TKind.Four(this, rng, nb);
+        else ThreeStar(rng, nb);
     }
 
     // table values lie in 0..190, where the plain conversion already truncates toward zero
@@ -162,9 +159,37 @@ public sealed class Logic : Component
         fivegarant[nb]++;
     }
 
+    // four-star of the standard banner: always another item; every second one advances the five-star count
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void FourStandard(RandomSource rng, int nb)
+    {
+        wish.fours[nb]++;
+        drop = 3;
+        idfourstar.Add(Pick(rng, wish.wsp[nb].fourstar2));
+        fourgarant[nb] = 0;
+        if (fourlucky[nb]) fourlucky[nb] = false;
+        else
+        {
+            fourlucky[nb] = true;
+            fivegarant[nb]++;
+        }
+    }
+
+    // five-star of the standard banner: no featured item and no 50/50; the flag only flips
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void FiveStandard(RandomSource rng, int nb)
+    {
+        wish.fives[nb]++;
+        drop = 1;
+        idfivestar.Add(Pick(rng, wish.wsp[nb].fivestar2));
+        fivelucky[nb] = !fivelucky[nb];
+        fivegarant[nb] = 0;
+        Istok();
+    }
+
     // four-star of kinds 0, 1 and 2: the 50/50 with its guarantee; the five-star count is left alone
     // (kept apart from FiveFeatured on purpose: a shared helper measured slower on the custom banner, which takes a five-star every draw)
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FourFeatured(RandomSource rng, int nb)
     {
         wish.fours[nb]++;
@@ -190,7 +215,7 @@ public sealed class Logic : Component
     }
 
     // five-star of the event and custom banners
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FiveFeatured(RandomSource rng, int nb)
     {
         wish.fives[nb]++;
@@ -217,7 +242,7 @@ public sealed class Logic : Component
     }
 
     // five-star of the new-mechanic banner: the featured one is the player's pick, not counted in the statistics
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FivePicked(RandomSource rng, int nb)
     {
         if (fivelucky[nb])
@@ -242,7 +267,7 @@ public sealed class Logic : Component
         Istok();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FiveWeapon(RandomSource rng, int nb)
     {
         var w = wish.wsp[nb];
@@ -282,6 +307,7 @@ public sealed class Logic : Component
         Istok();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TargetCheck(int nb, int x)
     {
         if (x == b[nb])
@@ -292,11 +318,13 @@ public sealed class Logic : Component
         else put[nb]++;
     }
 
-    // every five-star but the full-path one feeds the custom banner's currency
+    // every five-star but the full-path one feeds the custom banner's currency; a full balance stays full
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Istok()
     {
         var e = ec;
-        e.istok += 10;
+        int now = e.istok, after = unchecked(now + 10);
+        e.istok = after < now ? int.MaxValue : after;
         if (e.istoki != null) e.istoki.text = e.istok.ToString(CultureInfo.InvariantCulture);
         e.CustomColor();
         e.SaveIstok();

@@ -26,27 +26,73 @@ public static class PullSimulation
         _ => 9,
     };
 
-    /// <summary>Draws made on a throwaway rig before the measured run, so the rate is not that of code still being compiled.</summary>
+    /// <summary>The fewest draws made on a throwaway rig before a long run, so that its rate is that of the loop recompiled from its profile.</summary>
     public const long WarmUpDraws = 2_000_000;
+
+    /// <summary>Runs shorter than this are too short for their rate to mean much, and are not warmed up.</summary>
+    public const long LongRun = 10_000_000;
+
+    // tiering recompiles a method from its profile after enough calls, once start-up has calmed down:
+    // the warm-up calls the loop in short runs, each too short to be moved on stack to optimised code,
+    // so the instrumented code sees the whole loop and the recompiled loop is the one the measured run enters
+    const int WarmUpCalls = 4000;
+    static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(400);
 
     /// <summary>Kind 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom.</summary>
     public static Result Run(int kind, long pulls, long seed)
     {
         if (kind is < 0 or > 4) throw new ArgumentOutOfRangeException(nameof(kind), kind, "kind is 0..4");
         if (pulls < 0) throw new ArgumentOutOfRangeException(nameof(pulls), pulls, "pulls must not be negative");
-        long warm = Math.Min(pulls, WarmUpDraws);
-        if (warm > 0) Simulate(kind, warm, seed ^ 0x5EED, new long[5]);
+        return kind switch
+        {
+            0 => Run<Logic.EventKind>(kind, pulls, seed),
+            1 => Run<Logic.WeaponKind>(kind, pulls, seed),
+            2 => Run<Logic.NewMechanicKind>(kind, pulls, seed),
+            3 => Run<Logic.StandardKind>(kind, pulls, seed),
+            _ => Run<Logic.CustomKind>(kind, pulls, seed),
+        };
+    }
+
+    // the kind cannot change during a run: one loop per kind, with that kind's draw compiled into it
+    static Result Run<TKind>(int kind, long pulls, long seed) where TKind : struct, Logic.IKind
+    {
+        if (pulls >= LongRun) WarmUp<TKind>(kind, seed ^ 0x5EED);
         var drops = new long[5];
-        var (istok, seconds) = Simulate(kind, pulls, seed, drops);
+        var (istok, seconds) = Simulate<TKind>(kind, pulls, seed, drops);
         return new Result(kind, pulls, seed, drops, istok, seconds > 0 ? pulls / seconds : 0);
     }
 
+    static void WarmUp<TKind>(int kind, long seed) where TKind : struct, Logic.IKind
+    {
+        var r = Ready(kind, seed, out var host);
+        using (host)
+        {
+            var drops = new long[5];
+            var sw = Stopwatch.StartNew();
+            for (int i = 0; i < WarmUpCalls || sw.Elapsed < WarmUpTime; i++)
+                Draws<TKind>(r.wish, r.logic, r.wallet, WarmUpDraws / WarmUpCalls, drops);
+        }
+    }
+
     // one fresh rig, one banner of the kind, the draws timed on their own
-    static (long istok, double seconds) Simulate(int kind, long pulls, long seed, long[] drops)
+    static (long istok, double seconds) Simulate<TKind>(int kind, long pulls, long seed, long[] drops) where TKind : struct, Logic.IKind
+    {
+        var r = Ready(kind, seed, out var host);
+        using (host)
+        {
+            var sw = Stopwatch.StartNew();
+            long istok = Draws<TKind>(r.wish, r.logic, r.wallet, pulls, drops);
+            sw.Stop();
+            return (istok, sw.Elapsed.TotalSeconds);
+        }
+    }
+
+    // a started scene with one banner of the kind current and the kind's tables loaded
+    static Rig Ready(int kind, long seed, out GameHost host)
     {
         int nb = BannerOf(kind);
         Rig? rig = null;
-        using var host = new GameHost(new GameHostOptions { seed = seed }, s => rig = Build(s, kind, nb));
+        host = new GameHost(new GameHostOptions { seed = seed }, s => rig = Build(s, kind, nb));
         host.Start();
         var r = rig!;
 
@@ -55,51 +101,43 @@ public static class PullSimulation
         else if (kind != 4) { r.rates.fivestarrates(); r.rates.fourstarrates(); }
         r.menu.type = kind;
         r.wish.numberbaner = nb;
-
-        var sw = Stopwatch.StartNew();
-        long istok = Draws(r.wish, r.logic, r.wallet, pulls, drops);
-        sw.Stop();
-        return (istok, sw.Elapsed.TotalSeconds);
+        return r;
     }
 
-    // compiled fully optimised at once: the loop runs once per simulation, too few calls for tiering to reach it
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static long Draws(Wish w, Logic L, Economic ec, long pulls, long[] drops)
+    // left to tiering (no AggressiveOptimization, which would shut profile-guided recompiling off): one loop per kind,
+    // the kind's draw, its four- and five-star paths and the generator compiled into it
+    static long Draws<TKind>(Wish w, Logic L, Economic ec, long pulls, long[] drops) where TKind : struct, Logic.IKind
     {
-        List<int> l0 = L.idfiveivent, l1 = L.idfivestar, l2 = L.idfourivent, l3 = L.idfourstar, l4 = L.idthree;
-        long c0 = 0, c1 = 0, c2 = 0, c3 = 0, c4 = 0, istok = 0;
-        int last = ec.istok;
+        var counts = drops.AsSpan(0, 5);
+        long start = ec.istok, spent = 0;
         for (long p = 0; p < pulls; p++)
         {
-            w.ivstwe();
+            w.Draw<TKind>();
             // closing the sequence empties the five lists; a draw appends to the list of its code only,
             // so emptying that one list leaves all five empty
             switch (L.drop)
             {
-                case 4: c4++; l4.Clear(); break;
-                case 3: c3++; l3.Clear(); break;
-                case 2: c2++; l2.Clear(); break;
-                case 1: c1++; l1.Clear(); istok += Gain(ec, ref last); break;
-                case 0: c0++; l0.Clear(); istok += Gain(ec, ref last); break;
+                case 4: counts[4]++; L.idthree.Clear(); break;
+                case 3: counts[3]++; L.idfourstar.Clear(); break;
+                case 2: counts[2]++; L.idfourivent.Clear(); break;
+                case 1: counts[1]++; L.idfivestar.Clear(); Spend(ec, ref spent); break;
+                case 0: counts[0]++; L.idfiveivent.Clear(); Spend(ec, ref spent); break;
             }
         }
-        drops[0] += c0;
-        drops[1] += c1;
-        drops[2] += c2;
-        drops[3] += c3;
-        drops[4] += c4;
-        return istok;
+        return ec.istok + spent - start;
     }
 
-    // only five-stars change istok; the difference stays right when the counter wraps
+    // only five-stars change istok; a long run spends the balance long before it would fill up,
+    // as a player would, so the wallet's whole gain is counted
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static int Gain(Economic ec, ref int last)
+    static void Spend(Economic ec, ref long spent)
     {
-        int now = ec.istok;
-        int gain = unchecked(now - last);
-        last = now;
-        return gain;
+        if (ec.istok < SpendAt) return;
+        spent += ec.istok;
+        ec.istok = 0;
     }
+
+    const int SpendAt = int.MaxValue / 2;
 
     sealed record Rig(Logic logic, Rates rates, Wish wish, Economic wallet, Others menu);
 

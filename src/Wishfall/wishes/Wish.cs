@@ -172,13 +172,16 @@ public sealed class Wish : Component
     {
         switch (other.type)
         {
-            case 0: L.iventwish(); break;
-            case 1: L.weaponwish(); break;
-            case 2: L.NewMechanic(); break;
-            case 3: L.stwish(); break;
-            case 4: L.Cust(); break;
+            case 0: Draw<Logic.EventKind>(); break;
+            case 1: Draw<Logic.WeaponKind>(); break;
+            case 2: Draw<Logic.NewMechanicKind>(); break;
+            case 3: Draw<Logic.StandardKind>(); break;
+            case 4: Draw<Logic.CustomKind>(); break;
         }
     }
+
+    /// <summary>One draw of a kind fixed beforehand: a run on one banner draws through this with the routine compiled in.</summary>
+    public void Draw<TKind>() where TKind : struct, Logic.IKind => TKind.Draw(L);
 
     void StartDropClip(VideoClip clip)
     {

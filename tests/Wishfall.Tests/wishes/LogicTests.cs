@@ -138,6 +138,23 @@ public class LogicTests
         Assert.Equal(0, L.put[banner]);
     }
 
+    [Theory]
+    [InlineData(40, 50)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 3, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_five_star_adds_ten_istok_and_a_full_balance_stays_full(int before, int after)
+    {
+        using var rig = new WishRig();
+        rig.Use(WishRig.Custom, 4);
+        rig.ec.istok = before;
+        rig.Script(0, 0);           // 50/50 won, featured item 0
+        rig.wish.ivstwe();
+        Assert.Equal(after, rig.ec.istok);
+        Assert.Equal(after.ToString(), rig.ec.istoki.text);
+        Assert.Contains($"\"ist\":{after}}}", rig.Prefs.GetString("SVE"));
+    }
+
     [Fact]
     public void A_lost_fifty_fifty_makes_the_next_five_star_of_that_banner_featured_only()
     {

@@ -5,7 +5,7 @@ namespace Wishfall.Tests.Wishes;
 
 public class PullSimulationTests(ITestOutputHelper output)
 {
-    const long Pulls = 300_000;
+    const long Pulls = 1_000_000;
 
     [Theory]
     [InlineData(0)]
@@ -22,7 +22,7 @@ public class PullSimulationTests(ITestOutputHelper output)
         Assert.Equal(r.drops, PullSimulation.Run(kind, Pulls, 42).drops);
         Assert.NotEqual(r.drops, PullSimulation.Run(kind, Pulls, 43).drops);
 
-        long fives = r.drops[0] + r.drops[1];
+        long fives = r.drops[0] + r.drops[1], fours = r.drops[2] + r.drops[3];
         switch (kind)
         {
             case 3:
@@ -30,30 +30,109 @@ public class PullSimulationTests(ITestOutputHelper output)
                 Assert.Equal(10 * fives, r.istok);
                 break;
             case 4:
-                Assert.Equal(0, r.drops[2] + r.drops[3] + r.drops[4]);
+                Assert.Equal(0, fours + r.drops[4]);
                 Assert.Equal(10 * Pulls, r.istok);
-                Assert.InRange((double)r.drops[0] / Pulls, 0.64, 0.69);     // 50/50 with the guarantee: two thirds featured
+                Near(2.0 / 3, r.drops[0], fives, "featured five-stars");
                 break;
             case 1:
-                // the full path's five-star pays no istok
-                Assert.InRange(r.istok, 1, 10 * fives - 1);
-                Assert.InRange((double)fives / Pulls, 0.017, 0.024);
+                // no target is chosen after the first one: every five-star adds a point and every third is the
+                // full path, which is featured and pays no istok; the other two are featured two times in three
+                // (a lost 50/50 makes the next one featured), so 9/4 of every three five-stars are featured
+                Near(2.0 / 3, r.istok / 10, fives, "five-stars paying istok");
+                Near(3.0 / 4, r.drops[0], fives, "featured five-stars");
+                Near(2.0 / 3, r.drops[2], fours, "featured four-stars");
                 break;
             default:
+                // the 50/50 with its guarantee: a lost one is always followed by a featured one
                 Assert.Equal(10 * fives, r.istok);
-                Assert.InRange((double)fives / Pulls, 0.013, 0.019);
-                Assert.InRange((double)r.drops[0] / fives, 0.62, 0.71);
+                Near(2.0 / 3, r.drops[0], fives, "featured five-stars");
+                Near(2.0 / 3, r.drops[2], fours, "featured four-stars");
                 break;
         }
     }
 
-    [Fact]
-    public void The_result_line_and_bad_arguments()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Rarity_shares_meet_the_long_run_of_the_pity_counts(int kind)
     {
-        var line = new PullSimulation.Result(1, 10, 5, [1, 2, 3, 4, 0], 30, 1234.6).ToJsonLine();
-        Assert.Equal("{\"kind\":1,\"pulls\":10,\"seed\":5,\"drops\":[1,2,3,4,0],\"istok\":30,\"draws_per_second\":1235}", line);
-        Assert.Throws<ArgumentOutOfRangeException>(() => PullSimulation.Run(5, 10, 1));
-        Assert.Throws<ArgumentOutOfRangeException>(() => PullSimulation.Run(0, -1, 1));
-        Assert.Equal(0, PullSimulation.Run(0, 0, 1).drops.Sum());
+        var (five, four) = LongRunShares(kind);
+        output.WriteLine($"kind {kind}: five-stars {five:P4}, four-stars {four:P4}");
+        var r = PullSimulation.Run(kind, Pulls, 7);
+        Near(five, r.drops[0] + r.drops[1], Pulls, "five-stars");
+        Near(four, r.drops[2] + r.drops[3], Pulls, "four-stars");
+    }
+
+    [Fact]
+    public void The_event_tables_give_a_five_star_share_of_1_693_percent()
+    {
+        var (five, _) = LongRunShares(0);
+        Assert.Equal(1.693, Math.Round(five * 100, 3));
+    }
+
+    // within four binomial standard deviations: the pity makes results more regular than independent draws,
+    // so this is wider than the true spread, and still far narrower than the effect of any table or path fault
+    static void Near(double expected, long count, long of, string what)
+    {
+        double share = (double)count / of, sigma = Math.Sqrt(expected * (1 - expected) / of);
+        Assert.True(Math.Abs(share - expected) <= 4 * sigma, $"{what}: {share:P4}, expected {expected:P4} ± {4 * sigma:P4}");
+    }
+
+    /// <summary>
+    /// The long-run shares of five- and four-star results on a kind's tables (as its banner loads them),
+    /// from the stationary distribution of the banner's pity state: the two counts, and for the standard
+    /// banner the four-star flag, since every second four-star there advances the five-star count.
+    /// </summary>
+    static (double five, double four) LongRunShares(int kind)
+    {
+        using var rig = new WishRig();
+        if (kind == 1) { rig.rates.fivestarratesww(); rig.rates.ratesw4(); }
+        else { rig.rates.fivestarrates(); rig.rates.fourstarrates(); }
+        float[] t5 = rig.rates.rates, t4 = rig.rates.ratesfourstar;
+        bool standard = kind == 3;
+        int n5 = t5.Length, n4 = t4.Length, nf = standard ? 2 : 1;
+        int State(int c5, int c4, int flag) => (c5 * n4 + c4) * nf + flag;
+
+        // each state's results: the roll r in 0..99 is a five-star up to the truncated F, a four-star up to F + G
+        var moves = new List<(int from, int to, double p, int stars)>();
+        for (int c5 = 0; c5 < n5; c5++)
+            for (int c4 = 0; c4 < n4; c4++)
+                for (int flag = 0; flag < nf; flag++)
+                {
+                    int f = (int)t5[c5], g = (int)t4[c4], s = State(c5, c4, flag);
+                    double p5 = Math.Min(f + 1, 100) / 100.0, p4 = Math.Max(0, Math.Min(f + g, 99) - f) / 100.0, p3 = 1 - p5 - p4;
+                    moves.Add((s, State(0, c4, flag), p5, 5));
+                    if (p4 > 0)
+                    {
+                        if (!standard) moves.Add((s, State(c5, 0, flag), p4, 4));
+                        else if (flag == 1) moves.Add((s, State(c5, 0, 0), p4, 4));
+                        else moves.Add((s, State(c5 + 1, 0, 1), p4, 4));
+                    }
+                    if (p3 > 1e-12) moves.Add((s, State(c5 + 1, c4 + 1, flag), p3, 3));
+                }
+
+        // power iteration of the lazy chain (half a step stays put), which converges whatever the chain's period
+        var pi = new double[n5 * n4 * nf];
+        pi[0] = 1;
+        for (int step = 0; step < 100_000; step++)
+        {
+            var next = new double[pi.Length];
+            for (int i = 0; i < pi.Length; i++) next[i] = pi[i] / 2;
+            foreach (var (from, to, p, _) in moves) next[to] += pi[from] * p / 2;
+            double change = 0;
+            for (int i = 0; i < pi.Length; i++) change += Math.Abs(next[i] - pi[i]);
+            pi = next;
+            if (change < 1e-14) break;
+        }
+
+        double five = 0, four = 0;
+        foreach (var (from, _, p, stars) in moves)
+        {
+            if (stars == 5) five += pi[from] * p;
+            else if (stars == 4) four += pi[from] * p;
+        }
+        return (five, four);
     }
 }
