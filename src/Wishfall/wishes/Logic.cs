@@ -124,6 +124,13 @@ public sealed class Logic : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void NewMechanic() => Roll<NewMechanicKind>();
 
+    /// <summary>A statistics count goes up by one and stops at the largest value instead of wrapping.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Count(ref int counter)
+    {
+        if (counter != int.MaxValue) counter++;
+    }
+
     /// <summary>Custom banner draw (kind 4): always a five-star, no table consulted.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Cust() => FiveFeatured(Rng, wish.numberbaner);
@@ -163,7 +170,7 @@ public sealed class Logic : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FourStandard(RandomSource rng, int nb)
     {
-        wish.fours[nb]++;
+        Count(ref wish.fours[nb]);
         drop = 3;
         idfourstar.Add(Pick(rng, wish.wsp[nb].fourstar2));
         fourgarant[nb] = 0;
@@ -179,7 +186,7 @@ public sealed class Logic : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FiveStandard(RandomSource rng, int nb)
     {
-        wish.fives[nb]++;
+        Count(ref wish.fives[nb]);
         drop = 1;
         idfivestar.Add(Pick(rng, wish.wsp[nb].fivestar2));
         fivelucky[nb] = !fivelucky[nb];
@@ -192,7 +199,7 @@ public sealed class Logic : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FourFeatured(RandomSource rng, int nb)
     {
-        wish.fours[nb]++;
+        Count(ref wish.fours[nb]);
         var w = wish.wsp[nb];
         if (fourlucky[nb])
         {
@@ -218,7 +225,7 @@ public sealed class Logic : Component
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void FiveFeatured(RandomSource rng, int nb)
     {
-        wish.fives[nb]++;
+        Count(ref wish.fives[nb]);
         var w = wish.wsp[nb];
         if (fivelucky[nb])
         {

@@ -155,6 +155,25 @@ public class LogicTests
         Assert.Contains($"\"ist\":{after}}}", rig.Prefs.GetString("SVE"));
     }
 
+    [Theory]
+    [InlineData(7, 8)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void The_five_and_four_star_statistics_stop_at_the_largest_count(int before, int after)
+    {
+        using var rig = new WishRig();
+        rig.Use(WishRig.Custom, 4);
+        rig.wish.fives[rig.wish.numberbaner] = before;
+        rig.Script(0, 0);           // a five-star: 50/50 won, featured item 0
+        rig.wish.ivstwe();
+        Assert.Equal(after, rig.wish.fives[rig.wish.numberbaner]);
+
+        rig.Use(WishRig.Event, 0);
+        rig.wish.fours[rig.wish.numberbaner] = before;
+        rig.Script(1, 0, 0);        // a four-star roll, 50/50 won, featured item 0
+        rig.wish.ivstwe();
+        Assert.Equal(after, rig.wish.fours[rig.wish.numberbaner]);
+    }
+
     [Fact]
     public void A_lost_fifty_fifty_makes_the_next_five_star_of_that_banner_featured_only()
     {
