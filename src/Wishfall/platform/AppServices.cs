@@ -39,6 +39,7 @@ public sealed class AppServices
     // the disk steps of the save files; tests replace one to make the disk fail
     internal Func<string, string> readFile = File.ReadAllText;
     internal Action<string, string> writeFile = Files.WriteAllTextAtomic;
+    internal Action<string, string> appendFile = File.AppendAllText;
     internal Func<string, string> renameAside = Files.KeepAside;
     internal Func<string, string> copyAside = Files.CopyAside;
 
@@ -57,6 +58,27 @@ public sealed class AppServices
         {
             // later writes still try: a disk that has room again keeps what the player gained
             if (saveStatus.notice != SaveStatus.Off) log?.Error($"writing {path} failed ({e.Message}); saving is off for this session");
+            saveStatus.Report(SaveStatus.Off);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Adds text to the end of a save file (a log of lines); a failed write is logged and reported, never thrown. A kill
+    /// mid-write can leave a torn last line, which the reader of such a file skips.
+    /// </summary>
+    public bool AppendSaveFile(string path, string text)
+    {
+        if (inMemory) { memoryFiles[path] = (memoryFiles.TryGetValue(path, out var t) ? t : "") + text; return true; }
+        if (!saveStatus.writing) return false;
+        try
+        {
+            appendFile(path, text);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (saveStatus.notice != SaveStatus.Off) log?.Error($"adding to {path} failed ({e.Message}); saving is off for this session");
             saveStatus.Report(SaveStatus.Off);
             return false;
         }

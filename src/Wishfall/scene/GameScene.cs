@@ -121,6 +121,7 @@ sealed partial class Builder
         new GameObject("BackupInter", managers).AddComponent<BackupInter>();
         new GameObject("inter_ad", managers).AddComponent<inter_ad>();
         models = new GameObject("Collection_models", managers).AddComponent<Collection_models>();
+        var history = new GameObject("WishHistory", managers).AddComponent<WishHistory>();
         keys = new GameObject("KeyboardShortcuts", managers).AddComponent<KeyboardShortcuts>();
         notice = new GameObject("SaveNotice", managers).AddComponent<SaveNotice>();
         sounds = new GameObject("Sounds", managers);
@@ -156,6 +157,10 @@ sealed partial class Builder
         wish.stat = stat;
         wish.vop = vop;
         wish.InterAd = inter;
+        wish.history = history;
+        history.wish = wish;
+        history.L = logic;
+        history.other = others;
         wish.dropsoundfive = Sound("dropsoundfive", Art.Chime(5, false));
         wish.dropsoundfour = Sound("dropsoundfour", Art.Chime(4, false));
         wish.dropsoundthree = Sound("dropsoundthree", Art.Chime(3, false));

@@ -46,6 +46,8 @@ public sealed class Wish : Component
     public GameObject WeapSave = null!;
     public GameObject PersSave = null!;
     public Voploshenie vop = null!;
+    /// <summary>Keeps every wish made for the history panel (not a record of the game's own saves).</summary>
+    public WishHistory? history;
     public int show;
     public ads_inter_standartbanners InterAd = null!;
     public SaveCollection svc = new();
@@ -124,6 +126,7 @@ public sealed class Wish : Component
     public void onewish()
     {
         ivstwe();
+        history?.Drawn();
         UI.SetActive(false);
         scet = 0;
         tenwish = false;
@@ -145,6 +148,7 @@ public sealed class Wish : Component
         for (int i = 0; i < 10; i++)
         {
             ivstwe();
+            history?.Drawn();
             L.dropen[i] = L.drop;
             if (L.drop is 0 or 1) five = true;
         }
@@ -158,6 +162,7 @@ public sealed class Wish : Component
     public void customwish()
     {
         ivstwe();
+        history?.Drawn();
         UI.SetActive(false);
         scet = 0;
         tenwish = false;
