@@ -174,6 +174,29 @@ public sealed class GameHost : IDisposable
         Scene.Step(dt);
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="frame"/> returns false, then sends the quit notification, so the files are
+    /// written and the deferred entries flushed. A frame that throws still gets the quit before its exception goes on
+    /// to the caller; both hosts run their frames here, so neither can lose what was played to a failing frame.
+    /// </summary>
+    public void Run(Func<bool> frame)
+    {
+        // a start that fails quits nothing: a half-built scene would save over the player's files
+        if (!built) Start();
+        try
+        {
+            while (frame()) { }
+        }
+        catch
+        {
+            // the frame's failure is the one the caller hears of; a quit hook failing after it is only logged
+            try { Quit(); }
+            catch (Exception e) { Services.Log.Error($"the quit after a failed frame failed too: {e.GetType().Name}: {e.Message}"); }
+            throw;
+        }
+        Quit();
+    }
+
     /// <summary>Runs frames until the given time has passed (fake clock: no real waiting).</summary>
     public void Advance(float seconds, float frame = 1f / 60f)
     {
