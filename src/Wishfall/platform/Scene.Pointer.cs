@@ -47,11 +47,15 @@ public sealed partial class Scene
     }
 
     IPointerHandler? pressed;
+    /// <summary>The handler under the pointer since its last move (the window sets the cursor from it).</summary>
     public IPointerHandler? Hovered { get; private set; }
+    /// <summary>The handler holding the current press, until its release.</summary>
     public IPointerHandler? PressedHandler => pressed;
     InputField? focused;
+    /// <summary>The input field typed text goes to, from a click on it until a press elsewhere, enter or escape.</summary>
     public InputField? Focused => focused;
 
+    /// <summary>Hosts call it when the pointer moves (canvas units): updates the hover and drags the held press.</summary>
     public void PointerMove(Vector2 p)
     {
         Input.pointer = p;
@@ -59,6 +63,7 @@ public sealed partial class Scene
         pressed?.OnPointerDrag(p);
     }
 
+    /// <summary>Hosts call it when the button goes down: the interactable handler under the pointer takes the press.</summary>
     public void PointerDown(Vector2 p)
     {
         Input.pointer = p;
@@ -68,6 +73,7 @@ public sealed partial class Scene
         if (focused != null && !ReferenceEquals(h, focused)) { focused.Blur(); focused = null; }
     }
 
+    /// <summary>Hosts call it when the button comes up: the held handler hears the release, and the click if it is still under the pointer.</summary>
     public void PointerUp(Vector2 p)
     {
         Input.pointer = p;
@@ -84,6 +90,7 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Hosts call it when the wheel turns: the nearest active scroll view under the pointer moves by the notches.</summary>
     public void Scroll(Vector2 p, float delta)
     {
         Input.pointer = p;
@@ -94,8 +101,10 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Hosts call it with typed characters: they go to the focused input field, if any.</summary>
     public void TypeText(string s) => focused?.Type(s);
 
+    /// <summary>Hosts call it when a key is pressed: seen by <see cref="InputState.GetKeyDown"/> for the rest of the frame, and edits the focused field.</summary>
     public void KeyDown(string key)
     {
         Input.Press(key);
@@ -123,11 +132,17 @@ public sealed record PointerTarget(GameObject gameObject, IPointerHandler? handl
 /// <summary>A component that takes pointer presses (buttons, sliders, input fields, tap handlers).</summary>
 public interface IPointerHandler
 {
+    /// <summary>Read when a press lands on the handler and at its release: false lets the press go nowhere.</summary>
     bool Interactable { get; }
+    /// <summary>The object whose subtree the handler takes presses for.</summary>
     GameObject Owner { get; }
+    /// <summary>Called when a press lands on the handler (it then holds the pointer until the release).</summary>
     void OnPointerDown(Vector2 p) { }
+    /// <summary>Called on every pointer move while the handler holds a press.</summary>
     void OnPointerDrag(Vector2 p) { }
+    /// <summary>Called on the release of a press the handler holds, wherever the pointer is.</summary>
     void OnPointerUp(Vector2 p) { }
+    /// <summary>Called after <see cref="OnPointerUp"/> when the release is over the same handler and it is still interactable.</summary>
     void OnPointerClick(Vector2 p);
 }
 
@@ -135,8 +150,10 @@ public interface IPointerHandler
 public sealed class InputState
 {
     readonly HashSet<string> down = new();
+    /// <summary>Where the pointer was last seen, in canvas units.</summary>
     public Vector2 pointer;
     internal void Press(string key) => down.Add(key);
+    /// <summary>Whether the key was pressed since the last frame ended.</summary>
     public bool GetKeyDown(string key) => down.Contains(key);
     internal void EndFrame() => down.Clear();
 }

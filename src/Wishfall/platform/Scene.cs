@@ -100,7 +100,7 @@ public sealed partial class Scene
         Input.EndFrame();
     }
 
-    /// <summary>Optional trigger-contact step, set by scenes that use 2D physics.</summary>
+    /// <summary>Optional trigger-contact step, set by scenes that use 2D physics; run every frame after the sequences.</summary>
     public Physics2D? Physics;
 
     void Guard(Component c, string hook, Action a)
@@ -121,6 +121,7 @@ public sealed partial class Scene
 
     // ---- application notifications ----
 
+    /// <summary>Hosts call it when the window is minimised or loses focus (true) and when it comes back (false).</summary>
     public void Pause(bool paused)
     {
         Services.Prefs.Flush();
@@ -128,6 +129,7 @@ public sealed partial class Scene
             if (c.awoken) Guard(c, "OnApplicationPause", () => c.OnApplicationPause(paused));
     }
 
+    /// <summary>Hosts call it once as the game ends: every awoken component hears the quit, then deferred entries are written.</summary>
     public void Quit()
     {
         foreach (var c in FindAll<Component>().ToArray())
