@@ -104,7 +104,7 @@ public sealed class DesktopApp
         {
             exitCode = FailedExit;
             logFile.Write(LogLevel.Error, playing
-                ? $"the game stopped on an error: {e.GetType().Name}: {e.Message}; it quit and saved as on closing"
+                ? $"the game stopped on an error: {e.GetType().Name}: {e.Message}; {(app.saveStatus.writing ? "it saved and closed as on quitting" : "it closed (saving was off)")}"
                 : $"the game could not start: {e.GetType().Name}: {e.Message}");
             logFile.Write(LogLevel.Info, e.ToString());
         }
