@@ -14,9 +14,14 @@ namespace Wishfall.Desktop;
 public sealed class DesktopApp
 {
     static volatile bool signalled;
+    static readonly RColor indigo = new(20, 18, 43, 255);
+    /// <summary>The exit code when the game stopped on an error (after quitting and saving as it does on closing).</summary>
+    public const int FailedExit = 3;
 
     readonly DesktopOptions options;
     GameHost host = null!;
+    AppServices app = null!;
+    RaylibAudio audio = null!;
     Scene scene = null!;
     InputRouter input = null!;
     Renderer renderer = null!;
@@ -28,10 +33,26 @@ public sealed class DesktopApp
     int[] codepoints = [];
     Gui gui = null!;
     WindowView view = null!;
+    Letterbox box;
     // frames drawn since the canvas was (re)built: the first ones get a bigger painting budget
     long sinceBuild;
     readonly FrameStats stats = new();
     readonly Stopwatch clock = Stopwatch.StartNew();
+    // start-up milestones since the process began, for the first frame's log line
+    double tStart, tWindow, tFonts, tBuilt, tStarted;
+
+    readonly InputRecorder recorder = new();
+    readonly RaylibInputPoll poll = new();
+    readonly FramePacer pacer = new();
+    // made once: the pacer calls it every millisecond while it waits
+    readonly Action pollNow;
+    long lastStart;
+    bool paused, everFocused;
+    // whether the mouse-button callback is in place, and why not
+    bool hooked;
+    string noHook = "";
+    MouseCursor cursor = MouseCursor.Default;
+
     List<ScriptLine>? script;
     int next;
     double waitUntil;
@@ -43,7 +64,11 @@ public sealed class DesktopApp
     bool quit;
     Log? log;
 
-    DesktopApp(DesktopOptions o) { options = o; }
+    DesktopApp(DesktopOptions o)
+    {
+        options = o;
+        pollNow = PollNow;
+    }
 
     /// <summary>Runs the window until it is closed, the game quits, a signal arrives or the script ends it; returns the exit code.</summary>
     public static int Run(DesktopOptions o) => new DesktopApp(o).Loop();
@@ -56,22 +81,7 @@ public sealed class DesktopApp
 
     int Loop()
     {
-        if (options.script != null)
-        {
-            string[] lines;
-            try { lines = File.ReadAllLines(options.script); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"cannot read script {options.script}: {e.Message}");
-                return 2;
-            }
-            script = ScriptParser.Parse(lines, out var error);
-            if (script == null)
-            {
-                Console.Error.WriteLine(error);
-                return 1;
-            }
-        }
+        if (!ReadScript()) return exitCode;
 
         // developer chatter goes to the log file; the console keeps what a player needs (all of it with --verbose)
         using var logFile = LogFile.Open(options.dataDir, options.verbose, Console.Error);
@@ -80,25 +90,79 @@ public sealed class DesktopApp
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; signalled = true; });
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; signalled = true; });
 
-        double tStart = SinceProcessStart();
+        bool playing = false;
+        try
+        {
+            OpenWindow();
+            LoadFontsAndCanvas();
+            StartGame(logFile);
+            playing = true;
+            // the host quits (and saves) however the frames end, a frame that throws included
+            host.Run(Frame);
+        }
+        catch (Exception e)
+        {
+            exitCode = FailedExit;
+            logFile.Write(LogLevel.Error, playing
+                ? $"the game stopped on an error: {e.GetType().Name}: {e.Message}; {(app.saveStatus.writing ? "it saved and closed as on quitting" : "it closed (saving was off)")}"
+                : $"the game could not start: {e.GetType().Name}: {e.Message}");
+            logFile.Write(LogLevel.Info, e.ToString());
+        }
+        finally
+        {
+            Close(logFile);
+        }
+        return exitCode;
+    }
+
+    // the script is read whole before the window opens: a bad line ends the run at once
+    bool ReadScript()
+    {
+        if (options.script == null) return true;
+        string[] lines;
+        try { lines = File.ReadAllLines(options.script); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot read script {options.script}: {e.Message}");
+            exitCode = 2;
+            return false;
+        }
+        script = ScriptParser.Parse(lines, out var error);
+        if (script == null)
+        {
+            Console.Error.WriteLine(error);
+            exitCode = 1;
+            return false;
+        }
+        return true;
+    }
+
+    void OpenWindow()
+    {
+        tStart = SinceProcessStart();
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.width, options.height, "Wishfall");
         SetExitKey(KeyboardKey.Null);
-        var recorder = new InputRecorder();
-        bool hooked = ButtonHook.Install(recorder, out var noHook);
+        hooked = ButtonHook.Install(recorder, out noHook);
         SetWindowMinSize(480, 270);
         // the canvas gets more pixels on a big or dense screen, up to twice the reference size
         view = new WindowView(GetScreenWidth(), GetScreenHeight(), GetWindowScaleDPI().X, Renderer.CanvasWidth, Renderer.CanvasHeight);
+        tWindow = SinceProcessStart();
+    }
 
-        double tWindow = SinceProcessStart();
+    void LoadFontsAndCanvas()
+    {
         font = new SystemFont();
         var streaming = AppServices.DefaultStreamingAssets();
         codepoints = TextEngine.Codepoints(Path.Combine(streaming, "Languages"));
         BuildCanvas(view.density);
+        tFonts = SinceProcessStart();
+    }
 
-        double tFonts = SinceProcessStart();
-        var audio = new RaylibAudio();
+    void StartGame(LogFile logFile)
+    {
+        audio = new RaylibAudio();
         host = Wishfall.Scenes.GameScene.CreateHost(new GameHostOptions
         {
             dataDir = options.dataDir,
@@ -111,110 +175,160 @@ public sealed class DesktopApp
         log = host.Services.Log;
         if (!audio.Ready) log.Info("no audio device: sounds are off");
         log.Info(hooked ? "mouse buttons: every press and release is heard" : $"mouse buttons: polled every millisecond ({noHook})");
-        var app = host.Services.App;
+        app = host.Services.App;
         app.openLinkHandler = AppServices.OpenWithSystem;
         app.screenWidth = GetScreenWidth();
         app.screenHeight = GetScreenHeight();
         scene = host.Scene;
         input = new InputRouter(scene);
-        double tBuilt = SinceProcessStart();
+        tBuilt = SinceProcessStart();
         host.Start();
-        double tStarted = SinceProcessStart();
+        tStarted = SinceProcessStart();
         // the loop paces itself: raylib's wait would sleep through quick taps, so the waiting is spent polling
         SetTargetFPS(0);
-        var pacer = new FramePacer();
-        var poll = new RaylibInputPoll();
-        long lastStart = 0;
-        Action pollNow = () => { PollInputEvents(); recorder.Sample(poll); };
+    }
 
-        bool paused = false, everFocused = false;
-        MouseCursor cursor = MouseCursor.Default;
-        var indigo = new RColor(20, 18, 43, 255);
+    // one frame of the window; false once the game should stop
+    bool Frame()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        FollowWindowSize();
+        // real input first, every transition since the last frame in order, then the script's line for this frame
+        ReadInput();
+        RunScript();
+        FollowHover();
+        StepGame(t0);
+        long t1 = Stopwatch.GetTimestamp();
+        DrawCanvas();
+        DrawWindow();
+        long t2 = Stopwatch.GetTimestamp();
+        Present();
+        Record(t0, t1, t2);
+        AfterFrame();
+        FollowPauseAndFocus();
+        return PaceOrStop();
+    }
 
-        while (!quit)
+    // a resized window gets its letterbox at once and, once the size holds, a canvas of fitting density
+    void FollowWindowSize()
+    {
+        if (view.Update(GetScreenWidth(), GetScreenHeight(), clock.Elapsed.TotalSeconds))
         {
-            long t0 = Stopwatch.GetTimestamp();
-            // a resized window gets its letterbox at once and, once the size holds, a canvas of fitting density
-            if (view.Update(GetScreenWidth(), GetScreenHeight(), clock.Elapsed.TotalSeconds))
-            {
-                log.Info($"window {GetScreenWidth()}x{GetScreenHeight()}: canvas density {density} -> {view.density}");
-                BuildCanvas(view.density);
-            }
-            if (app.screenWidth != GetScreenWidth() || app.screenHeight != GetScreenHeight())
-            {
-                app.screenWidth = GetScreenWidth();
-                app.screenHeight = GetScreenHeight();
-            }
-            var box = view.box;
-
-            // real input first, every transition since the last frame in order, then the script's line for this frame
-            recorder.Feed(input, box);
-            RunScript();
-
-            var hovered = scene.Hovered;
-            var want = hovered is { Interactable: true } ? hovered is InputField ? MouseCursor.IBeam : MouseCursor.PointingHand : MouseCursor.Default;
-            if (want != cursor) { SetMouseCursor(want); cursor = want; }
-
-            // the time since the previous frame began: its update, draw, swap and the wait
-            float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp((float)((t0 - lastStart) / (double)Stopwatch.Frequency), 0, 0.1f);
-            lastStart = t0;
-            host.Step(dt);
-            // a long frame still hears a tap that starts and ends within it
-            pollNow();
-            long t1 = Stopwatch.GetTimestamp();
-
-            textures.BeginFrame(4);
-            BeginTextureMode(canvas);
-            CanvasBlend.Normal();
-            ClearBackground(indigo);
-            renderer.Draw(scene, (float)clock.Elapsed.TotalSeconds);
-            scene.DrawGui(gui);
-            CanvasBlend.End();
-            EndTextureMode();
-            if (sinceBuild > 3) textures.WarmUp(scene, stats.frames);
-
-            BeginDrawing();
-            // the bars show the night sky, not black: plain indigo until its picture is painted
-            ClearBackground(indigo);
-            DrawBars(box);
-            // the canvas is opaque, so plain blending copies it as it is
-            DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
-                new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
-            long t2 = Stopwatch.GetTimestamp();
-            EndDrawing();
-            // EndDrawing polled the window: keep what it saw before the next poll forgets it
-            recorder.Sample(poll);
-            stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
-            if (stats.frames == 1)
-                log.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
-            if (pendingShot is { } shot) StepShot(shot);
-            // the other font sizes and the bold faces load once the first picture is up
-            if (sinceBuild is 2 or 3) text.LoadRest();
-            sinceBuild++;
-
-            bool focused = IsWindowFocused();
-            if (focused) everFocused = true;
-            bool shouldPause = IsWindowMinimized() || (everFocused && !focused);
-            if (shouldPause != paused)
-            {
-                paused = shouldPause;
-                if (paused) host.Pause(); else host.Resume();
-            }
-            if (WindowShouldClose() || signalled || app.quitRequested) quit = true;
-            else pacer.Wait(app.targetFrameRate, pollNow);
+            log?.Info($"window {GetScreenWidth()}x{GetScreenHeight()}: canvas density {density} -> {view.density}");
+            BuildCanvas(view.density);
         }
+        if (app.screenWidth != GetScreenWidth() || app.screenHeight != GetScreenHeight())
+        {
+            app.screenWidth = GetScreenWidth();
+            app.screenHeight = GetScreenHeight();
+        }
+        box = view.box;
+    }
 
+    void ReadInput() => recorder.Feed(input, box);
+
+    void PollNow()
+    {
+        PollInputEvents();
+        recorder.Sample(poll);
+    }
+
+    void FollowHover()
+    {
+        var hovered = scene.Hovered;
+        var want = hovered is { Interactable: true } ? hovered is InputField ? MouseCursor.IBeam : MouseCursor.PointingHand : MouseCursor.Default;
+        if (want != cursor) { SetMouseCursor(want); cursor = want; }
+    }
+
+    void StepGame(long t0)
+    {
+        // the time since the previous frame began: its update, draw, swap and the wait
+        float dt = stats.frames == 0 ? 1f / 60 : Math.Clamp((float)((t0 - lastStart) / (double)Stopwatch.Frequency), 0, 0.1f);
+        lastStart = t0;
+        host.Step(dt);
+        // a long frame still hears a tap that starts and ends within it
+        PollNow();
+    }
+
+    void DrawCanvas()
+    {
+        textures.BeginFrame(4);
+        BeginTextureMode(canvas);
+        CanvasBlend.Normal();
+        ClearBackground(indigo);
+        renderer.Draw(scene, (float)clock.Elapsed.TotalSeconds);
+        scene.DrawGui(gui);
+        CanvasBlend.End();
+        EndTextureMode();
+        if (sinceBuild > 3) textures.WarmUp(scene, stats.frames);
+    }
+
+    // the letterboxed canvas in the window, up to the swap
+    void DrawWindow()
+    {
+        BeginDrawing();
+        // the bars show the night sky, not black: plain indigo until its picture is painted
+        ClearBackground(indigo);
+        DrawBars(box);
+        // the canvas is opaque, so plain blending copies it as it is
+        DrawTexturePro(canvas.Texture, new Rectangle(0, 0, canvas.Texture.Width, -canvas.Texture.Height),
+            new Rectangle(box.offsetX, box.offsetY, Renderer.CanvasWidth * box.scale, Renderer.CanvasHeight * box.scale), Vector2.Zero, 0, RColor.White);
+    }
+
+    void Present()
+    {
+        EndDrawing();
+        // EndDrawing polled the window: keep what it saw before the next poll forgets it
+        recorder.Sample(poll);
+    }
+
+    void Record(long t0, long t1, long t2)
+    {
+        stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
+        if (stats.frames == 1)
+            log?.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
+    }
+
+    // what waits for a drawn frame: a screenshot, and the rest of the fonts
+    void AfterFrame()
+    {
+        if (pendingShot is { } shot) StepShot(shot);
+        // the other font sizes and the bold faces load once the first picture is up
+        if (sinceBuild is 2 or 3) text.LoadRest();
+        sinceBuild++;
+    }
+
+    // a minimised or unfocused window is the pause notification; one not focused yet (as on a virtual screen) plays on
+    void FollowPauseAndFocus()
+    {
+        bool focused = IsWindowFocused();
+        if (focused) everFocused = true;
+        bool shouldPause = IsWindowMinimized() || (everFocused && !focused);
+        if (shouldPause == paused) return;
+        paused = shouldPause;
+        if (paused) host.Pause(); else host.Resume();
+    }
+
+    bool PaceOrStop()
+    {
+        if (WindowShouldClose() || signalled || app.quitRequested) quit = true;
+        else pacer.Wait(app.targetFrameRate, pollNow);
+        return !quit;
+    }
+
+    // everything the window made, whatever part of the start it reached (a failed start leaves some of it unmade)
+    void Close(LogFile logFile)
+    {
         // a picture being written is finished before the window goes
-        shotWrite?.Wait(TimeSpan.FromSeconds(10));
-        host.Quit();
-        host.Dispose();
-        textures.Dispose();
-        text.Dispose();
-        font.Dispose();
-        UnloadRenderTexture(canvas);
-        audio.Dispose();
-        CloseWindow();
-        return exitCode;
+        try { shotWrite?.Wait(TimeSpan.FromSeconds(10)); }
+        catch (AggregateException e) { logFile.Write(LogLevel.Error, $"the last screenshot could not be written: {e.InnerException?.Message ?? e.Message}"); }
+        host?.Dispose();
+        textures?.Dispose();
+        text?.Dispose();
+        font?.Dispose();
+        if (canvas.Id != 0) UnloadRenderTexture(canvas);
+        audio?.Dispose();
+        if (IsWindowReady()) CloseWindow();
     }
 
     // the canvas and everything painted at its density: made at start and again when a resize settles on another density

@@ -16,6 +16,7 @@ public sealed class AppServices
     public SaveStatus saveStatus = new();
     /// <summary>Links asked to open (tests read it); the desktop also hands them to the system.</summary>
     public readonly List<string> openedLinks = new();
+    /// <summary>Called with each http or https link the game opens (the desktop hands it to the system).</summary>
     public Action<string>? openLinkHandler;
     public bool quitRequested { get; private set; }
     public int screenWidth = 1920, screenHeight = 1080;

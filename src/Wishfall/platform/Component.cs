@@ -34,17 +34,17 @@ public abstract class Component
     public virtual void OnDisable() { }
     /// <summary>Called once before the first frame the component is active (the second start-up pass).</summary>
     public virtual void Start() { }
-    /// <summary>Called every frame while active and enabled.</summary>
+    /// <summary>Called every frame while active and enabled, after the frame's start steps and before its delayed calls and sequences.</summary>
     public virtual void Update() { }
-    /// <summary>Called on both parties when their trigger boxes start to overlap.</summary>
+    /// <summary>Called on both parties in the frame's physics step, when their trigger boxes start to overlap.</summary>
     public virtual void OnTriggerEnter2D(Collider2D other) { }
-    /// <summary>Called when the application is paused (true) or resumed (false).</summary>
+    /// <summary>Called when the window is minimised or loses focus (true) and when it comes back (false).</summary>
     public virtual void OnApplicationPause(bool paused) { }
-    /// <summary>Called once when the application quits.</summary>
+    /// <summary>Called once when the application quits: the window closes, a signal arrives, the game asks to, or a frame fails.</summary>
     public virtual void OnApplicationQuit() { }
-    /// <summary>Called when the component or its object is destroyed.</summary>
+    /// <summary>Called at the end of the frame in which the component or its object was destroyed.</summary>
     public virtual void OnDestroy() { }
-    /// <summary>Called when the immediate-mode interface is drawn.</summary>
+    /// <summary>Called every drawn frame while active and enabled, after the scene is drawn, to draw immediate-mode labels.</summary>
     public virtual void OnGUI(IGui gui) { }
 
     protected Scene scene => gameObject.scene ?? throw new InvalidOperationException($"{GetType().Name} on '{gameObject.name}' is not in a scene");
@@ -113,5 +113,6 @@ public interface IGui
 {
     int screenWidth { get; }
     int screenHeight { get; }
+    /// <summary>Draws one label, placed in units of screenWidth x screenHeight; called from <see cref="Component.OnGUI"/>.</summary>
     void Label(float x, float y, float w, float h, string text, int fontSize, Color color);
 }

@@ -12,6 +12,7 @@ public sealed class GameHostOptions
     public string systemLanguage = "English";
     public string adsMode = "demo";
     public RuntimePlatform platform = RuntimePlatform.Desktop;
+    /// <summary>Called with every log line as it is written (the window's log file); null keeps lines in memory only.</summary>
     public Action<LogLevel, string>? logSink;
     public IAudioOutput? audio;
     /// <summary>Tests set this so an exception in a handler fails loudly.</summary>
@@ -174,6 +175,29 @@ public sealed class GameHost : IDisposable
         Scene.Step(dt);
     }
 
+    /// <summary>
+    /// Runs frames until <paramref name="frame"/> returns false, then sends the quit notification, so the files are
+    /// written and the deferred entries flushed. A frame that throws still gets the quit before its exception goes on
+    /// to the caller; both hosts run their frames here, so neither can lose what was played to a failing frame.
+    /// </summary>
+    public void Run(Func<bool> frame)
+    {
+        // a start that fails quits nothing: a half-built scene would save over the player's files
+        if (!built) Start();
+        try
+        {
+            while (frame()) { }
+        }
+        catch
+        {
+            // the frame's failure is the one the caller hears of; a quit hook failing after it is only logged
+            try { Quit(); }
+            catch (Exception e) { Services.Log.Error($"the quit after a failed frame failed too: {e.GetType().Name}: {e.Message}"); }
+            throw;
+        }
+        Quit();
+    }
+
     /// <summary>Runs frames until the given time has passed (fake clock: no real waiting).</summary>
     public void Advance(float seconds, float frame = 1f / 60f)
     {
@@ -182,8 +206,11 @@ public sealed class GameHost : IDisposable
         while (Scene.Time.time < end - 1e-9) Scene.Step((float)Math.Min(frame, end - Scene.Time.time + 1e-7));
     }
 
+    /// <summary>The object at a path, or an exception that names the path.</summary>
     public GameObject Find(string path) => Scene.Find(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+    /// <summary>The component of a type on the object at a path; throws when either is missing.</summary>
     public T Get<T>(string path) where T : class => Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} at '{path}'");
+    /// <summary>The first component of a type in draw order; throws when there is none.</summary>
     public T Get<T>() where T : class => Scene.FindAll<T>().FirstOrDefault() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
     /// <summary>Clicks the object at a path as the mouse would (at its centre); fails if something else takes the click.</summary>
@@ -204,18 +231,24 @@ public sealed class GameHost : IDisposable
         return false;
     }
 
+    /// <summary>Whether the object at a path exists and is shown.</summary>
     public bool IsActive(string path) => Scene.Find(path)?.activeInHierarchy ?? false;
 
+    /// <summary>Presses a key as the keyboard would, then runs one frame.</summary>
     public void Key(string name)
     {
         Scene.KeyDown(name);
         Scene.Step(1f / 60f);
     }
 
+    /// <summary>The pause notification: the window was minimised or lost focus.</summary>
     public void Pause() => Scene.Pause(true);
+    /// <summary>The end of a pause: the window is back.</summary>
     public void Resume() => Scene.Pause(false);
+    /// <summary>The quit notification: the files are written and deferred entries flushed (<see cref="Run"/> sends it by itself).</summary>
     public void Quit() => Scene.Quit();
 
+    /// <summary>Writes what is still deferred, closes the store and lets go of the data folder's lock.</summary>
     public void Dispose()
     {
         try { Services.Prefs.Flush(); Services.Prefs.Store.Dispose(); } catch (Exception) { }

@@ -6,6 +6,7 @@ public enum LogLevel { Info, Warning, Error }
 public sealed class Log
 {
     readonly List<(LogLevel level, string text)> lines = new();
+    /// <summary>Called with every line as it is logged, on the thread that logs it.</summary>
     public Action<LogLevel, string>? sink;
     public int keep = 2000;
 

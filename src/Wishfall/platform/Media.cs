@@ -42,6 +42,7 @@ public sealed class AudioClip
 /// <summary>Where sounds go: the desktop's audio device, or nowhere.</summary>
 public interface IAudioOutput
 {
+    /// <summary>Called on the main thread when a source starts a sound.</summary>
     void Play(AudioClip clip, float volume);
 }
 

@@ -314,6 +314,7 @@ public sealed class SaveStatus
     public string? notice { get; private set; }
     /// <summary>False once this session must write nothing at all: the saves are read, the disk is left as it is.</summary>
     public bool writing { get; private set; } = true;
+    /// <summary>Raised with the news when the player is to be told something new about saving.</summary>
     public event Action<string>? changed;
 
     /// <summary>Tells the player, unless they already know something weightier.</summary>

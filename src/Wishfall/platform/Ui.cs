@@ -86,6 +86,7 @@ public sealed class RectMask : Component { }
 public sealed class Button : Component, IPointerHandler
 {
     public bool interactable = true;
+    /// <summary>Its listeners are called when a press on the button is released over it while it is interactable.</summary>
     public readonly ButtonClickedEvent onClick = new();
     public Color normalColor = Color.white;
     public Color highlightedColor = new(1.08f, 1.08f, 1.08f, 1f);
@@ -101,6 +102,7 @@ public sealed class Button : Component, IPointerHandler
 public sealed class ButtonClickedEvent
 {
     readonly List<Action> listeners = new();
+    /// <summary>Adds a call made on every click, after the ones added before it.</summary>
     public void AddListener(Action a) => listeners.Add(a);
     public void RemoveAllListeners() => listeners.Clear();
     public int Count => listeners.Count;
@@ -113,6 +115,7 @@ public sealed class ButtonClickedEvent
 /// <summary>A tap handler attached at run time (the result card uses one per card).</summary>
 public sealed class PointerClickHandler : Component, IPointerHandler
 {
+    /// <summary>Called when a press on the object is released over it; null makes the object take no presses.</summary>
     public Action<PointerEventData>? onClick;
     public bool Interactable => isActiveAndEnabled && onClick != null;
     public GameObject Owner => gameObject;
@@ -129,6 +132,7 @@ public sealed class Slider : Component, IPointerHandler
     public float maxValue = 1;
     public bool wholeNumbers;
     public bool interactable = true;
+    /// <summary>Called with the new value whenever it changes, by a drag or by code.</summary>
     public readonly List<Action<float>> onValueChanged = new();
 
     public float value
@@ -170,6 +174,7 @@ public sealed class InputField : Component, IPointerHandler
     public int characterLimit = 32;
     public bool interactable = true;
     public bool isFocused { get; private set; }
+    /// <summary>Called with the new text whenever it changes, by typing or by code.</summary>
     public readonly List<Action<string>> onValueChanged = new();
 
     public string text
