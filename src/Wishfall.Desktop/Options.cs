@@ -138,3 +138,51 @@ public sealed record SimulateArgs(int kind, long pulls, long seed)
         return new SimulateArgs(kind.Value, pulls.Value, seed ?? clockSeed());
     }
 }
+
+/// <summary>The "simulate-artifacts" command's arguments.</summary>
+public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, long boxes)
+{
+    public const string Usage = "usage: Wishfall.Desktop simulate-artifacts --domain D --runs N [--seed S] [--boxes N]   (D: a domain a run can be made in; runs >= 1; boxes >= 0)";
+
+    /// <summary>Reads the arguments after "simulate-artifacts"; null with a message when they are wrong.</summary>
+    public static SimulateArtifactsArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
+    {
+        int? domain = null;
+        long? runs = null, seed = null;
+        long boxes = 0;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var v = i + 1 < args.Count ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--domain":
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) || !Content.ArtifactContent.IsRunDomain(d))
+                    { error = "--domain must be a domain a run can be made in"; return null; }
+                    domain = d; i++;
+                    break;
+                case "--runs":
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    { error = "--runs must be a whole number of at least 1"; return null; }
+                    runs = n; i++;
+                    break;
+                case "--seed":
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
+                    { error = "--seed must be a whole number"; return null; }
+                    seed = s; i++;
+                    break;
+                case "--boxes":
+                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var b) || b < 0)
+                    { error = "--boxes must be a whole number of at least 0"; return null; }
+                    boxes = b; i++;
+                    break;
+                default:
+                    error = $"unknown argument '{args[i]}'";
+                    return null;
+            }
+        }
+        if (domain == null) { error = "--domain is missing"; return null; }
+        if (runs == null) { error = "--runs is missing"; return null; }
+        return new SimulateArtifactsArgs(domain.Value, runs.Value, seed ?? clockSeed(), boxes);
+    }
+}

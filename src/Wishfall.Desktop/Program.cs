@@ -6,6 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "simulate-artifacts") return SimulateArtifacts(args[1..], Console.Out, Console.Error);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -28,6 +29,20 @@ public static class Program
         }
         var result = Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed);
         output.WriteLine(result.ToJsonLine());
+        return 0;
+    }
+
+    /// <summary>Runs the artifact generator headless on one domain and prints one JSON line; bad arguments print usage and give 2.</summary>
+    public static int SimulateArtifacts(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var a = SimulateArtifactsArgs.Parse(args, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var error);
+        if (a == null)
+        {
+            errors.WriteLine(error);
+            errors.WriteLine(SimulateArtifactsArgs.Usage);
+            return 2;
+        }
+        output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes));
         return 0;
     }
 }

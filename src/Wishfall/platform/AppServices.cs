@@ -68,17 +68,18 @@ public sealed class AppServices
     public bool SaveFileExists(string path) => inMemory ? memoryFiles.ContainsKey(path) : File.Exists(path);
 
     /// <summary>Puts an unreadable save file aside (renamed, never deleted) and logs one line.</summary>
-    public void KeepSaveFileAside(string path, string why)
+    /// <param name="outcome">What the game does instead, for the log line.</param>
+    public void KeepSaveFileAside(string path, string why, string outcome = "started with defaults")
     {
-        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); started with defaults"); return; }
+        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); {outcome}"); return; }
         try
         {
             var aside = Files.KeepAside(path);
-            log?.Error($"{path} could not be read ({why}); kept it as {System.IO.Path.GetFileName(aside)} and started with defaults");
+            log?.Error($"{path} could not be read ({why}); kept it as {System.IO.Path.GetFileName(aside)} and {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"{path} could not be read ({why}) nor renamed ({e.Message}); started with defaults");
+            log?.Error($"{path} could not be read ({why}) nor renamed ({e.Message}); {outcome}");
         }
         saveStatus.Report(SaveStatus.Reset);
     }
