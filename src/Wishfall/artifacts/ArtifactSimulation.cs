@@ -15,7 +15,7 @@ public static class ArtifactSimulation
     /// <summary>What a series of artifacts held: rarities, sets, slots, main stats, sub-stat counts and names.</summary>
     public sealed class Counts
     {
-        public long artifacts;
+        public long total;
         /// <summary>By rarity code 0, 1, 2.</summary>
         public readonly long[] rarity = new long[3];
         /// <summary>By rarity code and set index.</summary>
@@ -32,16 +32,16 @@ public static class ArtifactSimulation
         public long otherPodStats;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(Boxartifact a)
+        public void Add(artifacts a)
         {
-            artifacts++;
+            total++;
             int r = a.Rarity;
             rarity[r]++;
             sets[r, a.SetSpriteIndex]++;
             slots[a.TypeSpriteIndex]++;
             CollectionsMarshal.GetValueRefOrAddDefault(mainStats[a.TypeSpriteIndex], a.stat, out _)++;
             int filled = 0;
-            for (int k = 0; k < Boxartifact.PodStatSlots; k++)
+            for (int k = 0; k < artifacts.PodStatSlots; k++)
             {
                 if (a.podstatvalue[k] == 0) continue;
                 filled++;
@@ -66,7 +66,7 @@ public static class ArtifactSimulation
         var fromRuns = new Counts();
         var fromBoxes = new Counts();
         var (rm, seconds) = Simulate(domain, runs, seed, boxes, fromRuns, fromBoxes);
-        long made = fromRuns.artifacts + fromBoxes.artifacts;
+        long made = fromRuns.total + fromBoxes.total;
         return Json(domain, runs, seed, boxes, rm, fromRuns, fromBoxes, seconds > 0 ? made / seconds : 0);
     }
 
@@ -189,7 +189,7 @@ public static class ArtifactSimulation
     static void CountsObject(Utf8JsonWriter w, string name, Counts c, RandomManager rm, string[] setNames)
     {
         w.WriteStartObject(name);
-        w.WriteNumber("artifacts", c.artifacts);
+        w.WriteNumber("artifacts", c.total);
         w.WriteStartObject("rarity");
         for (int r = 2; r >= 0; r--) w.WriteNumber(starsOf[r], c.rarity[r]);
         w.WriteEndObject();
@@ -220,7 +220,7 @@ public static class ArtifactSimulation
         for (int r = 2; r >= 0; r--)
         {
             w.WriteStartObject(starsOf[r]);
-            for (int k = 0; k <= Boxartifact.PodStatSlots; k++) w.WriteNumber(k.ToString(CultureInfo.InvariantCulture), c.podCounts[r, k]);
+            for (int k = 0; k <= artifacts.PodStatSlots; k++) w.WriteNumber(k.ToString(CultureInfo.InvariantCulture), c.podCounts[r, k]);
             w.WriteEndObject();
         }
         w.WriteEndObject();

@@ -63,10 +63,10 @@ public static class ArtifactsFile
         w.WriteString(kStat, a.stat ?? "");
         w.WriteNumber(kStatValue, Finite(a.statvalue));
         w.WriteStartArray(kPodStat);
-        for (int k = 0; k < Boxartifact.PodStatSlots; k++) w.WriteStringValue(a.podstat != null && k < a.podstat.Length ? a.podstat[k] ?? "" : "");
+        for (int k = 0; k < artifacts.PodStatSlots; k++) w.WriteStringValue(a.podstat != null && k < a.podstat.Length ? a.podstat[k] ?? "" : "");
         w.WriteEndArray();
         w.WriteStartArray(kPodStatValue);
-        for (int k = 0; k < Boxartifact.PodStatSlots; k++) w.WriteNumberValue(a.podstatvalue != null && k < a.podstatvalue.Length ? Finite(a.podstatvalue[k]) : 0f);
+        for (int k = 0; k < artifacts.PodStatSlots; k++) w.WriteNumberValue(a.podstatvalue != null && k < a.podstatvalue.Length ? Finite(a.podstatvalue[k]) : 0f);
         w.WriteEndArray();
         w.WriteBoolean(kLock, a.Lock);
         w.WriteString(kPers, a.persName ?? "");
@@ -162,38 +162,59 @@ public static class ArtifactsFile
         }
     }
 
-    // the records in use: mended where the rules allow, dropped where they do not; the rest keep their order
+    // the records in use: mended where the rules allow, dropped where they do not; the rest keep their order.
+    // neighbours dropped for the same reason share one line, so a count far beyond the artifacts says so once
     static void MendInUse(ArtifactsSave save, string?[] bad, bool[] arraysOff, List<string> lines)
     {
         var list = save.Artifacts;
         int kept = 0, n = save.QuantityNow;
         var dropped = new List<artifacts>();
+        int runStart = -1;
+        string? runWhy = null;
+        void EndRun(int end)
+        {
+            if (runWhy == null) return;
+            lines.Add(end == runStart ? $"artifact {runStart} dropped: {runWhy}" : $"artifacts {runStart} to {end} dropped: {runWhy}");
+            runWhy = null;
+        }
         for (int i = 0; i < n; i++)
         {
             var a = list[i];
-            var why = bad[i] ?? (a.Rarity is < 0 or > 2 ? $"rarity {a.Rarity} is not 0..2" : null);
+            var why = bad[i] ?? Unusable(a);
             if (why != null)
             {
-                lines.Add($"artifact {i} dropped: {why}");
+                if (why != runWhy) { EndRun(i - 1); runStart = i; runWhy = why; }
                 // behind the count it is a spare record, marked as deleted
                 a.Rarity = -1;
                 dropped.Add(a);
                 continue;
             }
+            EndRun(i - 1);
             if (Mend(a, arraysOff[i]) is { } fixes) lines.Add($"artifact {i} mended: {fixes}");
             list[kept++] = a;
         }
+        EndRun(n - 1);
         if (dropped.Count == 0) return;
         for (int k = 0; k < dropped.Count; k++) list[kept + k] = dropped[k];
         save.QuantityNow = kept;
     }
 
-    /// <summary>Brings a record of a valid rarity within the record's rules; null when it was sound, else what was done.</summary>
+    // what no mending can make an artifact of: a rarity outside 0..2, or no slot of the five
+    static string? Unusable(artifacts a) =>
+        a.Rarity is < 0 or > 2 ? $"rarity {a.Rarity} is not 0..2"
+        : Slots.IndexOf(a.Type) < 0 ? $"slot '{Shorten(a.Type)}' is none of the five"
+        : null;
+
+    static string Shorten(string s) => s.Length <= 24 ? s : s[..24] + "...";
+
+    /// <summary>Brings a record of a valid rarity and slot within the record's rules; null when it was sound, else what was done.</summary>
     /// <param name="arraysOff">The file held sub-stat arrays of another length than four (already fitted).</param>
     internal static string? Mend(artifacts a, bool arraysOff = false)
     {
         List<string>? fixes = null;
         void Fix(string what) => (fixes ??= new()).Add(what);
+        int slot = Slots.IndexOf(a.Type);
+        if (a.TypeSpriteIndex != slot) { Fix($"slot index {a.TypeSpriteIndex} set to {slot}, the index of '{a.Type}'"); a.TypeSpriteIndex = slot; }
         int cap = Slots.LvlMax[a.Rarity];
         if (a.LvlMax != cap) { Fix($"level cap {a.LvlMax} set to {cap}"); a.LvlMax = cap; }
         if (a.LvlNow < 0 || a.LvlNow > cap) { Fix($"level {a.LvlNow} brought into 0..{cap}"); a.LvlNow = Math.Clamp(a.LvlNow, 0, cap); }
@@ -205,7 +226,7 @@ public static class ArtifactsFile
         // filled entries first, each name once and none the main stat; a value without a name is no entry
         int at = 0;
         bool moved = false;
-        for (int k = 0; k < Boxartifact.PodStatSlots; k++)
+        for (int k = 0; k < artifacts.PodStatSlots; k++)
         {
             if (values[k] == 0) continue;
             var name = names[k];
@@ -219,7 +240,7 @@ public static class ArtifactsFile
         }
         if (moved) Fix("sub-stats moved to the front");
         // an entry of value 0 is empty whatever its name: readers go by the value
-        for (int k = at; k < Boxartifact.PodStatSlots; k++) a.ClearPodStat(k);
+        for (int k = at; k < artifacts.PodStatSlots; k++) a.ClearPodStat(k);
         return fixes == null ? null : string.Join(", ", fixes);
     }
 
@@ -304,7 +325,7 @@ public static class ArtifactsFile
     static bool ReadArray<T>(JsonElement v, ref T[] field, T empty, EntryReader<T> entry, ref bool lengthOff)
     {
         if (v.ValueKind != JsonValueKind.Array) return false;
-        var fitted = new T[Boxartifact.PodStatSlots];
+        var fitted = new T[artifacts.PodStatSlots];
         Array.Fill(fitted, empty);
         int k = 0;
         foreach (var e in v.EnumerateArray())
@@ -313,7 +334,7 @@ public static class ArtifactsFile
             if (k < fitted.Length) fitted[k] = value;
             k++;
         }
-        if (k != Boxartifact.PodStatSlots) lengthOff = true;
+        if (k != artifacts.PodStatSlots) lengthOff = true;
         field = fitted;
         return true;
     }

@@ -48,7 +48,7 @@ public abstract class ArtifactPreview : Component
     public void CheckProcent(string stat) => procent = Stats.Unit(stat);
 
     /// <summary>Shows an artifact: background, stars, picture, names, main stat; the values follow 0.01 s later.</summary>
-    protected void Show(Boxartifact a, bool shortestFlat)
+    protected void Show(artifacts a, bool shortestFlat)
     {
         SceneBits.Show(Star(3), false);
         SceneBits.Show(Star(4), false);
@@ -64,7 +64,7 @@ public abstract class ArtifactPreview : Component
         KeyedText.Of(StatText)?.Show(a.stat);
         KeyedText.Of(Bonus(0))?.Show(a.Set + "SetBonus2");
         KeyedText.Of(Bonus(1))?.Show(a.Set + "SetBonus4");
-        for (int k = 0; k < PodStatsText.Length && k < Boxartifact.PodStatSlots; k++)
+        for (int k = 0; k < PodStatsText.Length && k < artifacts.PodStatSlots; k++)
             KeyedText.Of(PodStatsText[k])?.Show(a.podstat[k]);
 
         CheckProcent(a.stat);
@@ -92,7 +92,7 @@ public abstract class ArtifactPreview : Component
     public void Values()
     {
         if (Current() is not { } a) return;
-        for (int k = 0; k < PodStatsText.Length && k < Boxartifact.PodStatSlots; k++)
+        for (int k = 0; k < PodStatsText.Length && k < artifacts.PodStatSlots; k++)
         {
             // readers go by the value: an entry of value 0 is empty
             if (a.podstatvalue[k] == 0) continue;
@@ -103,7 +103,7 @@ public abstract class ArtifactPreview : Component
     }
 
     /// <summary>The artifact the pending value step writes.</summary>
-    protected abstract Boxartifact? Current();
+    protected abstract artifacts? Current();
 
     /// <summary>What a preview does once the values are written.</summary>
     protected virtual void AfterValues() { }
@@ -140,7 +140,7 @@ public sealed class PreviewScript : ArtifactPreview
     public void ClosePanel() => SceneBits.Show(Panel, false);
 
     // the card shown now: a step still pending from an earlier tap writes this card's values, not those of the old one
-    protected override Boxartifact? Current() => (uint)index < (uint)mm.artifact.Length ? mm.artifact[index] : null;
+    protected override artifacts? Current() => (uint)index < (uint)mm.artifact.Length ? mm.artifact[index] : null;
 
     protected override void AfterValues() => Layout(29, 671.88f, 47, 627);
 }
@@ -175,7 +175,7 @@ public sealed class PreviewInInvent : ArtifactPreview
         StartValues();
     }
 
-    protected override Boxartifact? Current() => (uint)index < (uint)ii.Save.Artifacts.Length ? ii.Save.Artifacts[index] : null;
+    protected override artifacts? Current() => (uint)index < (uint)ii.Save.Artifacts.Length ? ii.Save.Artifacts[index] : null;
 }
 
 /// <summary>The box preview: the artifact last taken from a reliquary box.</summary>
@@ -193,5 +193,5 @@ public sealed class PreviewBoxArtifact : ArtifactPreview
         StartValues();
     }
 
-    protected override Boxartifact? Current() => ii.boxArtifact;
+    protected override artifacts? Current() => ii.boxArtifact;
 }

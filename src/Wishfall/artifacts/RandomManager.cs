@@ -324,7 +324,7 @@ public sealed class RandomManager : Component
         pool.AddRange(PodStats);
         rows.Clear();
         for (int j = 0; j < podStatsValue.Length; j++) rows.Add(podStatsValue[j].Row(rowRarity));
-        int filled = Math.Min(q, Boxartifact.PodStatSlots);
+        int filled = Math.Min(q, artifacts.PodStatSlots);
         for (int c = 0; c < filled; c++)
         {
             // a pool name equal to the main stat leaves the pool and another is drawn
@@ -346,7 +346,7 @@ public sealed class RandomManager : Component
         pool.Clear();
         rows.Clear();
         // what the rarity does not keep is cleared, and so is what an earlier run left behind
-        for (int k = Math.Max(0, q - dropped); k < Boxartifact.PodStatSlots; k++) a.ClearPodStat(k);
+        for (int k = Math.Max(0, q - dropped); k < artifacts.PodStatSlots; k++) a.ClearPodStat(k);
     }
 
     static float[] Tier(int rarity, float[] five, float[] four, float[] three) => rarity == 2 ? five : rarity == 1 ? four : three;

@@ -2,16 +2,13 @@ using Wishfall.Platform;
 
 namespace Wishfall.Artifacts;
 
-/// <summary>
-/// Fields 1 to 16 of an artifact: what a box artifact's preview keeps. The full record, <see cref="artifacts"/>,
-/// adds the wearer.
-/// </summary>
+/// <summary>The artifact record: seventeen fields from <c>DungIndex</c> to <c>persName</c>.</summary>
 /// <remarks>
 /// The sub-stat entries fill from the front; an empty entry has the name "" and the value 0, and readers go by the
 /// value. Sub-stat names are distinct and none is the main stat. Records are copied field by field: two records
 /// never share a sub-stat array.
 /// </remarks>
-public class Boxartifact
+public class artifacts
 {
     public int DungIndex;
     public int SetSpriteIndex;
@@ -30,12 +27,14 @@ public class Boxartifact
     public string[] podstat = ["", "", "", ""];
     public float[] podstatvalue = new float[4];
     public bool Lock;
+    /// <summary>Key of the character wearing the artifact; "" when nobody does.</summary>
+    public string persName = "";
 
     /// <summary>Number of sub-stat entries of a record.</summary>
     public const int PodStatSlots = 4;
 
     /// <summary>Copies fields 1 to 16, the sub-stats element by element into this record's own arrays.</summary>
-    public void CopyFrom(Boxartifact o)
+    public void CopyFrom(artifacts o)
     {
         DungIndex = o.DungIndex;
         SetSpriteIndex = o.SetSpriteIndex;
@@ -54,8 +53,15 @@ public class Boxartifact
         Lock = o.Lock;
     }
 
+    /// <summary>Copies all seventeen fields.</summary>
+    public void CopyAll(artifacts o)
+    {
+        CopyFrom(o);
+        persName = o.persName;
+    }
+
     /// <summary>Copies the four sub-stat entries element by element.</summary>
-    public void CopyPodStats(Boxartifact o)
+    public void CopyPodStats(artifacts o)
     {
         for (int k = 0; k < PodStatSlots; k++)
         {
@@ -70,34 +76,11 @@ public class Boxartifact
         podstat[k] = "";
         podstatvalue[k] = 0;
     }
-
-    /// <summary>How many sub-stat entries are filled (value not 0).</summary>
-    public int PodStatCount
-    {
-        get
-        {
-            int n = 0;
-            for (int k = 0; k < PodStatSlots; k++) if (podstatvalue[k] != 0) n++;
-            return n;
-        }
-    }
-
-    /// <summary>Stars of a rarity code: 3, 4 or 5.</summary>
-    public int Stars => Rarity + 3;
 }
 
-/// <summary>The artifact record: seventeen fields from <c>DungIndex</c> to <c>persName</c>.</summary>
-public sealed class artifacts : Boxartifact
+/// <summary>The copy of the artifact last taken from a reliquary box: fields 1 to 16 (nobody wears it).</summary>
+public sealed class Boxartifact : artifacts
 {
-    /// <summary>Key of the character wearing the artifact; "" when nobody does.</summary>
-    public string persName = "";
-
-    /// <summary>Copies all seventeen fields.</summary>
-    public void CopyAll(artifacts o)
-    {
-        CopyFrom(o);
-        persName = o.persName;
-    }
 }
 
 /// <summary>The four possible values of one sub-stat for five-, four- and three-star artifacts.</summary>
@@ -166,7 +149,7 @@ public sealed class SpriteManager : Component
     public SpriteDungeon?[] SpriteDungeons = [];
 
     /// <summary>The picture of an artifact; null when the catalogue has none for its indices.</summary>
-    public Sprite? Picture(Boxartifact a) => Picture(a.DungIndex, a.SetSpriteIndex, a.TypeSpriteIndex);
+    public Sprite? Picture(artifacts a) => Picture(a.DungIndex, a.SetSpriteIndex, a.TypeSpriteIndex);
 
     /// <summary>The picture at a domain, set and slot; null outside the catalogue.</summary>
     public Sprite? Picture(int dung, int set, int slot)
