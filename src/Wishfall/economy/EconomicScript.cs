@@ -45,7 +45,7 @@ public sealed class EconomicScript : Component
             // there but not readable: keep it rather than write the fresh wallet over it
             if (Application.SaveFileExists(path)) Application.KeepSaveFileAside(path, "it could not be opened");
             ec = new EconomicSave();
-            Write();
+            WriteRecord();
             return;
         }
         var read = new EconomicSave();
@@ -57,7 +57,8 @@ public sealed class EconomicScript : Component
         ec = read;
         if (problems.Count == 0) return;
         Application.KeepSaveFileAside(path, string.Join("; ", problems), $"used what could be read (Mora {read.Mora}, Pitch {read.Pitch})");
-        Write();
+        // the original is no longer where the next start looks
+        WriteRecord();
     }
 
     /// <summary>Writes the wallet file when the application goes to the background.</summary>
@@ -73,8 +74,10 @@ public sealed class EconomicScript : Component
     {
         ec.Mora = Mora;
         ec.Pitch = Pitch;
-        Application.WriteSaveFile(path, Json.ToJson(ec, prettyPrint: true));
+        WriteRecord();
     }
+
+    void WriteRecord() => Application.WriteSaveFile(path, Json.ToJson(ec, prettyPrint: true));
 
     /// <summary>Adds Mora without passing the largest balance, and shows it.</summary>
     public void AddMora(int amount)
