@@ -21,12 +21,7 @@ public static class Program
     public static int Simulate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var a = SimulateArgs.Parse(args, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var error);
-        if (a == null)
-        {
-            errors.WriteLine(error);
-            errors.WriteLine(SimulateArgs.Usage);
-            return 2;
-        }
+        if (a == null) return Refuse(errors, error, SimulateArgs.Usage);
         var result = Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed);
         output.WriteLine(result.ToJsonLine());
         return 0;
@@ -36,13 +31,16 @@ public static class Program
     public static int SimulateArtifacts(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var a = SimulateArtifactsArgs.Parse(args, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var error);
-        if (a == null)
-        {
-            errors.WriteLine(error);
-            errors.WriteLine(SimulateArtifactsArgs.Usage);
-            return 2;
-        }
+        if (a == null) return Refuse(errors, error, SimulateArtifactsArgs.Usage);
         output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes));
         return 0;
+    }
+
+    // bad arguments: what is wrong, the usage, and 2
+    static int Refuse(TextWriter errors, string? error, string usage)
+    {
+        errors.WriteLine(error);
+        errors.WriteLine(usage);
+        return 2;
     }
 }

@@ -93,73 +93,83 @@ public static class ArtifactsFile
     public static Result Read(string json, int defaultBoxes, int capacity)
     {
         var result = new Result();
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
+        var save = new ArtifactsSave { BoxesQuan = defaultBoxes, QuantityNow = 0 };
+        var lines = result.lines;
+        int present = 0;
+        // the first problem of each record read; only the records in use are mended or dropped
+        var bad = new string?[ArtifactsSave.Records];
+        var arraysOff = new bool[ArtifactsSave.Records];
+        var r = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        try
+        {
+            if (!r.Read() || r.TokenType != JsonTokenType.StartObject)
+            {
+                // still a JSON value, or not JSON at all
+                if (r.TokenType is JsonTokenType.StartArray or JsonTokenType.StartObject) r.Skip();
+                while (r.Read()) { }
+                result.unreadable = "not a JSON object";
+                return result;
+            }
+            while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+            {
+                if (r.ValueTextEquals("BoxesQuan"u8))
+                {
+                    r.Read();
+                    if (!Int(ref r, ref save.BoxesQuan)) lines.Add("'BoxesQuan' has the wrong type; the starting boxes stand");
+                }
+                else if (r.ValueTextEquals("QuantityNow"u8))
+                {
+                    r.Read();
+                    if (!Int(ref r, ref save.QuantityNow)) lines.Add("'QuantityNow' has the wrong type; read as 0");
+                }
+                else if (r.ValueTextEquals("Artifacts"u8))
+                {
+                    r.Read();
+                    if (r.TokenType != JsonTokenType.StartArray)
+                    {
+                        r.Skip();
+                        lines.Add("'Artifacts' is not an array; no artifact could be read");
+                        continue;
+                    }
+                    present = 0;
+                    while (r.Read() && r.TokenType != JsonTokenType.EndArray)
+                    {
+                        // a longer array is cut to the 1000 records of the file
+                        if (present == ArtifactsSave.Records) { r.Skip(); continue; }
+                        var record = save.Artifacts[present];
+                        bad[present] = ReadRecord(ref r, record, out arraysOff[present]);
+                        present++;
+                    }
+                }
+                else
+                {
+                    r.Read();
+                    r.Skip();
+                }
+            }
+            // anything after the object makes the file no JSON
+            while (r.Read()) { }
+        }
         catch (JsonException e)
         {
             result.unreadable = "not JSON (" + e.Message.Split('.')[0] + ")";
             return result;
         }
-        using (doc)
+        if (save.BoxesQuan < 0)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                result.unreadable = "not a JSON object";
-                return result;
-            }
-            var save = new ArtifactsSave { BoxesQuan = defaultBoxes, QuantityNow = 0 };
-            var lines = result.lines;
-            int present = 0;
-            // the first problem of each record read; only the records in use are mended or dropped
-            var bad = new string?[ArtifactsSave.Records];
-            var arraysOff = new bool[ArtifactsSave.Records];
-            foreach (var p in root.EnumerateObject())
-            {
-                switch (p.Name)
-                {
-                    case "BoxesQuan":
-                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var boxes)) save.BoxesQuan = boxes;
-                        else lines.Add("'BoxesQuan' has the wrong type; the starting boxes stand");
-                        break;
-                    case "QuantityNow":
-                        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var q)) save.QuantityNow = q;
-                        else lines.Add("'QuantityNow' has the wrong type; read as 0");
-                        break;
-                    case "Artifacts":
-                        if (p.Value.ValueKind != JsonValueKind.Array)
-                        {
-                            lines.Add("'Artifacts' is not an array; no artifact could be read");
-                            break;
-                        }
-                        present = 0;
-                        foreach (var el in p.Value.EnumerateArray())
-                        {
-                            // a longer array is cut to the 1000 records of the file
-                            if (present == ArtifactsSave.Records) break;
-                            var record = new artifacts();
-                            bad[present] = ReadRecord(el, record, out arraysOff[present]);
-                            save.Artifacts[present++] = record;
-                        }
-                        break;
-                }
-            }
-            if (save.BoxesQuan < 0)
-            {
-                lines.Add($"{save.BoxesQuan} boxes read as 0");
-                save.BoxesQuan = 0;
-            }
-            int limit = Math.Min(Math.Min(Math.Max(capacity, 0), ArtifactsSave.Records), present);
-            if (save.QuantityNow < 0 || save.QuantityNow > limit)
-            {
-                int was = save.QuantityNow;
-                save.QuantityNow = Math.Clamp(was, 0, limit);
-                lines.Add($"'QuantityNow' {was} is outside 0..{limit} (the file holds {present} records); read as {save.QuantityNow}");
-            }
-            MendInUse(save, bad, arraysOff, lines);
-            result.save = save;
-            return result;
+            lines.Add($"{save.BoxesQuan} boxes read as 0");
+            save.BoxesQuan = 0;
         }
+        int limit = Math.Min(Math.Min(Math.Max(capacity, 0), ArtifactsSave.Records), present);
+        if (save.QuantityNow < 0 || save.QuantityNow > limit)
+        {
+            int was = save.QuantityNow;
+            save.QuantityNow = Math.Clamp(was, 0, limit);
+            lines.Add($"'QuantityNow' {was} is outside 0..{limit} (the file holds {present} records); read as {save.QuantityNow}");
+        }
+        MendInUse(save, bad, arraysOff, lines);
+        result.save = save;
+        return result;
     }
 
     // the records in use: mended where the rules allow, dropped where they do not; the rest keep their order.
@@ -211,6 +221,7 @@ public static class ArtifactsFile
     /// <param name="arraysOff">The file held sub-stat arrays of another length than four (already fitted).</param>
     internal static string? Mend(artifacts a, bool arraysOff = false)
     {
+        if (!arraysOff && Sound(a)) return null;
         List<string>? fixes = null;
         void Fix(string what) => (fixes ??= new()).Add(what);
         int slot = Slots.IndexOf(a.Type);
@@ -244,98 +255,159 @@ public static class ArtifactsFile
         return fixes == null ? null : string.Join(", ", fixes);
     }
 
+    // the common case, checked without making anything: every rule already holds
+    static bool Sound(artifacts a)
+    {
+        if (a.TypeSpriteIndex != Slots.IndexOf(a.Type) || a.LvlMax != Slots.LvlMax[a.Rarity]) return false;
+        if (a.LvlNow < 0 || a.LvlNow > a.LvlMax || a.ExpNow < 0 || a.EXPForUpgrade < 0) return false;
+        bool empty = false;
+        for (int k = 0; k < artifacts.PodStatSlots; k++)
+        {
+            var name = a.podstat[k];
+            if (a.podstatvalue[k] == 0)
+            {
+                if (name != "") return false;
+                empty = true;
+                continue;
+            }
+            if (empty || name == "" || name == a.stat) return false;
+            for (int j = 0; j < k; j++) if (a.podstat[j] == name) return false;
+        }
+        return true;
+    }
+
     static string Show(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     // every field present and readable is set; the first field of the wrong type is reported;
     // sub-stat arrays come out with four entries, arraysOff telling when the file had another length
-    static string? ReadRecord(JsonElement el, artifacts a, out bool arraysOff)
+    static string? ReadRecord(ref Utf8JsonReader r, artifacts a, out bool arraysOff)
     {
         arraysOff = false;
-        if (el.ValueKind != JsonValueKind.Object) return "it is not an object";
-        string? problem = null;
-        void Wrong(string name) => problem ??= $"'{name}' has the wrong type";
-        foreach (var p in el.EnumerateObject())
+        if (r.TokenType != JsonTokenType.StartObject)
         {
-            var v = p.Value;
-            switch (p.Name)
+            r.Skip();
+            return "it is not an object";
+        }
+        string? problem = null;
+        int name = -1;
+        while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+        {
+            name = Field(ref r, name + 1);
+            r.Read();
+            bool ok = name switch
             {
-                case "DungIndex": if (!Int(v, ref a.DungIndex)) Wrong(p.Name); break;
-                case "SetSpriteIndex": if (!Int(v, ref a.SetSpriteIndex)) Wrong(p.Name); break;
-                case "TypeSpriteIndex": if (!Int(v, ref a.TypeSpriteIndex)) Wrong(p.Name); break;
-                case "Rarity": if (!Int(v, ref a.Rarity)) Wrong(p.Name); break;
-                case "ExpNow": if (!Int(v, ref a.ExpNow)) Wrong(p.Name); break;
-                case "EXPForUpgrade": if (!Int(v, ref a.EXPForUpgrade)) Wrong(p.Name); break;
-                case "LvlNow": if (!Int(v, ref a.LvlNow)) Wrong(p.Name); break;
-                case "LvlMax": if (!Int(v, ref a.LvlMax)) Wrong(p.Name); break;
-                case "Set": if (!Str(v, ref a.Set)) Wrong(p.Name); break;
-                case "Type": if (!Str(v, ref a.Type)) Wrong(p.Name); break;
-                case "TypeName": if (!Str(v, ref a.TypeName)) Wrong(p.Name); break;
-                case "stat": if (!Str(v, ref a.stat)) Wrong(p.Name); break;
-                case "statvalue": if (!Float(v, ref a.statvalue)) Wrong(p.Name); break;
-                case "podstat": if (!ReadArray(v, ref a.podstat, "", StrEntry, ref arraysOff)) Wrong(p.Name); break;
-                case "podstatvalue": if (!ReadArray(v, ref a.podstatvalue, 0f, FloatEntry, ref arraysOff)) Wrong(p.Name); break;
-                case "Lock":
-                    if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) a.Lock = v.GetBoolean();
-                    else Wrong(p.Name);
-                    break;
-                case "persName": if (!Str(v, ref a.persName)) Wrong(p.Name); break;
-            }
+                0 => Int(ref r, ref a.DungIndex),
+                1 => Int(ref r, ref a.SetSpriteIndex),
+                2 => Int(ref r, ref a.TypeSpriteIndex),
+                3 => Int(ref r, ref a.Rarity),
+                4 => Int(ref r, ref a.ExpNow),
+                5 => Int(ref r, ref a.EXPForUpgrade),
+                6 => Int(ref r, ref a.LvlNow),
+                7 => Int(ref r, ref a.LvlMax),
+                8 => Str(ref r, ref a.Set),
+                9 => Str(ref r, ref a.Type),
+                10 => Str(ref r, ref a.TypeName),
+                11 => Str(ref r, ref a.stat),
+                12 => Float(ref r, ref a.statvalue),
+                13 => Names(ref r, a.podstat, ref arraysOff),
+                14 => Values(ref r, a.podstatvalue, ref arraysOff),
+                15 => Bool(ref r, ref a.Lock),
+                16 => Str(ref r, ref a.persName),
+                _ => true,
+            };
+            if (!ok) problem ??= $"'{fieldNames[name]}' has the wrong type";
+            // what was not read (an unknown key, a value of the wrong kind) is passed over whole
+            if (r.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) r.Skip();
         }
         return problem;
     }
 
-    static bool Int(JsonElement v, ref int field)
+    static readonly string[] fieldNames =
+    [
+        "DungIndex", "SetSpriteIndex", "TypeSpriteIndex", "Rarity", "ExpNow", "EXPForUpgrade", "LvlNow", "LvlMax", "Set", "Type",
+        "TypeName", "stat", "statvalue", "podstat", "podstatvalue", "Lock", "persName",
+    ];
+
+    static readonly byte[][] fieldBytes = fieldNames.Select(Encoding.UTF8.GetBytes).ToArray();
+
+    // the position of a record key in declaration order; -1 for a key the record does not have.
+    // the game writes the keys in order, so the one after the last is tried first
+    static int Field(ref Utf8JsonReader r, int next)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) return false;
+        if ((uint)next < (uint)fieldBytes.Length && r.ValueTextEquals(fieldBytes[next])) return next;
+        for (int i = 0; i < fieldBytes.Length; i++)
+            if (r.ValueTextEquals(fieldBytes[i])) return i;
+        return -1;
+    }
+
+    static bool Int(ref Utf8JsonReader r, ref int field)
+    {
+        if (r.TokenType != JsonTokenType.Number || !r.TryGetInt32(out var n)) return false;
         field = n;
         return true;
     }
 
-    static bool Float(JsonElement v, ref float field)
+    static bool Float(ref Utf8JsonReader r, ref float field)
     {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f)) return false;
+        if (r.TokenType != JsonTokenType.Number || !r.TryGetSingle(out var f) || !float.IsFinite(f)) return false;
         field = f;
         return true;
     }
 
-    // a null string is taken as no text
-    static bool Str(JsonElement v, ref string field)
+    static bool Bool(ref Utf8JsonReader r, ref bool field)
     {
-        if (v.ValueKind == JsonValueKind.Null) { field = ""; return true; }
-        if (v.ValueKind != JsonValueKind.String) return false;
-        field = v.GetString() ?? "";
+        if (r.TokenType is not (JsonTokenType.True or JsonTokenType.False)) return false;
+        field = r.GetBoolean();
         return true;
     }
 
-    delegate bool EntryReader<T>(JsonElement e, out T value);
-
-    static bool StrEntry(JsonElement e, out string value)
+    // a null string is taken as no text
+    static bool Str(ref Utf8JsonReader r, ref string field)
     {
-        value = "";
-        return Str(e, ref value);
+        if (r.TokenType == JsonTokenType.Null) { field = ""; return true; }
+        if (r.TokenType != JsonTokenType.String) return false;
+        field = Intern(ref r);
+        return true;
     }
 
-    static bool FloatEntry(JsonElement e, out float value)
+    // the same few names stand in every record: one string each instead of one per record
+    [ThreadStatic] static Dictionary<uint, string>? interned;
+
+    static string Intern(ref Utf8JsonReader r)
     {
-        value = 0;
-        return Float(e, ref value);
+        if (r.ValueIsEscaped || r.HasValueSequence || r.ValueSpan.Length > 64) return r.GetString() ?? "";
+        uint hash = 2166136261;
+        foreach (var b in r.ValueSpan) hash = (hash ^ b) * 16777619;
+        interned ??= new();
+        if (interned.TryGetValue(hash, out var known) && r.ValueTextEquals(known)) return known;
+        var s = r.GetString() ?? "";
+        if (interned.Count < 4096) interned[hash] = s;
+        return s;
     }
 
-    // four entries: a shorter array is padded with empty entries, a longer one cut
-    static bool ReadArray<T>(JsonElement v, ref T[] field, T empty, EntryReader<T> entry, ref bool lengthOff)
+    delegate bool EntryReader<T>(ref Utf8JsonReader r, ref T value);
+
+    static bool Names(ref Utf8JsonReader r, string[] into, ref bool lengthOff) => Entries(ref r, into, "", Str, ref lengthOff);
+    static bool Values(ref Utf8JsonReader r, float[] into, ref bool lengthOff) => Entries(ref r, into, 0f, Float, ref lengthOff);
+
+    // four entries: a shorter array leaves the record's empty entries, a longer one is cut; false when an entry is of the wrong kind
+    static bool Entries<T>(ref Utf8JsonReader r, T[] into, T empty, EntryReader<T> read, ref bool lengthOff)
     {
-        if (v.ValueKind != JsonValueKind.Array) return false;
-        var fitted = new T[artifacts.PodStatSlots];
-        Array.Fill(fitted, empty);
+        if (r.TokenType != JsonTokenType.StartArray) return false;
         int k = 0;
-        foreach (var e in v.EnumerateArray())
+        bool ok = true;
+        while (r.Read() && r.TokenType != JsonTokenType.EndArray)
         {
-            if (!entry(e, out var value)) return false;
-            if (k < fitted.Length) fitted[k] = value;
+            T v = empty;
+            if (!read(ref r, ref v))
+            {
+                ok = false;
+                if (r.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) r.Skip();
+            }
+            if (k < into.Length) into[k] = v;
             k++;
         }
         if (k != artifacts.PodStatSlots) lengthOff = true;
-        field = fitted;
-        return true;
+        return ok;
     }
 }

@@ -169,13 +169,7 @@ public sealed class InventoryScript : Component
     /// <summary>The artifacts tab.</summary>
     public void BackToInventory()
     {
-        SceneBits.Show(ArtsPanel, true);
-        SceneBits.Show(DownPanel, true);
-        SceneBits.Show(ArtsImage, true);
-        SceneBits.Show(BoxesPanel, false);
-        SceneBits.Show(BoxesDownPanel, false);
-        SceneBits.Show(BoxesPreviewPanel, false);
-        SceneBits.Show(BoxesImage, false);
+        ShowTab(arts: true);
         SceneBits.Show(InventorynullText, QuantityNow == 0);
         SceneBits.SetText(QuantityText, SceneBits.N(QuantityNow) + QuantityOutOf);
         if (QuantityNow > 0) PreviewFirst();
@@ -185,15 +179,21 @@ public sealed class InventoryScript : Component
     public void Boxes()
     {
         DeletePanel(false);
-        SceneBits.Show(ArtsPanel, false);
+        ShowTab(arts: false);
         SceneBits.Show(InventorynullText, false);
-        SceneBits.Show(DownPanel, false);
-        SceneBits.Show(ArtsImage, false);
-        SceneBits.Show(BoxesPanel, true);
-        SceneBits.Show(BoxesDownPanel, true);
-        SceneBits.Show(BoxesPreviewPanel, true);
-        SceneBits.Show(BoxesImage, true);
         ShowBoxes();
+    }
+
+    // the panel, lower bar and icon of one tab shown, those of the other hidden
+    void ShowTab(bool arts)
+    {
+        SceneBits.Show(ArtsPanel, arts);
+        SceneBits.Show(DownPanel, arts);
+        SceneBits.Show(ArtsImage, arts);
+        SceneBits.Show(BoxesPanel, !arts);
+        SceneBits.Show(BoxesDownPanel, !arts);
+        SceneBits.Show(BoxesPreviewPanel, !arts);
+        SceneBits.Show(BoxesImage, !arts);
     }
 
     void ShowBoxes()
