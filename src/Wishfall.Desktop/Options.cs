@@ -144,45 +144,32 @@ public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, lon
 {
     public const string Usage = "usage: Wishfall.Desktop simulate-artifacts --domain D --runs N [--seed S] [--boxes N]   (D: a domain a run can be made in; runs >= 1; boxes >= 0)";
 
+    // each option takes one whole number of at least its minimum
+    static readonly (string name, long min, string need)[] options =
+    [
+        ("--domain", 0, "a domain a run can be made in"),
+        ("--runs", 1, "a whole number of at least 1"),
+        ("--seed", long.MinValue, "a whole number"),
+        ("--boxes", 0, "a whole number of at least 0"),
+    ];
+
     /// <summary>Reads the arguments after "simulate-artifacts"; null with a message when they are wrong.</summary>
     public static SimulateArtifactsArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
     {
-        int? domain = null;
-        long? runs = null, seed = null;
-        long boxes = 0;
+        var given = new long?[options.Length];
         error = null;
-        for (int i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count; i += 2)
         {
-            var v = i + 1 < args.Count ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--domain":
-                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d) || !Content.ArtifactContent.IsRunDomain(d))
-                    { error = "--domain must be a domain a run can be made in"; return null; }
-                    domain = d; i++;
-                    break;
-                case "--runs":
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
-                    { error = "--runs must be a whole number of at least 1"; return null; }
-                    runs = n; i++;
-                    break;
-                case "--seed":
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
-                    { error = "--seed must be a whole number"; return null; }
-                    seed = s; i++;
-                    break;
-                case "--boxes":
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var b) || b < 0)
-                    { error = "--boxes must be a whole number of at least 0"; return null; }
-                    boxes = b; i++;
-                    break;
-                default:
-                    error = $"unknown argument '{args[i]}'";
-                    return null;
-            }
+            int o = Array.FindIndex(options, x => x.name == args[i]);
+            if (o < 0) { error = $"unknown argument '{args[i]}'"; return null; }
+            var (name, min, need) = options[o];
+            if (i + 1 >= args.Count || !long.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min
+                || (o == 0 && (n > int.MaxValue || !Content.ArtifactContent.IsRunDomain((int)n))))
+            { error = $"{name} must be {need}"; return null; }
+            given[o] = n;
         }
-        if (domain == null) { error = "--domain is missing"; return null; }
-        if (runs == null) { error = "--runs is missing"; return null; }
-        return new SimulateArtifactsArgs(domain.Value, runs.Value, seed ?? clockSeed(), boxes);
+        if (given[0] is not { } domain) { error = "--domain is missing"; return null; }
+        if (given[1] is not { } runs) { error = "--runs is missing"; return null; }
+        return new SimulateArtifactsArgs((int)domain, runs, given[2] ?? clockSeed(), given[3] ?? 0);
     }
 }

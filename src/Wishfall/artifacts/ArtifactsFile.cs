@@ -168,6 +168,9 @@ public static class ArtifactsFile
             lines.Add($"'QuantityNow' {was} is outside 0..{limit} (the file holds {present} records); read as {save.QuantityNow}");
         }
         MendInUse(save, bad, arraysOff, lines);
+        // a spare record of no rarity is marked as deleted: nothing reads it, so nothing is said
+        for (int i = save.QuantityNow; i < ArtifactsSave.Records; i++)
+            if (save.Artifacts[i].Rarity is < -1 or > 2) save.Artifacts[i].Rarity = -1;
         result.save = save;
         return result;
     }

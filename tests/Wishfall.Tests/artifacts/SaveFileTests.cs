@@ -241,6 +241,23 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void Spare_records_behind_the_count_are_never_mended_aloud()
+    {
+        var node = ThreeArtifacts();
+        var spare = node["Artifacts"]![500]!;
+        spare["Rarity"] = 9;
+        spare["LvlNow"] = 99;
+        spare["Type"] = 17;
+        spare["podstat"] = Arr("CD", "CD");
+        var read = ArtifactsFile.Read(node.ToJsonString(), 0, 1000);
+        Assert.Empty(read.lines);
+        var a = read.save!.Artifacts[500];
+        Assert.Equal(-1, a.Rarity);
+        Assert.Equal(["CD", "CD", "", ""], a.podstat);
+        Assert.Equal("a0,a1,a2", string.Join(",", read.save.Artifacts.Take(read.save.QuantityNow).Select(x => x.TypeName)));
+    }
+
+    [Fact]
     public void Reading_the_file_of_a_thousand_artifacts_keeps_every_value()
     {
         var save = new ArtifactsSave { BoxesQuan = 200, QuantityNow = 1000 };
