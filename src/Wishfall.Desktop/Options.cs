@@ -143,3 +143,38 @@ public sealed record SimulateArgs(int kind, long pulls, long seed)
         return new SimulateArgs(kind.Value, pulls.Value, seed ?? clockSeed());
     }
 }
+
+/// <summary>The "simulate-artifacts" command's arguments.</summary>
+public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, long boxes)
+{
+    public const string Usage = "usage: Wishfall.Desktop simulate-artifacts --domain D --runs N [--seed S] [--boxes N]   (D: a domain a run can be made in; runs >= 1; boxes >= 0)";
+
+    // each option takes one whole number of at least its minimum
+    static readonly (string name, long min, string need)[] options =
+    [
+        ("--domain", 0, "a domain a run can be made in"),
+        ("--runs", 1, "a whole number of at least 1"),
+        ("--seed", long.MinValue, "a whole number"),
+        ("--boxes", 0, "a whole number of at least 0"),
+    ];
+
+    /// <summary>Reads the arguments after "simulate-artifacts"; null with a message when they are wrong.</summary>
+    public static SimulateArtifactsArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
+    {
+        var given = new long?[options.Length];
+        error = null;
+        for (int i = 0; i < args.Count; i += 2)
+        {
+            int o = Array.FindIndex(options, x => x.name == args[i]);
+            if (o < 0) { error = $"unknown argument '{args[i]}'"; return null; }
+            var (name, min, need) = options[o];
+            if (i + 1 >= args.Count || !long.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min
+                || (o == 0 && (n > int.MaxValue || !Content.ArtifactContent.IsRunDomain((int)n))))
+            { error = $"{name} must be {need}"; return null; }
+            given[o] = n;
+        }
+        if (given[0] is not { } domain) { error = "--domain is missing"; return null; }
+        if (given[1] is not { } runs) { error = "--runs is missing"; return null; }
+        return new SimulateArtifactsArgs((int)domain, runs, given[2] ?? clockSeed(), given[3] ?? 0);
+    }
+}

@@ -56,7 +56,10 @@ public sealed partial class Painter
             case "glow": Glow(c, w, h, Sk(r.Colour("color", Color.Hex("#E8C26B")))); break;
             case "banner": Banner(c, w, h, r); break;
             case "bannerbtn": BannerButton(c, w, h, r); break;
-            case "artifact": Artifact(c, w, h, r.Get("slot", "flower"), Sk(r.Colour("color", Color.Hex("#C9A0DC"))), r.Int("rarity", 4)); break;
+            case "artifact":
+                Artifact(c, w, h, r.Get("slot", "flower"), Sk(r.Colour("color", Color.Hex("#C9A0DC"))), r.Int("rarity", 4),
+                    r.Has("accent") ? Sk(r.Colour("accent", Color.Hex("#E8C26B"))) : null, r.Int("motif"));
+                break;
             case "streak": Streak(c, w, h); break;
             case "rays": Rays(c, w, h); break;
             default: Placeholder(c, name, w, h); break;
@@ -707,10 +710,10 @@ public sealed partial class Painter
 
     // ---------------------------------------------------------------- artifacts
 
-    static void Artifact(SKCanvas c, float w, float h, string slot, SKColor tint, int rarity)
+    static void Artifact(SKCanvas c, float w, float h, string slot, SKColor tint, int rarity, SKColor? accent = null, int motif = 0)
     {
         float s = MathF.Min(w, h), cx = w / 2, cy = h / 2, u = s / 100f;
-        SoftGlow(c, cx, cy, 46 * u, Rarity(rarity).WithAlpha(90));
+        SoftGlow(c, cx, cy, 46 * u, (accent ?? Rarity(rarity)).WithAlpha(90));
         using var fill = new SKPaint { IsAntialias = true, Shader = Linear(cx, cy - 40 * u, cx, cy + 40 * u, Mix(tint, SKColors.White, 0.45f), tint, Mix(tint, Indigo0, 0.4f)) };
         using var edge = Stroke(Gold, 2.5f * u);
         using var p = new SKPath();
@@ -754,8 +757,18 @@ public sealed partial class Painter
         }
         c.DrawPath(p, fill);
         c.DrawPath(p, edge);
-        using var heart = Fill(Gold);
-        c.DrawCircle(cx, cy, 7 * u, heart);
+        using var heart = Fill(accent ?? Gold);
+        if (motif < 3) { c.DrawCircle(cx, cy, 7 * u, heart); return; }
+        // the set's motif: a star with that many points
+        using var star = new SKPath();
+        for (int i = 0; i < motif * 2; i++)
+        {
+            float a = -MathF.PI / 2 + i * MathF.PI / motif, rr = (i % 2 == 0 ? 11 : 4.5f) * u;
+            if (i == 0) star.MoveTo(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
+            else star.LineTo(cx + MathF.Cos(a) * rr, cy + MathF.Sin(a) * rr);
+        }
+        star.Close();
+        c.DrawPath(star, heart);
     }
 
     // ---------------------------------------------------------------- banners

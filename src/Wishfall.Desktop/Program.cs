@@ -6,6 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "simulate-artifacts") return SimulateArtifacts(args[1..], Console.Out, Console.Error);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -20,14 +21,26 @@ public static class Program
     public static int Simulate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var a = SimulateArgs.Parse(args, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var error);
-        if (a == null)
-        {
-            errors.WriteLine(error);
-            errors.WriteLine(SimulateArgs.Usage);
-            return 2;
-        }
+        if (a == null) return Refuse(errors, error, SimulateArgs.Usage);
         var result = Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed);
         output.WriteLine(result.ToJsonLine());
         return 0;
+    }
+
+    /// <summary>Runs the artifact generator headless on one domain and prints one JSON line; bad arguments print usage and give 2.</summary>
+    public static int SimulateArtifacts(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var a = SimulateArtifactsArgs.Parse(args, () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), out var error);
+        if (a == null) return Refuse(errors, error, SimulateArtifactsArgs.Usage);
+        output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes));
+        return 0;
+    }
+
+    // bad arguments: what is wrong, the usage, and 2
+    static int Refuse(TextWriter errors, string? error, string usage)
+    {
+        errors.WriteLine(error);
+        errors.WriteLine(usage);
+        return 2;
     }
 }

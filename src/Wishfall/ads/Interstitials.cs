@@ -7,6 +7,7 @@ namespace Wishfall.Ads;
 public sealed class AdsManager : Component
 {
     public int Clicks;
+    public ArtsRew MainRew = null!;
     public ads_inter_standartbanners MainInter = null!;
 
     /// <summary>Counts one tap of the artifacts side; every 14th shows an interstitial.</summary>
@@ -18,8 +19,8 @@ public sealed class AdsManager : Component
         MainInter?.ShowAd();
     }
 
-    /// <summary>Shows the artifacts side's rewarded ad (arrives with the rewarded ads).</summary>
-    public void ShowRewAd() { }
+    /// <summary>Shows the artifacts side's rewarded ad.</summary>
+    public void ShowRewAd() => MainRew?.showRewAd();
 }
 
 /// <summary>A network-A interstitial: loaded at start and after every close, network B when it has none.</summary>

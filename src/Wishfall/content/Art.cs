@@ -113,6 +113,13 @@ public static class Art
         Sprite($"BannerBtn_{id}_{(selected ? "on" : "off")}", Recipe("bannerbtn", ("title", title), ("accent", accentHex),
             ("selected", selected ? 1 : 0), ("items", lead.Encode())), 320, 112);
 
+    /// <summary>
+    /// An artifact piece: the slot's silhouette (flower, feather, sands, goblet, circlet) in the set's tint, with the
+    /// set's motif at its heart in the accent colour (motif 0 an orb, 3 to 8 a star with that many points).
+    /// </summary>
+    public static Sprite Artifact(string set, string slot, string colorHex, string accentHex, int motif) =>
+        Sprite($"Art_{set}_{slot}", Recipe("artifact", ("slot", slot), ("color", colorHex), ("accent", accentHex), ("motif", motif)), 256, 256);
+
     // ---- clips and sounds ----
 
     /// <summary>A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s.</summary>

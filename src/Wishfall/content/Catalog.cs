@@ -192,10 +192,10 @@ public static partial class Banners
     ];
 }
 
-/// <summary>Every text of the content for the language files: item names, banner titles and subtitles.</summary>
+/// <summary>Every text of the content for the language files: item names, banner titles and subtitles, the artifact side.</summary>
 public static class ContentTexts
 {
-    public static IEnumerable<(string key, string ru, string en)> All => Catalog.Names.Concat(Banners.Names);
+    public static IEnumerable<(string key, string ru, string en)> All => Catalog.Names.Concat(Banners.Names).Concat(ArtifactContent.Texts);
 }
 
 /// <summary>Content that cannot be loaded; the message names the banner or item.</summary>

@@ -107,18 +107,19 @@ public sealed class AppServices
     /// Puts an unreadable save file aside (renamed, never deleted) and logs one line; false when it stays where it is,
     /// and then the session writes nothing, so the file is not written over.
     /// </summary>
-    public bool KeepSaveFileAside(string path, string why)
+    /// <param name="outcome">What the game does instead, for the log line.</param>
+    public bool KeepSaveFileAside(string path, string why, string outcome = "started with defaults")
     {
-        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); started with defaults"); return true; }
+        if (inMemory) { memoryFiles.Remove(path); log?.Error($"{path} could not be read ({why}); {outcome}"); return true; }
         if (!saveStatus.writing)
         {
-            log?.Error($"{path} could not be read ({why}); it is left as it is while saving is off, and the game uses defaults");
+            log?.Error($"{path} could not be read ({why}); it is left as it is while saving is off, and the game {outcome}");
             return false;
         }
         try
         {
             var aside = renameAside(path);
-            log?.Error($"{path} could not be read ({why}); kept it as {System.IO.Path.GetFileName(aside)} and started with defaults");
+            log?.Error($"{path} could not be read ({why}); kept it as {System.IO.Path.GetFileName(aside)} and {outcome}");
             saveStatus.Report(SaveStatus.Reset);
             return true;
         }

@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Wishfall.Content;
+using Wishfall.Platform;
+
+namespace Wishfall.Artifacts;
+
+/// <summary>Runs the real artifact generator headless on one domain, from fresh state, and counts what it makes.</summary>
+public static class ArtifactSimulation
+{
+    /// <summary>What a series of artifacts held: rarities, sets, slots, main stats, sub-stat counts and names.</summary>
+    public sealed class Counts
+    {
+        public long total;
+        /// <summary>By rarity code 0, 1, 2.</summary>
+        public readonly long[] rarity = new long[3];
+        /// <summary>By rarity code and set index.</summary>
+        public readonly long[,] sets = new long[3, 4];
+        /// <summary>By slot index.</summary>
+        public readonly long[] slots = new long[5];
+        /// <summary>By slot index, then main-stat name.</summary>
+        public readonly Dictionary<string, long>[] mainStats = [new(), new(), new(), new(), new()];
+        /// <summary>By rarity code and number of sub-stats (0 to 4).</summary>
+        public readonly long[,] podCounts = new long[3, 5];
+        /// <summary>By sub-stat in the canonical order.</summary>
+        public readonly long[] podStats = new long[10];
+        /// <summary>Sub-stat names outside the vocabulary (there should be none).</summary>
+        public long otherPodStats;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(artifacts a)
+        {
+            total++;
+            int r = a.Rarity;
+            rarity[r]++;
+            sets[r, a.SetSpriteIndex]++;
+            slots[a.TypeSpriteIndex]++;
+            CollectionsMarshal.GetValueRefOrAddDefault(mainStats[a.TypeSpriteIndex], a.stat, out _)++;
+            int filled = 0;
+            for (int k = 0; k < artifacts.PodStatSlots; k++)
+            {
+                if (a.podstatvalue[k] == 0) continue;
+                filled++;
+                int j = Stats.PodStatIndex(a.podstat[k]);
+                if (j >= 0) podStats[j]++;
+                else otherPodStats++;
+            }
+            podCounts[r, filled]++;
+        }
+    }
+
+    /// <summary>Runs made on a throwaway rig before the measured ones, so the rate is not that of code still being compiled.</summary>
+    public const long WarmUpRuns = 20_000;
+
+    /// <summary>Makes <paramref name="runs"/> domain runs and opens <paramref name="boxes"/> reliquary boxes; returns the JSON line.</summary>
+    public static string Run(int domain, long runs, long seed, long boxes)
+    {
+        if (!ArtifactContent.IsRunDomain(domain)) throw new ArgumentOutOfRangeException(nameof(domain), domain, "no such run domain");
+        if (runs < 0 || boxes < 0) throw new ArgumentOutOfRangeException(nameof(runs), "counts must not be negative");
+        long warm = Math.Min(runs, WarmUpRuns);
+        if (warm > 0) Simulate(domain, warm, seed ^ 0x5EED, Math.Min(boxes, warm), new Counts(), new Counts());
+        var fromRuns = new Counts();
+        var fromBoxes = new Counts();
+        var (rm, seconds) = Simulate(domain, runs, seed, boxes, fromRuns, fromBoxes);
+        long made = fromRuns.total + fromBoxes.total;
+        return Json(domain, runs, seed, boxes, rm, fromRuns, fromBoxes, seconds > 0 ? made / seconds : 0);
+    }
+
+    static (RandomManager rm, double seconds) Simulate(int domain, long runs, long seed, long boxes, Counts fromRuns, Counts fromBoxes)
+    {
+        RandomManager? made = null;
+        using var host = new GameHost(new GameHostOptions { seed = seed }, s => made = Build(s));
+        host.Start();
+        var rm = made!;
+        var catalogue = ArtifactSetup.Catalogue();
+        rm.UseDomain(domain, catalogue[domain]!);
+        var reliquary = catalogue[ArtifactContent.ReliquaryDomain]!;
+        var sw = Stopwatch.StartNew();
+        Runs(rm, runs, fromRuns);
+        Boxes(rm, reliquary, boxes, fromBoxes);
+        sw.Stop();
+        return (rm, sw.Elapsed.TotalSeconds);
+    }
+
+    // compiled fully optimised at once: each loop runs once per simulation
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Runs(RandomManager rm, long runs, Counts counts)
+    {
+        var buffer = rm.artifact;
+        for (long r = 0; r < runs; r++)
+        {
+            rm.DrawQuantities();
+            rm.GenerationStats(rm.FiStarQuantity, rm.FoStarQuantity, rm.TStarQuantity);
+            int n = Math.Min(rm.FiStarQuantity + rm.FoStarQuantity + rm.TStarQuantity, buffer.Length);
+            for (int i = 0; i < n; i++) counts.Add(buffer[i]);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Boxes(RandomManager rm, set reliquary, long boxes, Counts counts)
+    {
+        var record = new artifacts();
+        List<string> sorted = new(), pool = new();
+        List<float[]> rows = new();
+        for (long b = 0; b < boxes; b++)
+        {
+            rm.Reliquary(record, reliquary, ArtifactContent.ReliquaryDomain, sorted, pool, rows);
+            counts.Add(record);
+        }
+    }
+
+    // the generator with its tables, the picture catalogue and the 17 card pictures it fills
+    static RandomManager Build(Scene scene)
+    {
+        var root = scene.AddRoot(new GameObject("ArtifactSimulation"));
+        var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
+        var rm = new RandomManager { sm = sm };
+        ArtifactSetup.FillGenerator(rm);
+        var strip = new GameObject("Content", root);
+        rm.Images = new Image[RandomManager.MaxBatch];
+        rm.ImagesType = new Image[RandomManager.MaxBatch];
+        for (int i = 0; i < RandomManager.MaxBatch; i++)
+        {
+            var card = new GameObject(i.ToString(CultureInfo.InvariantCulture), strip);
+            rm.Images[i] = card.AddComponent<Image>();
+            rm.ImagesType[i] = new GameObject("Picture", card).AddComponent<Image>();
+        }
+        new GameObject("RandomManager", root).Attach(rm);
+        return rm;
+    }
+
+    static string Json(int domain, long runs, long seed, long boxes, RandomManager rm, Counts fromRuns, Counts fromBoxes, double rate)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("domain", domain);
+            w.WriteNumber("runs", runs);
+            w.WriteNumber("seed", seed);
+            w.WriteNumber("boxes", boxes);
+            w.WriteStartObject("tables");
+            Ints(w, "FiveStar", rm.FiveStar);
+            Ints(w, "FourStar", rm.FourStar);
+            Ints(w, "ThreeStar", rm.ThreeStar);
+            Strings(w, "Type", rm.Type);
+            Strings(w, "FiClocksStats", rm.FiClocksStats);
+            Strings(w, "FiCupStats", rm.FiCupStats);
+            Strings(w, "ElementDamage", rm.ElementDamage);
+            Strings(w, "FiHatStats", rm.FiHatStats);
+            Floats(w, "FiClocksStatsValue", rm.FiClocksStatsValue);
+            Floats(w, "FoClocksStatsValue", rm.FoClocksStatsValue);
+            Floats(w, "TClocksStatsValue", rm.TClocksStatsValue);
+            Floats(w, "FiCupStatsValue", rm.FiCupStatsValue);
+            Floats(w, "FoCupStatsValue", rm.FoCupStatsValue);
+            Floats(w, "TCupStatsValue", rm.TCupStatsValue);
+            Floats(w, "FiHatStatsValue", rm.FiHatStatsValue);
+            Floats(w, "FoHatStatsValue", rm.FoHatStatsValue);
+            Floats(w, "THatStatsValue", rm.THatStatsValue);
+            Strings(w, "PodStats", rm.PodStats);
+            w.WriteStartObject("podStatsValue");
+            for (int j = 0; j < rm.podStatsValue.Length; j++)
+            {
+                w.WriteStartObject(rm.PodStats[j]);
+                Floats(w, "PodStatsvalue", rm.podStatsValue[j].PodStatsvalue);
+                Floats(w, "FPodStatsvalue", rm.podStatsValue[j].FPodStatsvalue);
+                Floats(w, "TPodStatsvalue", rm.podStatsValue[j].TPodStatsvalue);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            Floats(w, "PodStatsQuantity", rm.PodStatsQuantity);
+            Strings(w, "Set", rm.Set);
+            Strings(w, "ReliquarySets", ArtifactSetup.Catalogue()[ArtifactContent.ReliquaryDomain]!.Sets.Take(ArtifactContent.ReliquarySets).ToArray());
+            w.WriteEndObject();
+            CountsObject(w, "run_artifacts", fromRuns, rm, rm.Set);
+            CountsObject(w, "box_artifacts", fromBoxes, rm, ArtifactSetup.Catalogue()[ArtifactContent.ReliquaryDomain]!.Sets);
+            w.WriteNumber("artifacts_per_second", Math.Round(rate));
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    static readonly string[] starsOf = ["3", "4", "5"];
+
+    static void CountsObject(Utf8JsonWriter w, string name, Counts c, RandomManager rm, string[] setNames)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("artifacts", c.total);
+        w.WriteStartObject("rarity");
+        for (int r = 2; r >= 0; r--) w.WriteNumber(starsOf[r], c.rarity[r]);
+        w.WriteEndObject();
+        w.WriteStartObject("sets");
+        for (int r = 2; r >= 0; r--)
+        {
+            w.WriteStartObject(starsOf[r]);
+            for (int s = 0; s < 4; s++)
+                if (s < setNames.Length && setNames[s] is { Length: > 0 } set) w.WriteNumber(set, c.sets[r, s]);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("slots");
+        for (int slot = 0; slot < 5; slot++) w.WriteNumber(rm.Type[slot], c.slots[slot]);
+        w.WriteEndObject();
+        w.WriteStartObject("main_stats");
+        for (int slot = 0; slot < 5; slot++)
+        {
+            w.WriteStartObject(rm.Type[slot]);
+            // the stats the slot can have, in table order, then anything else seen
+            var names = MainStatsOf(rm, slot).ToList();
+            names.AddRange(c.mainStats[slot].Keys.Where(k => !names.Contains(k)).Order(StringComparer.Ordinal));
+            foreach (var stat in names) w.WriteNumber(stat, c.mainStats[slot].GetValueOrDefault(stat));
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("substat_counts");
+        for (int r = 2; r >= 0; r--)
+        {
+            w.WriteStartObject(starsOf[r]);
+            for (int k = 0; k <= artifacts.PodStatSlots; k++) w.WriteNumber(k.ToString(CultureInfo.InvariantCulture), c.podCounts[r, k]);
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("substats");
+        for (int j = 0; j < Stats.PodStats.Length; j++) w.WriteNumber(Stats.PodStats[j], c.podStats[j]);
+        if (c.otherPodStats > 0) w.WriteNumber("other", c.otherPodStats);
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    static IEnumerable<string> MainStatsOf(RandomManager rm, int slot) => (slot switch
+    {
+        0 => ["HP"],
+        1 => ["ATK"],
+        2 => rm.FiClocksStats,
+        3 => rm.FiCupStats.SelectMany(s => s == Stats.ElementPlaceholder ? rm.ElementDamage : [s]),
+        _ => rm.FiHatStats,
+    }).Distinct();
+
+    static void Ints(Utf8JsonWriter w, string name, int[] values)
+    {
+        w.WriteStartArray(name);
+        foreach (var v in values) w.WriteNumberValue(v);
+        w.WriteEndArray();
+    }
+
+    static void Floats(Utf8JsonWriter w, string name, float[] values)
+    {
+        w.WriteStartArray(name);
+        foreach (var v in values) w.WriteNumberValue(v);
+        w.WriteEndArray();
+    }
+
+    static void Strings(Utf8JsonWriter w, string name, string[] values)
+    {
+        w.WriteStartArray(name);
+        foreach (var v in values) w.WriteStringValue(v ?? "");
+        w.WriteEndArray();
+    }
+}
