@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wishfall.Content;
+using Wishfall.Economy;
 using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Wishes;
@@ -16,7 +17,7 @@ sealed partial class Builder
         others.MainMenu = menu;
 
         // the title side
-        var glow = Kit.Picture(menu, "Glow", Art.Glow("#E8C26B"), -470, 120, 900, 900);
+        var glow = Kit.Picture(menu, "Glow", Art.Glow(Palette.GoldHex), -470, 120, 900, 900);
         glow.color = Color.white.WithAlpha(0.55f);
         Kit.Say(menu, "Title", "menu_title", -470, 200, 860, 130, Theme.Title, Theme.Gold, bold: true);
         Kit.Say(menu, "Tagline", "menu_tagline", -470, 100, 860, 60, Theme.Body, Theme.Muted);
@@ -136,7 +137,7 @@ sealed partial class Builder
         ec.Game_Name2 = Kit.Hidden(Kit.Say(page, "Game_Name2", "games_quiz_name", 0, 330, 800, 80, Theme.Heading, Theme.Gold, bold: true).gameObject);
         ec.Game2_but = Kit.IconBtn(page, "Game2_but", 480, 330, 84, Art.Icon("next"), others.StaticSound, () => ec.number(1)).gameObject;
         ec.Game1_but = Kit.Hidden(Kit.IconBtn(page, "Game1_but", -480, 330, 84, Art.Icon("prev"), others.StaticSound, () => ec.number(0)).gameObject);
-        Kit.Picture(page, "Art", Art.Glow("#9A6BD8"), 0, 80, 460, 460).color = Color.white.WithAlpha(0.7f);
+        Kit.Picture(page, "Art", Art.Glow(Palette.FourHex), 0, 80, 460, 460).color = Color.white.WithAlpha(0.7f);
         Kit.Picture(page, "Gem", Art.Icon("primogem"), 0, 80, 200, 200);
         Kit.Say(page, "Soon", "games_soon", 0, -170, 960, 110, Theme.Body, Theme.Ink);
         // play arrives with the mini-games; until then the button says so and does nothing
@@ -165,9 +166,9 @@ sealed partial class Builder
         Kit.Picture(bal, "Icon", Art.Icon("primogem"), -90, 0, 52, 52);
         ec.primogem2 = Kit.Number(bal, "primogem2", N(ec.primogems), 50, 0, 200, 56, Theme.Heading, Theme.Ink, TextAnchor.MiddleLeft);
         Kit.Say(up, "About", "games_upgrade_about", 0, 40, 500, 180, Theme.Small, Theme.Ink);
-        int[] prices = [800, 2400, 6000, 12000, 16000];
-        var ups = new GameObject[5];
-        for (int i = 0; i < 5; i++)
+        var prices = Economic.UpgradePrices;
+        var ups = new GameObject[prices.Count];
+        for (int i = 0; i < ups.Length; i++)
         {
             int n = i;
             var b = Kit.Btn(up, "Up" + (i + 1), 0, -150, 480, 120, "games_upgrade_" + (i + 1), Look.Gold, null, Theme.Body,

@@ -58,7 +58,7 @@ sealed partial class Builder
             langs.En = def?.Art("en");
 
             var row = Kit.Obj(content, "Row" + k, 0, y, 1460, 140);
-            if (def != null) Kit.Say(row, "Kind", "kind_" + def.KindName, -300, 0, 240, 40, Theme.Small, Theme.Gold);
+            if (def != null) Kit.Say(row, "Kind", def.KindKey, -300, 0, 240, 40, Theme.Small, Theme.Gold);
             stat.textbaner[k] = Cell(row, "Pulls", 70, 41, Theme.Ink);
             stat.five[k] = Cell(row, "Five", 302, 58, Theme.Five);
             stat.four[k] = Cell(row, "Four", 532, 58, Theme.Four);
@@ -143,7 +143,7 @@ sealed partial class Builder
         var panel = Kit.Hidden(Kit.Modal(canvas, "ModelViewer", 1340, 820, out _));
         models.Panel = panel;
         // children: 0 card, 1 glow, 2 character holder, 3 weapon picture, 4 name, 5 description, 6 stars, 7 count, 8 close
-        Kit.Picture(panel, "Glow", Art.Glow("#E8C26B"), -330, 0, 700, 700).color = Color.white.WithAlpha(0.5f);
+        Kit.Picture(panel, "Glow", Art.Glow(Palette.GoldHex), -330, 0, 700, 700).color = Color.white.WithAlpha(0.5f);
         var pers = Kit.Obj(panel, "Pers", -330, 0, 480, 600);
         models.Pers = pers;
         models.pers_spr = Kit.Picture(pers, "pers_spr", null, 0, 0, 480, 600);

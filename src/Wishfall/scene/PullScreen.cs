@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wishfall.Content;
+using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Wishes;
@@ -63,7 +64,7 @@ sealed partial class Builder
             // the first child's name is the banner's number: the banner menu reads it
             // the texts start right of the picture, so no caption sits on a shoulder or a blade
             Kit.Say(btnGo, N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-            Kit.Say(btnGo, "Kind", "kind_" + b.KindName, 66, -36, 200, 28, 18, Theme.Ink.WithAlpha(0.85f), TextAnchor.MiddleLeft, bold: true);
+            Kit.Say(btnGo, "Kind", b.KindKey, 66, -36, 200, 28, 18, Theme.Ink.WithAlpha(0.85f), TextAnchor.MiddleLeft, bold: true);
 
             int i = b.index, kind = b.kind, layout = b.layout;
             var steps = new List<Action>
@@ -190,7 +191,7 @@ sealed partial class Builder
         others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", "10", "pull_ten", others.tenwishiv, ec.iventwish > 9));
         others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", "1", "pull_one", others.oneswishst, ec.standartwish > 0);
         others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", "10", "pull_ten", others.tenwishst, ec.standartwish > 9);
-        var custom = PullButton(screen, "CustomBtn", 495, "istok", "50", "pull_custom", others.CustomOpen, ec.istok >= 50, 610);
+        var custom = PullButton(screen, "CustomBtn", 495, "istok", N(Economic.CustomPrice), "pull_custom", others.CustomOpen, ec.istok >= Economic.CustomPrice, 610);
         // the pull paints the label as affordable; the istok left after it decides
         custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
         Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 600, 40, Theme.Small, Theme.Muted);
@@ -216,7 +217,7 @@ sealed partial class Builder
         label.localPosition = new Vector3(0, 20, 0);
         label.sizeDelta = new Vector2(w - 40, 54);
         face.label = label.gameObject.GetComponent<Text>()!;
-        face.label.color = affordable ? Theme.Brown : Theme.Shortage;
+        face.label.color = affordable ? Economic.AvailableColor : Economic.ShortageColor;
         return b.gameObject;
     }
 

@@ -80,7 +80,7 @@ sealed partial class Builder
             // the frame scales for weapons; the body clips it to the slot
             body.AddComponent<RectMask>();
             var glow = Kit.Obj(body, "Frame", 0, 0, 170, 420);
-            Kit.Img(glow, Art.Glow("#E8C26B"), Color.white.WithAlpha(0.3f));
+            Kit.Img(glow, Art.Glow(Palette.GoldHex), Color.white.WithAlpha(0.3f));
             fp.PersSize[i] = glow;
             var portrait = Kit.Picture(body, "Portrait", null, 0, 90, 156, 156);
             portrait.gameObject.AddComponent<Shadow>().enabled = false;

@@ -252,7 +252,7 @@ public class EveryControlTests(ITestOutputHelper output)
         play.OpenWishes();
         play.Banner("wellspring");
         play.Click(Pull + "CustomBtn");
-        Assert.Equal(Color.Rgb(255, 78, 66), play.host.Find(Pull + "CustomBtn").transform.GetChild(1).gameObject.GetComponent<Text>()!.color);
+        Assert.Equal(Wishfall.Economy.Economic.ShortageColor, play.host.Find(Pull + "CustomBtn").transform.GetChild(1).gameObject.GetComponent<Text>()!.color);
         Assert.Equal(0, refusal.playCount);
         Assert.False(play.Shown("Canvas/videoo"));
 

@@ -271,7 +271,7 @@ public class BannerMenuTests
         Assert.Equal([17, 19], Enumerable.Range(0, WishRig.Banners).Where(k => !rig.other.PutButton[k].activeSelf));
         Assert.True(Others.IsWeaponBanner(58));
         Assert.False(Others.IsWeaponBanner(31));
-        Assert.Equal(21, Others.WeaponBanners.Length);
+        Assert.Equal(21, Wishfall.Content.Banners.WeaponIndices.Length);
     }
 
     [Theory]
