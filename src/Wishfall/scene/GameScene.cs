@@ -5,6 +5,7 @@ using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Wishes;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 
@@ -192,17 +193,15 @@ sealed partial class Builder
         return go;
     }
 
-    static string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     // ---- the wallet, always on screen above the screens ----
 
     void BuildWallet()
     {
         var bar = Kit.Obj(canvas, "Wallet", 470, 488, 960, 80);
-        ec.primogem = Chip(bar, "Primogems", 360, "primogem", N(ec.primogems), "wallet_primogems");
-        ec.Iventwsh = Chip(bar, "EventTickets", 120, "ticket_event", N(ec.iventwish), "wallet_event_tickets");
-        ec.Standartwsh = Chip(bar, "StandardTickets", -120, "ticket_standard", N(ec.standartwish), "wallet_standard_tickets");
-        ec.istoki = Chip(bar, "Istok", -360, "istok", N(ec.istok), "wallet_istok");
+        ec.primogem = Chip(bar, "Primogems", 360, "primogem", Kit.N(ec.primogems), "wallet_primogems");
+        ec.Iventwsh = Chip(bar, "EventTickets", 120, "ticket_event", Kit.N(ec.iventwish), "wallet_event_tickets");
+        ec.Standartwsh = Chip(bar, "StandardTickets", -120, "ticket_standard", Kit.N(ec.standartwish), "wallet_standard_tickets");
+        ec.istoki = Chip(bar, "Istok", -360, "istok", Kit.N(ec.istok), "wallet_istok");
     }
 
     static Text Chip(GameObject bar, string name, float x, string icon, string value, string captionKey)
@@ -231,11 +230,4 @@ sealed partial class Builder
     /// <summary>Adds a panel and its close control to the Esc list, top-most first.</summary>
     void EscapeCloses(GameObject panel, GameObject control) => keys.escape.Add(new KeyboardShortcuts.Exit(panel, control));
 
-    static GameObject[] Placeholders(GameObject parent, string prefix, int n, Func<int, GameObject?> real)
-    {
-        var all = new GameObject[n];
-        for (int k = 0; k < n; k++)
-            all[k] = real(k) ?? Kit.Hidden(Kit.Obj(parent, prefix + k, 0, 0, 1, 1));
-        return all;
-    }
 }

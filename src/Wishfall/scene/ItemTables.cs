@@ -1,5 +1,6 @@
 using Wishfall.Content;
 using Wishfall.Wishes;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 

@@ -4,6 +4,7 @@ using Wishfall.Economy;
 using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Wishes;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 
@@ -46,8 +47,8 @@ sealed partial class Builder
             () => lm.LoadLocalizedText("ru_RU"), () => others.Language(0), () => others.BanerLanguage(0), stat.RusPos, RefreshBannerArt, others.StaticSound);
         var en = Kit.Btn(lang, "English", 118, -18, 220, 76, "lang_english", Look.Ghost, null, Theme.Body,
             () => lm.LoadLocalizedText("en_US"), () => others.Language(1), () => others.BanerLanguage(1), stat.EnPos, RefreshBannerArt, others.StaticSound);
-        Selected(ru.gameObject, () => lm.CurrentLanguage == "ru_RU");
-        Selected(en.gameObject, () => lm.CurrentLanguage == "en_US");
+        SelectedLook.Follow(ru.gameObject, () => lm.CurrentLanguage == "ru_RU");
+        SelectedLook.Follow(en.gameObject, () => lm.CurrentLanguage == "en_US");
 
         // the user id: bought for 1500 primogems
         var id = Kit.Obj(menu, "UserId", 0, -420, 700, 180);
@@ -77,14 +78,6 @@ sealed partial class Builder
         if (pictures == null || img == null) return;
         var lang = others.BanerLan is 0 or 1 ? others.BanerLan : 0;
         img.sprite = pictures.banner[lang];
-    }
-
-    /// <summary>Marks a control as the chosen one of a group while the condition holds.</summary>
-    static void Selected(GameObject control, Func<bool> isOn)
-    {
-        var look = control.AddComponent<SelectedLook>();
-        look.isOn = isOn;
-        look.target = control.GetComponent<Image>();
     }
 
     void BuildInfo()
@@ -164,7 +157,7 @@ sealed partial class Builder
         Kit.Say(up, "Balance", "games_balance", 0, 230, 500, 40, Theme.Small, Theme.Muted);
         var bal = Kit.Obj(up, "BalanceRow", 0, 180, 300, 60);
         Kit.Picture(bal, "Icon", Art.Icon("primogem"), -90, 0, 52, 52);
-        ec.primogem2 = Kit.Number(bal, "primogem2", N(ec.primogems), 50, 0, 200, 56, Theme.Heading, Theme.Ink, TextAnchor.MiddleLeft);
+        ec.primogem2 = Kit.Number(bal, "primogem2", Kit.N(ec.primogems), 50, 0, 200, 56, Theme.Heading, Theme.Ink, TextAnchor.MiddleLeft);
         Kit.Say(up, "About", "games_upgrade_about", 0, 40, 500, 180, Theme.Small, Theme.Ink);
         var prices = Economic.UpgradePrices;
         var ups = new GameObject[prices.Count];
@@ -177,7 +170,7 @@ sealed partial class Builder
             cost.transform.localPosition = new Vector3(0, -36, 0);
             cost.transform.sizeDelta = new Vector2(200, 36);
             Kit.Picture(cost, "Gem", Art.Icon("primogem"), -60, 0, 34, 34);
-            Kit.Number(cost, "Price", N(prices[i]), 20, 0, 120, 34, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
+            Kit.Number(cost, "Price", Kit.N(prices[i]), 20, 0, 120, 34, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
             var label = b.transform.GetChild(1);
             label.localPosition = new Vector3(0, 16, 0);
             label.sizeDelta = new Vector2(440, 50);

@@ -3,6 +3,7 @@ using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Wishes;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 
@@ -89,8 +90,8 @@ sealed partial class Builder
             others.StaticSound, () => others.InvBtn(0));
         var weapTab = Kit.Btn(screen, "TabWeapon", -220, 372, 320, 76, "collection_weapons", Look.Ghost, null, Theme.Body,
             others.StaticSound, () => others.InvBtn(1));
-        Selected(persTab.gameObject, () => persPage.activeSelf);
-        Selected(weapTab.gameObject, () => weapPage.activeSelf);
+        SelectedLook.Follow(persTab.gameObject, () => persPage.activeSelf);
+        SelectedLook.Follow(weapTab.gameObject, () => weapPage.activeSelf);
         Kit.Say(screen, "Hint", "collection_hint", 420, 372, 900, 50, Theme.Small, Theme.Muted, TextAnchor.MiddleRight);
 
         wish.PersSave = Grid(persPage, "PersSave", Catalog.Characters);

@@ -4,6 +4,7 @@ using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Wishes;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 
@@ -36,7 +37,7 @@ sealed partial class Builder
         BuildBannerSoundSwitch(screen);
         BuildNewMechanicPick(screen);
         var putButtons = Kit.Obj(screen, "PutButtons", 0, 0, 10, 10);
-        others.PutButton = Placeholders(putButtons, "PutButton", slots, k => BuildPutButton(putButtons, k));
+        others.PutButton = Kit.Placeholders(putButtons, "PutButton", slots, k => BuildPutButton(putButtons, k));
         // the list goes last so its buttons are never under the picture's frame
         BuildBannerList(screen);
 
@@ -63,7 +64,7 @@ sealed partial class Builder
             Kit.Img(btnGo, n == 0 ? pictures.AfterClick : pictures.BeforeClick, raycast: true);
             // the first child's name is the banner's number: the banner menu reads it
             // the texts start right of the picture, so no caption sits on a shoulder or a blade
-            Kit.Say(btnGo, N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
+            Kit.Say(btnGo, Kit.N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
             Kit.Say(btnGo, "Kind", b.KindKey, 66, -36, 200, 28, 18, Theme.Ink.WithAlpha(0.85f), TextAnchor.MiddleLeft, bold: true);
 
             int i = b.index, kind = b.kind, layout = b.layout;
@@ -191,7 +192,7 @@ sealed partial class Builder
         others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", "10", "pull_ten", others.tenwishiv, ec.iventwish > 9));
         others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", "1", "pull_one", others.oneswishst, ec.standartwish > 0);
         others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", "10", "pull_ten", others.tenwishst, ec.standartwish > 9);
-        var custom = PullButton(screen, "CustomBtn", 495, "istok", N(Economic.CustomPrice), "pull_custom", others.CustomOpen, ec.istok >= Economic.CustomPrice, 610);
+        var custom = PullButton(screen, "CustomBtn", 495, "istok", Kit.N(Economic.CustomPrice), "pull_custom", others.CustomOpen, ec.istok >= Economic.CustomPrice, 610);
         // the pull paints the label as affordable; the istok left after it decides
         custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
         Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 600, 40, Theme.Small, Theme.Muted);
@@ -315,7 +316,7 @@ sealed partial class Builder
     void BuildChosenTargetPanels()
     {
         var holder = Kit.Obj(canvas, "PutPanels", 0, 0, 10, 10);
-        others.PutPanel = Placeholders(holder, "PutPanel", slots, k => BuildPutPanel(holder, k));
+        others.PutPanel = Kit.Placeholders(holder, "PutPanel", slots, k => BuildPutPanel(holder, k));
     }
 
     /// <summary>

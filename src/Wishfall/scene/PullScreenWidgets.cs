@@ -3,6 +3,7 @@ using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Wishes;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 
@@ -135,13 +136,4 @@ public sealed class BannerSoundToggle : Component
     public override void Start() => Show();
 
     void Show() => icon.sprite = IsOn ? on : off;
-}
-
-/// <summary>Runs one step every frame while shown (a live number on a panel).</summary>
-public sealed class EveryFrame : Component
-{
-    public Action? step;
-
-    /// <summary>Every frame while shown: runs the step.</summary>
-    public override void Update() => step?.Invoke();
 }

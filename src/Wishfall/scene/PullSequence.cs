@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes;
 

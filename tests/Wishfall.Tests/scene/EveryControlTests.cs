@@ -6,6 +6,7 @@ using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
 using Wishfall.Scenes;
+using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
 using Xunit.Abstractions;
 

@@ -2,6 +2,7 @@ using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes;
+using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Scenes;
