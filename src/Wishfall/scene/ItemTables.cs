@@ -8,7 +8,7 @@ namespace Wishfall.Scenes;
 // that hold it, pointing at the item's collection cell.
 sealed partial class Builder
 {
-    void BuildItemTables()
+    public void BuildItemTables()
     {
         var records = Catalog.All.ToDictionary(i => i.id, i => new sprite
         {

@@ -14,7 +14,7 @@ sealed partial class Builder
 
     readonly Dictionary<string, GameObject> cells = new();
 
-    void BuildStatistics()
+    public void BuildStatistics()
     {
         var screen = Kit.Hidden(Kit.Screen(canvas, "Statistics", 4));
         stat.StaticPanel = screen;
@@ -75,7 +75,7 @@ sealed partial class Builder
         return Kit.Number(holder, "Value", "0", textX, 0, 180, 80, Theme.Heading, colour);
     }
 
-    void BuildCollection()
+    public void BuildCollection()
     {
         var screen = Kit.Screen(canvas, "Inventory", 7);
         others.Inventory = Kit.Hidden(screen);
@@ -139,7 +139,7 @@ sealed partial class Builder
         return content;
     }
 
-    void BuildModelViewer()
+    public void BuildModelViewer()
     {
         var panel = Kit.Hidden(Kit.Modal(canvas, "ModelViewer", 1340, 820, out _));
         models.Panel = panel;
@@ -170,7 +170,7 @@ sealed partial class Builder
     /// A ticket purchase panel: child 2 holds the price text at its child 1, children 3 and 4 show the count, child 5
     /// the maximum; then the slider, minus, plus, confirm and close.
     /// </summary>
-    void BuildPurchasePanel(bool eventTickets)
+    public void BuildPurchasePanel(bool eventTickets)
     {
         string name = eventTickets ? "BuyWishSl" : "BuyWishSt";
         Action<int> act = eventTickets ? ec.BuyWishIvent : ec.BuyStandartWish;

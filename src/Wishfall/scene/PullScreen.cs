@@ -16,7 +16,7 @@ sealed partial class Builder
     readonly Dictionary<int, Button> bannerButtons = new();
     ActivePanels pityHolder = null!, pickHolder = null!, customHolder = null!;
 
-    void BuildPullScreen()
+    public void BuildPullScreen()
     {
         var screen = Kit.Screen(canvas, "Wish", 2);
         wish.UI = Kit.Hidden(screen);
@@ -47,7 +47,7 @@ sealed partial class Builder
     void BuildBannerList(GameObject screen)
     {
         var content = new GameObject("Banners");
-        float height = banners.Length * BannerRowHeight + 16;
+        float height = banners.Count * BannerRowHeight + 16;
         Kit.Scroll(screen, "BannerList", -705, -45, 390, 890, content, height);
         float top = height / 2 - 8 - BannerRowHeight / 2;
         var ordered = banners.OrderBy(b => b.index).ToArray();
@@ -108,7 +108,17 @@ sealed partial class Builder
         others.Language(want);
         others.BanerLanguage(want);
         if (want == 1) stat.EnPos(); else stat.RusPos();
-        RefreshBannerArt();
+        RefreshBannerArt(others);
+    }
+
+    /// <summary>The big banner picture follows the language of the banner pictures.</summary>
+    internal static void RefreshBannerArt(Others others)
+    {
+        var pictures = others.waw?.GetComponent<Buttons>();
+        var img = others.baneer?.GetComponent<Image>();
+        if (pictures == null || img == null) return;
+        var lang = others.BanerLan is 0 or 1 ? others.BanerLan : 0;
+        img.sprite = pictures.banner[lang];
     }
 
     // the pity panel and the wellspring panel share the place left of the pull buttons
@@ -313,7 +323,7 @@ sealed partial class Builder
         array = bigger;
     }
 
-    void BuildChosenTargetPanels()
+    public void BuildChosenTargetPanels()
     {
         var holder = Kit.Obj(canvas, "PutPanels", 0, 0, 10, 10);
         others.PutPanel = Kit.Placeholders(holder, "PutPanel", slots, k => BuildPutPanel(holder, k));

@@ -8,7 +8,7 @@ namespace Wishfall.Scenes;
 // The pull sequence: the backdrop, the drop clip with its skip button, the result card and the ten-pull summary.
 sealed partial class Builder
 {
-    void BuildSequence()
+    public void BuildSequence()
     {
         var ground = Kit.Hidden(Kit.Obj(canvas, "GroundOfWish", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(ground, Art.Sky(1), raycast: true);
@@ -56,7 +56,7 @@ sealed partial class Builder
         Kit.Plate(Kit.Obj(card, "Frame", 0, 20, 544, 814), new Color(0, 0, 0, 0.01f), 6, Theme.Gold, 4);
     }
 
-    void BuildSummary()
+    public void BuildSummary()
     {
         var panel = Kit.Hidden(Kit.Obj(canvas, "FinalePanel", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(panel, null, new Color(0, 0, 0, 0.01f), raycast: true);

@@ -1,3 +1,4 @@
+using Wishfall.Content;
 using Wishfall.Platform;
 
 namespace Wishfall.Scenes.Shared;
@@ -35,4 +36,24 @@ public sealed class SaveNotice : Component
 
     /// <summary>Hides the notice (its timer runs out).</summary>
     public void Hide() => toast?.SetActive(false);
+}
+
+/// <summary>The toast the save notice shows: tapped or timed away.</summary>
+static class SaveNoticeToast
+{
+    public static void Build(SceneContext ctx)
+    {
+        var toast = Kit.Hidden(Kit.Obj(ctx.Canvas, "Toast", 0, -430, 1100, 110));
+        Kit.Plate(toast, Theme.PanelFill, 30, Theme.Gold, 3, raycast: true);
+        toast.AddComponent<Button>().onClick.AddListener(() => toast.SetActive(false));
+        Kit.Picture(toast, "Icon", Art.Icon("info"), -490, 0, 64, 64);
+        var off = Kit.Hidden(Kit.Say(toast, "Off", "notice_saving_off", 40, 0, 960, 96, Theme.Body, Theme.Ink).gameObject);
+        var reset = Kit.Hidden(Kit.Say(toast, "Reset", "notice_saves_reset", 40, 0, 960, 96, Theme.Body, Theme.Ink).gameObject);
+        var busy = Kit.Hidden(Kit.Say(toast, "Busy", "notice_other_copy", 40, 0, 960, 96, Theme.Body, Theme.Ink).gameObject);
+        var notice = ctx.SaveNotice;
+        notice.toast = toast;
+        notice.offText = off;
+        notice.resetText = reset;
+        notice.busyText = busy;
+    }
 }
