@@ -1,12 +1,10 @@
 using System.Numerics;
 using Wishfall.Content;
-using Wishfall.Economy;
-using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Menu;
 using Wishfall.Scenes.Minigames;
 using Wishfall.Scenes.Shared;
-using Wishfall.Wishes;
+using Wishfall.Scenes.Wishes;
 
 namespace Wishfall.Scenes;
 
@@ -39,64 +37,44 @@ public static class GameScene
         var ctx = Managers.Build(scene, canvas, banners);
         scene.AddRoot(canvas);
         Kit.Img(Kit.Obj(canvas, "Sky", 0, 0, Width, Height), Art.Sky(1));
-        var wishes = new Builder(ctx);
 
         // screens, bottom to top; each adds its Esc entries as it goes, so later entries are drawn above earlier ones
         new MainMenuScreen(ctx).Build();
-        wishes.BuildPullScreen();
-        wishes.BuildStatistics();
+        var pull = new PullScreen(ctx).Build();
+        new StatisticsScreen(ctx).Build();
         new MiniGamesScreen(ctx).Build();
-        wishes.BuildCollection();
+        var cells = new CollectionScreen(ctx).Build();
         new InfoScreen(ctx).Build();
         WalletBar.Build(ctx);
         // modal layers over the screens
-        wishes.BuildChosenTargetPanels();
-        wishes.BuildModelViewer();
-        wishes.BuildPurchasePanel(true);
-        wishes.BuildPurchasePanel(false);
+        new ChosenTargetPanels(ctx).Build();
+        new ModelViewerPanel(ctx).Build();
+        new PurchasePanels(ctx).Build(eventTickets: true);
+        new PurchasePanels(ctx).Build(eventTickets: false);
         new UpgradeWarningPanel(ctx).Build();
         new DeleteConfirmPanel(ctx).Build();
         // the pull sequence covers everything
-        wishes.BuildSequence();
-        wishes.BuildSummary();
+        new PullSequenceScreen(ctx).Build();
+        new SummaryScreen(ctx).Build();
         SaveNoticeToast.Build(ctx);
 
-        wishes.BuildItemTables();
-        wishes.WireShortcuts();
+        ItemTables.Build(ctx, cells);
+        WireShortcuts(ctx, pull);
     }
-}
 
-/// <summary>The wish-side screens; they live in the partial files beside this one.</summary>
-sealed partial class Builder(SceneContext ctx)
-{
-    IReadOnlyList<BannerDef> banners => ctx.Banners;
-    int slots => ctx.Slots;
-    GameObject managers => ctx.ManagersRoot;
-    GameObject canvas => ctx.Canvas;
-    Wish wish => ctx.Wish;
-    Logic logic => ctx.Logic;
-    Rates rates => ctx.Rates;
-    Others others => ctx.Others;
-    Economic ec => ctx.Economic;
-    Static stat => ctx.Static;
-    FinalPanel fp => ctx.FinalPanel;
-    Voploshenie vop => ctx.Voploshenie;
-    LocalizationManager lm => ctx.LocalizationManager;
-    Collection_models models => ctx.Collection_models;
-    KeyboardShortcuts keys => ctx.KeyboardShortcuts;
-
-    public void WireShortcuts()
+    static void WireShortcuts(SceneContext ctx, PullScreenParts pull)
     {
+        var keys = ctx.KeyboardShortcuts;
+        var wish = ctx.Wish;
+        var others = ctx.Others;
         keys.skip = wish.skipbutton;
         keys.card = wish.parentwish;
-        keys.pullScreen = wish.UI;
+        keys.pullScreen = pull.Root;
         keys.single = [others.OneWishBut, others.OneWishButSt, others.CustomBtn];
         keys.ten = [others.TenWishBut, others.TenWishButSt];
-        keys.summaryClose = fp.FinalePanel.transform.Find("Close")!.gameObject;
-        keys.banners = bannerButtons.OrderBy(b => b.Key).Select(b => b.Value.gameObject).ToArray();
-        keys.bannerList = wish.UI.transform.Find("BannerList")!.gameObject.GetComponent<ScrollRect>();
+        keys.summaryClose = ctx.FinalPanel.FinalePanel.transform.Find("Close")!.gameObject;
+        keys.banners = [.. pull.Banners];
+        keys.bannerList = pull.BannerList;
         keys.currentBanner = () => others.waw;
     }
-
-    void EscapeCloses(GameObject panel, GameObject control) => ctx.EscapeCloses(panel, control);
 }

@@ -35,7 +35,7 @@ public class PullScreenTests
         Assert.Equal(PullButtonFaceLive, play.host.Get<Image>("Canvas/Wish/" + ten).color);
     }
 
-    static readonly Color PullButtonFaceLive = Wishfall.Scenes.PullButtonFace.LiveFill;
+    static readonly Color PullButtonFaceLive = Wishfall.Scenes.Wishes.PullButtonFace.LiveFill;
 
     [Theory]
     [InlineData("", false, "UID: —")]

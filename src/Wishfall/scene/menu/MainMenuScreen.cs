@@ -1,6 +1,7 @@
 using Wishfall.Content;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Scenes.Wishes;
 
 namespace Wishfall.Scenes.Menu;
 
@@ -64,10 +65,10 @@ sealed class MainMenuScreen(SceneContext ctx)
         Kit.Say(lang, "Caption", "menu_language", 0, 48, 460, 40, Theme.Small, Theme.Muted);
         var ru = Kit.Btn(lang, "Russian", -118, -18, 220, 76, "lang_russian", Look.Ghost, null, Theme.Body,
             () => lm.LoadLocalizedText("ru_RU"), () => others.Language(0), () => others.BanerLanguage(0), stat.RusPos,
-            () => Builder.RefreshBannerArt(others), others.StaticSound);
+            () => BannerList.RefreshArt(others), others.StaticSound);
         var en = Kit.Btn(lang, "English", 118, -18, 220, 76, "lang_english", Look.Ghost, null, Theme.Body,
             () => lm.LoadLocalizedText("en_US"), () => others.Language(1), () => others.BanerLanguage(1), stat.EnPos,
-            () => Builder.RefreshBannerArt(others), others.StaticSound);
+            () => BannerList.RefreshArt(others), others.StaticSound);
         SelectedLook.Follow(ru.gameObject, () => lm.CurrentLanguage == "ru_RU");
         SelectedLook.Follow(en.gameObject, () => lm.CurrentLanguage == "en_US");
     }
