@@ -2,9 +2,10 @@ using Wishfall.Ads;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
+using Wishfall.Scenes.Wishes;
 using Wishfall.Wishes;
 
-namespace Wishfall.Tests.Scenes;
+namespace Wishfall.Tests.Scenes.Wishes;
 
 /// <summary>What the pull screen shows and does beyond the draw: labels, the target, the pity truth, sound, ads.</summary>
 public class PullScreenTests
@@ -35,7 +36,7 @@ public class PullScreenTests
         Assert.Equal(PullButtonFaceLive, play.host.Get<Image>("Canvas/Wish/" + ten).color);
     }
 
-    static readonly Color PullButtonFaceLive = Wishfall.Scenes.Wishes.PullButtonFace.LiveFill;
+    static readonly Color PullButtonFaceLive = PullButtonFace.LiveFill;
 
     [Theory]
     [InlineData("", false, "UID: —")]
