@@ -1,5 +1,4 @@
 using Wishfall.Economy;
-using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Scenes;
 using Wishfall.Wishes;

@@ -1,7 +1,6 @@
 using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
-using Wishfall.Scenes;
 using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
 

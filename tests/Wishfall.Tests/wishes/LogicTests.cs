@@ -1,5 +1,3 @@
-using Wishfall.Wishes;
-
 namespace Wishfall.Tests.Wishes;
 
 public class LogicTests

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wishfall.Platform;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Wishes;

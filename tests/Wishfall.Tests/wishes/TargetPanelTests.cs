@@ -1,5 +1,4 @@
 using Wishfall.Platform;
-using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Wishes;
 

@@ -12,8 +12,7 @@ sealed class InfoScreen(SceneContext ctx)
         var others = ctx.Others;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "InfoPnel", 5));
         others.InfoPnel = screen;
-        var back = Kit.IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"),
-            others.StaticSound, () => others.Close(4), () => others.OnOffInfBtn(0)).gameObject;
+        var back = Kit.Back(screen, others.StaticSound, () => others.Close(4), () => others.OnOffInfBtn(0));
         others.Infobtn = [others.InfoBtn, back];
         Kit.Header(screen, "info_title");
 

@@ -16,7 +16,7 @@ sealed class MiniGamesScreen(SceneContext ctx)
         var ec = ctx.Economic;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Clicker", 6));
         others.Clicker = screen;
-        var back = Kit.IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), others.StaticSound, () => others.Close(2)).gameObject;
+        var back = Kit.Back(screen, others.StaticSound, () => others.Close(2));
         Kit.Header(screen, "games_title");
 
         BuildPage(screen);

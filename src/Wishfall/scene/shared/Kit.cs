@@ -150,6 +150,10 @@ public static class Kit
         return sr;
     }
 
+    /// <summary>The back button at the top left of a screen.</summary>
+    public static GameObject Back(GameObject screen, params Action[] onClick) =>
+        IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), onClick).gameObject;
+
     /// <summary>The screen title at the top left, beside the back button.</summary>
     public static Text Header(GameObject screen, string key) =>
         Say(screen, "Title", key, -440, 470, 720, 90, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);

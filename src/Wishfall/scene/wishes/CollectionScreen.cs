@@ -22,7 +22,7 @@ sealed class CollectionScreen(SceneContext ctx)
         var wish = ctx.Wish;
         var screen = Kit.Screen(ctx.Canvas, "Inventory", 7);
         others.Inventory = Kit.Hidden(screen);
-        var back = Kit.IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), others.StaticSound, () => others.Close(3)).gameObject;
+        var back = Kit.Back(screen, others.StaticSound, () => others.Close(3));
         Kit.Header(screen, "collection_title");
 
         var persPage = Kit.Obj(screen, "InvPers", 0, -70, 1720, 820);

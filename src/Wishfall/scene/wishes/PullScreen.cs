@@ -1,4 +1,3 @@
-using Wishfall.Content;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
 
@@ -18,7 +17,7 @@ sealed class PullScreen(SceneContext ctx)
         var others = ctx.Others;
         var screen = Kit.Screen(ctx.Canvas, "Wish", 2);
         ctx.Wish.UI = Kit.Hidden(screen);
-        var back = Kit.IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), others.StaticSound, () => others.Close(0)).gameObject;
+        var back = Kit.Back(screen, others.StaticSound, () => others.Close(0));
         Kit.Header(screen, "wish_title");
 
         // the banner picture in its gold frame

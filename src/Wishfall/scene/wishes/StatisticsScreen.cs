@@ -16,7 +16,7 @@ sealed class StatisticsScreen(SceneContext ctx)
         var stat = ctx.Static;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Statistics", 4));
         stat.StaticPanel = screen;
-        var back = Kit.IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), others.StaticSound, () => others.Close(1)).gameObject;
+        var back = Kit.Back(screen, others.StaticSound, () => others.Close(1));
         Kit.Header(screen, "stats_title");
 
         // the total: its number moves with the language so that it follows the caption

@@ -3,7 +3,6 @@ using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
 using Wishfall.Scenes.Wishes;
-using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Scenes.Wishes;
 
