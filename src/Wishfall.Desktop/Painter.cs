@@ -12,8 +12,9 @@ public sealed partial class Painter
 {
     readonly SystemFont font;
 
-    static readonly SKColor Indigo0 = SKColor.Parse("#14122B"), Indigo1 = SKColor.Parse("#2B2156");
-    static readonly SKColor Gold = SKColor.Parse("#E8C26B"), Cream = SKColor.Parse("#F2E6CF");
+    // the game's palette
+    static readonly SKColor Indigo0 = Sk(Wishfall.Content.Palette.Night), Indigo1 = Sk(Wishfall.Content.Palette.Dusk);
+    static readonly SKColor Gold = Sk(Wishfall.Content.Palette.Gold), Cream = Sk(Wishfall.Content.Palette.Cream);
 
     public Painter(SystemFont font) { this.font = font; }
 

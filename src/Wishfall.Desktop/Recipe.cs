@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wishfall.Content;
 using Wishfall.Platform;
 
 namespace Wishfall.Desktop;
@@ -55,9 +56,9 @@ public sealed class Recipe
     }
 
     // parsed once: clips ask for the rarity colour every frame
-    static readonly Color Five = Color.Hex("#D9A441"), Four = Color.Hex("#9A6BD8"), Three = Color.Hex("#5B8FD6");
-    static readonly Color Anemo = Color.Hex("#6FD6B6"), Cryo = Color.Hex("#9FD8EF"), Electro = Color.Hex("#B07BE8"),
-        Geo = Color.Hex("#E6B34A"), Hydro = Color.Hex("#4AA3F0"), Pyro = Color.Hex("#F06A4A"), Neutral = Color.Hex("#C9C4D8");
+    static readonly Color Five = Palette.Five, Four = Palette.Four, Three = Palette.Three;
+    static readonly Color Anemo = Color.Hex(Palette.AnemoHex), Cryo = Color.Hex(Palette.CryoHex), Electro = Color.Hex(Palette.ElectroHex),
+        Geo = Color.Hex(Palette.GeoHex), Hydro = Color.Hex(Palette.HydroHex), Pyro = Color.Hex(Palette.PyroHex), Neutral = Color.Hex("#C9C4D8");
 
     /// <summary>The look's colours: rarity, element and the night sky.</summary>
     public static Color RarityColour(int rarity) => rarity switch

@@ -4,8 +4,10 @@ namespace Wishfall.Content;
 // weapon banners two five-star weapons (the chosen-target path picks one of them).
 public static partial class Banners
 {
-    const string Gold = "#E8C26B", Purple = "#9A6BD8";
-    const string Anemo = "#6FD6B6", Cryo = "#9FD8EF", Electro = "#B07BE8", Geo = "#E6B34A", Hydro = "#4AA3F0", Pyro = "#F06A4A";
+    // accents from the palette: gold, the four-star purple, and the element of an event banner's hero
+    const string Gold = Palette.GoldHex, Purple = Palette.FourHex;
+    const string Anemo = Palette.AnemoHex, Cryo = Palette.CryoHex, Electro = Palette.ElectroHex, Geo = Palette.GeoHex,
+        Hydro = Palette.HydroHex, Pyro = Palette.PyroHex;
 
     static readonly string[] fourStarCharacters = Catalog.Ids(ItemKind.Character, 4);
     static readonly string[] fourStarWeapons = Catalog.Ids(ItemKind.Weapon, 4);

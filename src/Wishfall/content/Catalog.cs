@@ -94,6 +94,8 @@ public sealed record BannerDef(
     public string subtitleKey => $"banner_{id}_subtitle";
 
     public string KindName => kind switch { 0 => "event", 1 => "weapon", 2 => "newmech", 3 => "standard", _ => "custom" };
+    /// <summary>Localisation key of the kind's name.</summary>
+    public string KindKey => "kind_" + KindName;
 
     /// <summary>The items the banner art shows: its featured five-stars, else its other five-stars.</summary>
     public IEnumerable<Item> Featured => (fivestars.Length > 0 ? fivestars : fivestar2).Take(3).Select(Catalog.Get);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wishfall.Content;
 using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Wishes;
@@ -101,12 +102,16 @@ public sealed class Economic : Component
     public const string SaveKey = "SVE";
     /// <summary>Price of one wish ticket in primogems.</summary>
     public const int TicketPrice = 160;
+    /// <summary>Price of one wellspring wish in istok.</summary>
+    public const int CustomPrice = 50;
     /// <summary>Label colour of a pull button the player can afford.</summary>
-    public static readonly Color AvailableColor = Color.Rgb(152, 135, 118);
+    public static readonly Color AvailableColor = Palette.Brown;
     /// <summary>Label colour of a pull button the player cannot afford.</summary>
-    public static readonly Color ShortageColor = Color.Rgb(255, 78, 66);
+    public static readonly Color ShortageColor = Palette.Shortage;
 
     static readonly int[] upgradePrice = [800, 2400, 6000, 12000, 16000];
+    /// <summary>Primogems each catch-value upgrade costs, in the order they are offered.</summary>
+    public static IReadOnlyList<int> UpgradePrices => upgradePrice;
     static readonly int[] upgradeValue = [30, 40, 50, 60, 70];
 
     /// <summary>The save record (tests read it).</summary>
@@ -215,7 +220,7 @@ public sealed class Economic : Component
     public void OneColorSt() => Paint(2, other?.OneWishButSt, standartwish > 0);
     /// <summary>Colours the ten standard pulls' label by whether ten tickets are left.</summary>
     public void TenColorSt() => Paint(3, other?.TenWishButSt, standartwish > 9);
-    /// <summary>Colours the custom pull's label by whether 50 istok are there.</summary>
+    /// <summary>Colours the custom pull's label by whether the istok of a wellspring wish are there.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void CustomColor()
     {
@@ -228,7 +233,7 @@ public sealed class Economic : Component
             customLabel = button.transform.childCount < 2 ? null : button.transform.GetChild(1).gameObject.GetComponent<Text>();
             if (customLabel == null) return;
         }
-        customLabel.color = istok >= 50 ? AvailableColor : ShortageColor;
+        customLabel.color = istok >= CustomPrice ? AvailableColor : ShortageColor;
     }
 
     GameObject? customButton;

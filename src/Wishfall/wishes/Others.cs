@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wishfall.Ads;
+using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
@@ -56,18 +57,15 @@ public sealed class Others : Component
     public Text uid = null!;
     public SaveOthers svoo = new();
 
-    /// <summary>Banner indices of the weapon banners: the pity display and the chosen-target button use them.</summary>
-    public static readonly int[] WeaponBanners = [17, 19, 21, 23, 25, 27, 29, 32, 34, 36, 38, 40, 42, 44, 46, 48, 50, 52, 54, 56, 58];
-
-    /// <summary>Label colour of a pull the player can pay.</summary>
-    public static readonly Color Available = Color.Rgb(152, 135, 118);
-    /// <summary>Label colour of a pull the player cannot pay.</summary>
-    public static readonly Color Shortage = Color.Rgb(255, 78, 66);
+    // the label colours are the wallet's: it paints the same labels
+    static Color Available => Economic.AvailableColor;
+    static Color Shortage => Economic.ShortageColor;
 
     public const string PityKey = "SVO";
     const int MaxFive = 89, MaxFour = 9;
 
-    public static bool IsWeaponBanner(int i) => Array.IndexOf(WeaponBanners, i) >= 0;
+    /// <summary>Whether a banner index is a weapon banner's: the pity display and the chosen-target button go by it.</summary>
+    public static bool IsWeaponBanner(int i) => Banners.IsWeaponIndex(i);
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -360,15 +358,15 @@ public sealed class Others : Component
         StandartInfo();
     }
 
-    /// <summary>Custom pull paid with 50 istok; not counted in the pull statistics.</summary>
+    /// <summary>Custom pull paid with istok; not counted in the pull statistics.</summary>
     public void CustomOpen()
     {
-        if (ec.istok < 50)
+        if (ec.istok < Economic.CustomPrice)
         {
             Paint(CustomBtn, Shortage);
             return;
         }
-        ec.istok -= 50;
+        ec.istok -= Economic.CustomPrice;
         ec.CustomColor();
         ec.SaveEc();
         ec.SaveIstok();

@@ -2,10 +2,14 @@ using System.Numerics;
 using Wishfall.Ads;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
+using Wishfall.Scenes;
 
 namespace Wishfall.Tests.Ads;
 
-/// <summary>A canvas with a button under where the ad appears, and the interstitial components wired as the scene does.</summary>
+/// <summary>
+/// The game's own scene in a headless host, with handles on its interstitial components as the managers wire them,
+/// and a button on top of the screens, under where the ad appears.
+/// </summary>
 sealed class AdRig : IDisposable
 {
     public readonly GameHost host;
@@ -19,26 +23,23 @@ sealed class AdRig : IDisposable
 
     public AdRig(string adsMode = "demo", string? streamingAssets = null)
     {
-        host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true, adsMode = adsMode, streamingAssets = streamingAssets }, Build);
+        host = new GameHost(new GameHostOptions
+        {
+            seed = 1, rethrowHandlerErrors = true, adsMode = adsMode, streamingAssets = streamingAssets ?? Wishfall.Tests.Scenes.Play.Assets,
+        }, Build);
         host.Start();
     }
 
     void Build(Scene s)
     {
-        var canvas = s.AddRoot(new GameObject("Canvas"));
-        canvas.transform.sizeDelta = new Vector2(1920, 1080);
-        var button = new GameObject("Button", canvas);
+        GameScene.Build(s);
+        T One<T>() where T : class => s.FindAll<T>().Single();
+        (manager, wishInter, gameInter, backup, controls, video) =
+            (One<AdsManager>(), One<ads_inter_standartbanners>(), One<Inter_for_Game>(), One<BackupInterAda>(), One<BackupInter>(), One<inter_ad>());
+        var button = new GameObject("Button", s.Find("Canvas")!);
         button.transform.sizeDelta = new Vector2(300, 100);
         button.AddComponent<Image>();
         button.AddComponent<Button>().onClick.AddListener(() => taps++);
-        var ads = s.AddRoot(new GameObject("Ads"));
-        backup = new GameObject("BackupInterAda", ads).AddComponent<BackupInterAda>();
-        wishInter = new GameObject("Inter", ads).Attach(new ads_inter_standartbanners { inter = backup });
-        gameInter = new GameObject("InterGame", ads).Attach(new Inter_for_Game { inter = backup });
-        manager = new GameObject("AdsManager", ads).Attach(new AdsManager { MainInter = wishInter });
-        controls = new GameObject("BackupInter", ads).AddComponent<BackupInter>();
-        video = new GameObject("InterAd", ads).AddComponent<inter_ad>();
-        new GameObject("AdInitialize", ads).AddComponent<AdInitialize>();
     }
 
     public AdNetworks Networks => AdNetworks.Of(host.Scene);
@@ -106,9 +107,10 @@ public class InterstitialTests
         Assert.Equal(0, rig.taps);
         // the close button wakes when the countdown ends
         Assert.False(rig.Overlay!.CloseButton.interactable);
-        Assert.Equal("Close in 3", rig.host.Find("Canvas/AdOverlay/Card/Countdown").GetComponent<Text>()!.text);
+        // the countdown line as the English language file writes it
+        Assert.Equal("Close in 3 s", rig.host.Find("Canvas/AdOverlay/Card/Countdown").GetComponent<Text>()!.text);
         rig.host.Advance(1.5f);
-        Assert.Equal("Close in 2", rig.host.Find("Canvas/AdOverlay/Card/Countdown").GetComponent<Text>()!.text);
+        Assert.Equal("Close in 2 s", rig.host.Find("Canvas/AdOverlay/Card/Countdown").GetComponent<Text>()!.text);
         rig.host.Click("Canvas/AdOverlay/Card/CloseButton"); // not yet: nothing happens
         Assert.NotNull(rig.Overlay);
         Assert.DoesNotContain("Load ads_inter_standartbanners (HAC)", rig.Lines);

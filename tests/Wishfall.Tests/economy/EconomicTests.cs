@@ -1,118 +1,39 @@
 using Wishfall.Economy;
-using Wishfall.Minigames;
 using Wishfall.Platform;
+using Wishfall.Scenes;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Economy;
 
-/// <summary>A wallet with its displays, purchase panels, upgrade buttons and the pull buttons it colours.</summary>
+/// <summary>
+/// The game's own scene in a headless host, with handles on the wallet and the banner menu: the wallet's displays,
+/// purchase panels, upgrade buttons and the pull buttons it colours are the real ones.
+/// </summary>
 sealed class WalletRig : IDisposable
 {
     public readonly GameHost host;
     public Economic ec = null!;
     public Others other = null!;
 
+    /// <summary>
+    /// Makes the rig; <paramref name="storedSve"/> is the stored wallet entry, <paramref name="scene"/> sets the
+    /// wallet's first-start values once the scene is built. The rig stands right after the start steps: the first
+    /// frame's banner selection stays out of it.
+    /// </summary>
     public WalletRig(string? storedSve = null, Action<Economic>? scene = null)
     {
-        host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true }, Build);
+        host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true, streamingAssets = Wishfall.Tests.Scenes.Play.Assets },
+            s =>
+            {
+                GameScene.Build(s);
+                ec = s.FindAll<Economic>().Single();
+                other = s.FindAll<Others>().Single();
+                // an empty wallet at first start: each test gives what it needs
+                (ec.primogems, ec.iventwish, ec.standartwish, ec.istok) = (0, 0, 0, 0);
+                scene?.Invoke(ec);
+            });
         if (storedSve != null) host.Services.Prefs.SetString("SVE", storedSve);
-        this.scene = scene;
         host.Start();
-    }
-
-    readonly Action<Economic>? scene;
-
-    static Text TextAt(GameObject parent, string name)
-    {
-        var go = new GameObject(name, parent);
-        return go.AddComponent<Text>();
-    }
-
-    static GameObject PullButton(GameObject parent, string name)
-    {
-        var b = new GameObject(name, parent);
-        b.AddComponent<Image>();
-        b.AddComponent<Button>();
-        new GameObject("Icon", b);
-        TextAt(b, "Label");
-        return b;
-    }
-
-    static GameObject PurchasePanel(GameObject parent, string name)
-    {
-        var p = new GameObject(name, parent);
-        new GameObject("Back", p);
-        new GameObject("Title", p);
-        var price = new GameObject("Price", p);
-        new GameObject("Coin", price);
-        TextAt(price, "PriceText");
-        TextAt(p, "Count");
-        TextAt(p, "Count2");
-        TextAt(p, "Max");
-        p.SetActive(false);
-        return p;
-    }
-
-    void Build(Scene s)
-    {
-        var canvas = s.AddRoot(new GameObject("Canvas"));
-        // the banner menu only lends its buttons here: kept inactive so its own start-up stays out of this rig
-        var menu = new GameObject("Menu", canvas);
-        menu.SetActive(false);
-        other = menu.AddComponent<Others>();
-        var pulls = new GameObject("Pulls", canvas);
-        other.OneWishBut = PullButton(pulls, "OneWishBut");
-        other.TenWishBut = PullButton(pulls, "TenWishBut");
-        other.OneWishButSt = PullButton(pulls, "OneWishButSt");
-        other.TenWishButSt = PullButton(pulls, "TenWishButSt");
-        other.CustomBtn = PullButton(pulls, "CustomBtn");
-
-        var go = new GameObject("Economic", canvas);
-        ec = new Economic
-        {
-            other = other,
-            primogem = TextAt(canvas, "Primogem"),
-            primogem2 = TextAt(canvas, "Primogem2"),
-            Iventwsh = TextAt(canvas, "Iventwsh"),
-            Standartwsh = TextAt(canvas, "Standartwsh"),
-            istoki = TextAt(canvas, "Istoki"),
-            Warning = new GameObject("Warning", canvas),
-            BuyWishSl = PurchasePanel(canvas, "BuyWishSl"),
-            BuyWishSt = PurchasePanel(canvas, "BuyWishSt"),
-            InfoPanele = new GameObject("InfoPanele", canvas),
-        };
-        ec.Warning.SetActive(false);
-        var ups = new GameObject("Ups", canvas);
-        ec.Up1 = new GameObject("Up1", ups);
-        ec.Up2 = new GameObject("Up2", ups);
-        ec.Up3 = new GameObject("Up3", ups);
-        ec.Up4 = new GameObject("Up4", ups);
-        ec.Up5 = new GameObject("Up5", ups);
-        foreach (var u in new[] { ec.Up2, ec.Up3, ec.Up4, ec.Up5 }) u.SetActive(false);
-        ec.slide = ec.BuyWishSl.AddComponent<Slider>();
-        ec.slide.wholeNumbers = true;
-        ec.slide.onValueChanged.Add(_ => ec.Sleider());
-        ec.sliderr = ec.BuyWishSt.AddComponent<Slider>();
-        ec.sliderr.wholeNumbers = true;
-        ec.sliderr.onValueChanged.Add(_ => ec.Slader());
-
-        var games = new GameObject("Games", canvas);
-        ec.Game = new GameObject("Game", games);
-        ec.Game2 = new GameObject("Game2", games);
-        ec.gl = ec.Game.AddComponent<GameLogic>();
-        ec.g2l = ec.Game2.AddComponent<Game2Logic>();
-        ec.Game2_but = new GameObject("Game2_but", games);
-        ec.Game1_but = new GameObject("Game1_but", games);
-        ec.Game_Name = new GameObject("Game_Name", games);
-        ec.Game_Name2 = new GameObject("Game_Name2", games);
-        ec.GameBtn = new GameObject("GameBtn", games);
-        ec.GameBtn2 = new GameObject("GameBtn2", games);
-        ec.InfoAboutGame = new GameObject("InfoAboutGame", games);
-        ec.InfoAboutGame2 = new GameObject("InfoAboutGame2", games);
-        ec.ClickBtn = new GameObject("ClickBtn", games);
-        ec.ClickBtn.AddComponent<Button>().interactable = false;
-        scene?.Invoke(ec);
-        go.Attach(ec);
     }
 
     public Color LabelColor(GameObject button) => button.transform.GetChild(1).gameObject.GetComponent<Text>()!.color;
@@ -132,7 +53,7 @@ sealed class WalletRig : IDisposable
 
 public class EconomicTests
 {
-    static readonly Color Available = Color.Rgb(152, 135, 118), Shortage = Color.Rgb(255, 78, 66);
+    static readonly Color Available = Economic.AvailableColor, Shortage = Economic.ShortageColor;
 
     [Theory]
     [InlineData("OneColorIv", -1, false)]
@@ -294,7 +215,9 @@ public class EconomicTests
         using (var rig = new WalletRig(scene: e => { e.primogems = 3200; e.iventwish = 2; }))
         {
             Assert.Equal((3200, 2, 15), (rig.ec.primogems, rig.ec.iventwish, rig.ec.a));
-            Assert.Equal("", rig.ec.primogem.text);
+            // the texts stay as the scene made them
+            Assert.Equal(GameScene.StartPrimogems.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.ec.primogem.text);
+            Assert.Equal(GameScene.StartEventTickets.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.ec.Iventwsh.text);
             Assert.Equal(1, rig.ShownUpgrade());
         }
         using (var rig = new WalletRig("{\"primogems\":5}", e => { e.iventwish = 2; }))
@@ -401,6 +324,9 @@ public class EconomicTests
         ec.Click1();
         ec.StopGame();
         Assert.False(ec.Game.activeSelf);
+        // the catch game's own button arrives with the game: the scene's holder gets a stand-in until then
+        Assert.Null(ec.ClickBtn.GetComponent<Button>());
+        ec.ClickBtn.AddComponent<Button>().interactable = false;
         ec.Enab();
         Assert.True(ec.ClickBtn.GetComponent<Button>()!.interactable);
         ec.OpenInfo(0);

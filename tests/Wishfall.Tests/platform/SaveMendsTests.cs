@@ -315,10 +315,11 @@ public class BadSaveTests
     public void A_negative_collection_count_reads_as_0_and_a_copy_of_the_file_is_kept()
     {
         using var dir = new TempDir();
-        var stored = """{"weapList":[{"count":-3,"Name":"W1"}],"persList":[{"count":2,"Name":"P1"}]}""";
+        string w1 = WishRig.WeapIds[1], p1 = WishRig.PersIds[1];
+        var stored = $$"""{"weapList":[{"count":-3,"Name":"{{w1}}"}],"persList":[{"count":2,"Name":"{{p1}}"}]}""";
         File.WriteAllText(dir.File("CollectionSave.json"), stored);
         using var rig = new WishRig(dir.path);
-        Assert.Equal((0, 2), (rig.Count("W1"), rig.Count("P1")));
+        Assert.Equal((0, 2), (rig.Count(w1), rig.Count(p1)));
         Assert.Equal(stored, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.path, "CollectionSave.json.unreadable-*"))));
         Assert.Contains("negative", Assert.Single(rig.errors));
         // the original stays in place until the mended counts are written
@@ -335,19 +336,22 @@ public class CollectionByNameTests
     public void Every_count_finds_its_cell_and_an_unknown_entry_is_written_back(string order)
     {
         using var dir = new TempDir();
-        var entries = order.Split(',').Select(n => $$"""{"count":{{(n == "Gone" ? 9 : n[1] - '0' + 1)}},"Name":"{{n}}"}""");
+        // Pk is the k-th cell of the character page, with count k + 1
+        var ids = WishRig.PersIds;
+        string Id(string n) => n == "Gone" ? "Gone" : ids[n[1] - '0'];
+        var entries = order.Split(',').Select(n => $$"""{"count":{{(n == "Gone" ? 9 : n[1] - '0' + 1)}},"Name":"{{Id(n)}}"}""");
         File.WriteAllText(dir.File("CollectionSave.json"), $$"""{"weapList":[],"persList":[{{string.Join(",", entries)}}]}""");
         using (var rig = new WishRig(dir.path))
         {
-            for (int k = 0; k < WishRig.Cells; k++) Assert.Equal(k + 1, rig.Count("P" + k));
-            Assert.Equal(WishRig.Cells, rig.wish.svc.persList.Length);
+            for (int k = 0; k < ids.Length; k++) Assert.Equal(k < 6 ? k + 1 : 0, rig.Count(ids[k]));
+            Assert.Equal(ids.Length, rig.wish.svc.persList.Length);
             Assert.Empty(rig.errors);
             rig.host.Quit();
         }
         var pers = JsonDocument.Parse(File.ReadAllText(dir.File("CollectionSave.json"))).RootElement.GetProperty("persList")
             .EnumerateArray().Select(e => (e.GetProperty("Name").GetString(), e.GetProperty("count").GetInt32())).ToArray();
-        Assert.Equal([("P0", 1), ("P1", 2), ("P2", 3), ("P3", 4), ("P4", 5), ("P5", 6), ("Gone", 9)], pers);
-        using (var rig = new WishRig(dir.path)) Assert.Equal(6, rig.Count("P5"));
+        Assert.Equal(ids.Select((id, k) => ((string?)id, k < 6 ? k + 1 : 0)).Append(("Gone", 9)), pers);
+        using (var rig = new WishRig(dir.path)) Assert.Equal(6, rig.Count(ids[5]));
     }
 }
 

@@ -6,6 +6,7 @@ using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
 using Wishfall.Scenes;
+using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
 using Xunit.Abstractions;
 
@@ -252,7 +253,7 @@ public class EveryControlTests(ITestOutputHelper output)
         play.OpenWishes();
         play.Banner("wellspring");
         play.Click(Pull + "CustomBtn");
-        Assert.Equal(Color.Rgb(255, 78, 66), play.host.Find(Pull + "CustomBtn").transform.GetChild(1).gameObject.GetComponent<Text>()!.color);
+        Assert.Equal(Wishfall.Economy.Economic.ShortageColor, play.host.Find(Pull + "CustomBtn").transform.GetChild(1).gameObject.GetComponent<Text>()!.color);
         Assert.Equal(0, refusal.playCount);
         Assert.False(play.Shown("Canvas/videoo"));
 

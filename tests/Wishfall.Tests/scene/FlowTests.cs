@@ -1,7 +1,7 @@
 using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
-using Wishfall.Scenes;
+using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Scenes;
@@ -9,7 +9,7 @@ namespace Wishfall.Tests.Scenes;
 /// <summary>The game played through taps on the headless host, from the first start to a restart.</summary>
 public class FlowTests
 {
-    static readonly Color Available = Color.Rgb(152, 135, 118), Shortage = Color.Rgb(255, 78, 66);
+    static readonly Color Available = Wishfall.Economy.Economic.AvailableColor, Shortage = Wishfall.Economy.Economic.ShortageColor;
 
     [Fact]
     public void First_start_shows_the_main_menu_with_the_starting_wallet()

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform.Ads;
-using Wishfall.Scenes;
+using Wishfall.Scenes.Wishes;
 
 namespace Wishfall.Tests.Scenes;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Wishfall.Content;
+using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Wishes;
 
@@ -6,11 +8,12 @@ namespace Wishfall.Tests.Wishes;
 
 public class BannerMenuTests
 {
-    static readonly Color Available = Color.Rgb(152, 135, 118), Shortage = Color.Rgb(255, 78, 66);
+    static readonly Color Available = Economic.AvailableColor, Shortage = Economic.ShortageColor;
 
+    /// <summary>The pull screen open on a banner.</summary>
     static WishRig Rig(int banner = WishRig.Event, int kind = 0)
     {
-        var rig = new WishRig();
+        var rig = new WishRig().OpenPullScreen();
         rig.Select(banner, kind);
         return rig;
     }
@@ -68,6 +71,7 @@ public class BannerMenuTests
     {
         using var rig = Rig(WishRig.Custom, 4);
         rig.ec.istok = 49;
+        rig.other.CustomBtn.transform.GetChild(1).gameObject.GetComponent<Text>()!.color = Available;
         rig.other.CustomOpen();
         Assert.Equal(Shortage, WishRig.LabelColor(rig.other.CustomBtn));
         Assert.True(rig.wish.UI.activeSelf);
@@ -94,6 +98,8 @@ public class BannerMenuTests
     public void Chance_loads_the_kind_and_shows_its_pity_display(int kind, int four, int five, bool lucky, string fourLine, string fiveLine)
     {
         using var rig = new WishRig();
+        // another kind's tables in force first, so the call must load its own
+        if (kind == 1) rig.rates.fivestarrates(); else rig.rates.fivestarratesww();
         rig.other.selectbaner(5);
         rig.L.fourgarant[5] = four;
         rig.L.fivegarant[5] = five;
@@ -113,7 +119,8 @@ public class BannerMenuTests
     [InlineData(-1)]
     public void Chance_of_custom_or_unknown_kinds_leaves_tables_display_and_record(int kind)
     {
-        using var rig = new WishRig();
+        // before the first frame: nothing has selected a banner or stored a record yet
+        using var rig = new WishRig(firstFrame: false);
         var display = rig.other.fostar.text;
         rig.other.chance(kind);
         Assert.Equal(kind, rig.other.type);
@@ -180,16 +187,17 @@ public class BannerMenuTests
     public void Banner_layouts_show_their_pull_buttons(int code, string[] shown)
     {
         using var rig = new WishRig();
-        rig.other.OffBanerAnimation(code);
         var o = rig.other;
         var all = new[] { o.OneWishBut, o.TenWishBut, o.iventbut, o.OneWishButSt, o.TenWishButSt, o.standbut, o.CustomBtn };
+        foreach (var g in all) g.SetActive(true);
+        rig.other.OffBanerAnimation(code);
         Assert.Equal(shown.OrderBy(s => s), all.Where(g => g.activeSelf).Select(g => g.name).OrderBy(s => s));
     }
 
     [Theory]
     // panel, what opens
-    [InlineData(0, "UI")]
-    [InlineData(1, "StaticPanel")]
+    [InlineData(0, "Wish")]
+    [InlineData(1, "Statistics")]
     [InlineData(2, "Clicker")]
     [InlineData(3, "Inventory")]
     [InlineData(4, "InfoPnel")]
@@ -268,10 +276,12 @@ public class BannerMenuTests
         using var rig = new WishRig();
         foreach (var b in rig.other.PutButton) b.SetActive(true);
         rig.other.OffPutbtnn();
-        Assert.Equal([17, 19], Enumerable.Range(0, WishRig.Banners).Where(k => !rig.other.PutButton[k].activeSelf));
+        // 17 to 29, as far as the scene's banner indices go
+        Assert.Equal(Enumerable.Range(17, 13).Where(k => k % 2 == 1 && k < WishRig.Banners),
+            Enumerable.Range(0, WishRig.Banners).Where(k => !rig.other.PutButton[k].activeSelf));
         Assert.True(Others.IsWeaponBanner(58));
         Assert.False(Others.IsWeaponBanner(31));
-        Assert.Equal(21, Others.WeaponBanners.Length);
+        Assert.Equal(21, Banners.WeaponIndices.Length);
     }
 
     [Theory]
@@ -280,7 +290,8 @@ public class BannerMenuTests
     [InlineData(1500, "abc", true)]
     public void Setuid_buys_the_displayed_id_for_1500(int primogems, string input, bool bought)
     {
-        using var rig = new WishRig();
+        // before the first frame, whose banner selection stores the record
+        using var rig = new WishRig(firstFrame: false);
         rig.ec.primogems = primogems;
         rig.other.uid.text = "";
         rig.other.inf.text = input;
@@ -296,29 +307,36 @@ public class BannerMenuTests
     {
         using var rig = new WishRig();
         var first = rig.other.waw;
-        var second = new GameObject("B2", rig.wish.UI);
-        second.AddComponent<Image>();
-        second.Attach(new Buttons { BeforeClick = new Sprite("Before2", "flat"), AfterClick = new Sprite("After2", "flat"), banner = [new Sprite("Ru2", "flat"), new Sprite("En2", "flat")] });
-        new GameObject("12", second);
+        var second = rig.host.Find("Canvas/Wish/BannerList/Banners/Banner_" + Banners.At(1)!.id);
+        Assert.Equal("1", second.transform.GetChild(0).gameObject.name);
+        Pictures(first, out var before1, out _, out _);
+        Pictures(second, out _, out var after2, out var en2);
         rig.other.BanerLan = 1;
         rig.other.SpriteBunner(second);
-        Assert.Equal(12, rig.other.index);
-        Assert.Equal(12, rig.other.beforeindex);
+        Assert.Equal(1, rig.other.index);
+        Assert.Equal(1, rig.other.beforeindex);
         Assert.Same(second, rig.other.waw);
-        Assert.Equal("Before0", first.GetComponent<Image>()!.sprite!.name);
-        Assert.Equal("After2", second.GetComponent<Image>()!.sprite!.name);
-        Assert.Equal("En2", rig.other.baneer.GetComponent<Image>()!.sprite!.name);
+        Assert.Same(before1, first.GetComponent<Image>()!.sprite);
+        Assert.Same(after2, second.GetComponent<Image>()!.sprite);
+        Assert.Same(en2, rig.other.baneer.GetComponent<Image>()!.sprite);
         Assert.True(rig.other.baneer.activeSelf);
+    }
+
+    static void Pictures(GameObject button, out Sprite before, out Sprite after, out Sprite english)
+    {
+        var b = button.GetComponent<Buttons>()!;
+        (before, after, english) = (b.BeforeClick!, b.AfterClick!, b.banner[1]!);
+        Assert.NotSame(before, after);
     }
 
     [Fact]
     public void Start_up_display_and_banner_picture()
     {
-        using var rig = new WishRig();
+        using var rig = new WishRig(firstFrame: false);
         Assert.Equal("10\n-", rig.other.fostar.text);
         Assert.Equal("90", rig.other.fistar.text);
         Assert.Equal(60, rig.host.Services.App.targetFrameRate);
-        Assert.Equal("Banner0_ru", rig.other.baneer.GetComponent<Image>()!.sprite!.name);
+        Assert.Same(Banners.At(0)!.Art("ru"), rig.other.baneer.GetComponent<Image>()!.sprite);
     }
 
     [Theory]
@@ -327,15 +345,23 @@ public class BannerMenuTests
     public void Banner_language_switches_the_statistics_pictures_and_texts(int lang, string prefix, float x1, float x2)
     {
         using var rig = new WishRig();
-        rig.stat.alltext.transform.localPosition = new Vector3(1, 1, 0);
-        rig.other.BanerLanguage(lang);
         var content = rig.other.ContentStatic.transform;
-        Assert.Equal(prefix + "0", content.GetChild(0).GetChild(0).gameObject.GetComponent<Image>()!.sprite!.name);
-        Assert.Equal(prefix + "8", content.GetChild(8).GetChild(0).gameObject.GetComponent<Image>()!.sprite!.name);
-        Assert.Equal(0, content.GetChild(4).childCount);
+        // whatever the start left in place: the call must put it there
+        var sentinel = new Vector3(1, 1, 0);
+        foreach (var t in new[] { rig.stat.alltext, rig.stat.textbaner[3], rig.stat.four[WishRig.Banners - 1] }) t.transform.localPosition = sentinel;
+        foreach (int c in new[] { 0, 8 }) content.GetChild(c).GetChild(0).gameObject.GetComponent<Image>()!.sprite = null;
+        // an entry without a picture is passed over
+        var empty = new GameObject("Empty", content.gameObject);
+        Assert.Equal(0, empty.transform.GetSiblingIndex() % 2);
+        rig.other.BanerLanguage(lang);
+        string language = prefix == "Ru" ? "ru" : "en";
+        // even children are the banner pictures, two children a banner
+        Assert.Same(Banners.At(0)!.Art(language), content.GetChild(0).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(Banners.At(4)!.Art(language), content.GetChild(8).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Equal(0, empty.transform.childCount);
         Assert.Equal(new Vector3(x1, 0, 0), rig.stat.textbaner[3].transform.localPosition);
-        Assert.Equal(new Vector3(x2, 0, 0), rig.stat.four[WishRig.Rows - 1].transform.localPosition);
-        Assert.Equal(lang == 1 ? new Vector3(153, -1.5f, 0) : new Vector3(1, 1, 0), rig.stat.alltext.transform.localPosition);
+        Assert.Equal(new Vector3(x2, 0, 0), rig.stat.four[WishRig.Banners - 1].transform.localPosition);
+        Assert.Equal(lang == 1 ? new Vector3(153, -1.5f, 0) : sentinel, rig.stat.alltext.transform.localPosition);
         rig.other.BanerLanguage(2);
         Assert.Equal(new Vector3(x1, 0, 0), rig.stat.textbaner[3].transform.localPosition);
     }
@@ -344,6 +370,8 @@ public class BannerMenuTests
     public void Language_sounds_delete_and_links()
     {
         using var rig = new WishRig();
+        rig.other.Language(0);
+        Assert.Equal((0, 0), (rig.other.BanerLan, rig.other.lm.ss.BanerLan));
         rig.other.Language(1);
         Assert.Equal((1, 1), (rig.other.BanerLan, rig.other.lm.ss.BanerLan));
 

@@ -1,5 +1,3 @@
-using Wishfall.Wishes;
-
 namespace Wishfall.Tests.Wishes;
 
 public class LogicTests
@@ -19,7 +17,8 @@ public class LogicTests
     [InlineData("weapon", 89, 102)]
     public void Five_star_tables_truncate_to_the_stated_values(string tables, int count, int truncated)
     {
-        using var rig = new WishRig();
+        // the weapon rows are the tables the start steps leave, before the first frame selects a banner
+        using var rig = new WishRig(firstFrame: false);
         if (tables == "event") { rig.rates.fivestarrates(); rig.rates.fourstarrates(); }
         Assert.Equal(truncated, (int)rig.rates.rates[count]);
     }
@@ -27,7 +26,7 @@ public class LogicTests
     [Fact]
     public void Four_star_tables_and_the_raw_values()
     {
-        using var rig = new WishRig();
+        using var rig = new WishRig(firstFrame: false);
         // start-up leaves the weapon tables in force
         Assert.Equal([5, 6, 5, 4, 6, 3, 5, 45, 100, 100], rig.rates.ratesfourstar.Select(v => (int)v));
         Assert.Equal(0.8f, rig.rates.rates[0]);
@@ -69,7 +68,7 @@ public class LogicTests
     [InlineData("start", 80, 0, 49, 4)]
     public void The_rarity_roll_meets_the_truncated_tables(string tables, int five, int four, int roll, int stars)
     {
-        using var rig = new WishRig();
+        using var rig = new WishRig(firstFrame: false);
         int banner = tables == "event" ? WishRig.Event : WishRig.Weapon;
         rig.Use(banner, tables == "event" ? 0 : 1);
         if (tables == "event") { rig.rates.fivestarrates(); rig.rates.fourstarrates(); }
@@ -83,10 +82,11 @@ public class LogicTests
 
     [Theory]
     // kind, banner, five flag, four flag, script, drop, index, five flag after, four flag after, five count, four count, fives stat, fours stat, istok
-    // event: five-star 50/50 won, lost, guaranteed; four-star won, lost, guaranteed; three-star
-    [InlineData(0, WishRig.Event, false, false, new[] { 0, 0, 1 }, 0, 1, false, false, 0, 3, 1, 0, 10)]
+    // event (one featured five-star, three featured four-stars): five-star 50/50 won, lost, guaranteed; four-star won,
+    // lost, guaranteed; three-star
+    [InlineData(0, WishRig.Event, false, false, new[] { 0, 0, 0 }, 0, 0, false, false, 0, 3, 1, 0, 10)]
     [InlineData(0, WishRig.Event, false, false, new[] { 0, 1, 2 }, 1, 2, true, false, 0, 3, 1, 0, 10)]
-    [InlineData(0, WishRig.Event, true, false, new[] { 0, 1 }, 0, 1, false, false, 0, 3, 1, 0, 10)]
+    [InlineData(0, WishRig.Event, true, false, new[] { 0, 0 }, 0, 0, false, false, 0, 3, 1, 0, 10)]
     [InlineData(0, WishRig.Event, false, false, new[] { 1, 0, 2 }, 2, 2, false, false, 5, 0, 0, 1, 0)]
     [InlineData(0, WishRig.Event, false, false, new[] { 4, 1, 3 }, 3, 3, false, true, 5, 0, 0, 1, 0)]
     [InlineData(0, WishRig.Event, false, true, new[] { 1, 0 }, 2, 0, false, false, 5, 0, 0, 1, 0)]

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wishfall.Platform;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Wishes;
@@ -25,7 +24,8 @@ public class PityRecordTests
     public void The_stored_record_is_restored_for_every_banner_at_start()
     {
         var stored = Record(i => i % 10, i => i == 1 ? 88 : i % 80, i => i == 1 || i == WishRig.Banners - 1);
-        using var rig = new WishRig(before: h => h.Services.Prefs.SetString("SVO", stored));
+        // as the start steps leave it, before the first frame selects the standard banner
+        using var rig = new WishRig(before: h => h.Services.Prefs.SetString("SVO", stored), firstFrame: false);
         Assert.Equal(Enumerable.Range(0, WishRig.Banners).Select(i => i % 10), rig.L.fourgarant.Take(WishRig.Banners));
         Assert.Equal(88, rig.L.fivegarant[1]);
         Assert.True(rig.L.fivelucky[1]);
@@ -36,12 +36,13 @@ public class PityRecordTests
         Assert.Equal(0, rig.wish.numberbaner);
         Assert.Empty(rig.errors);
 
-        // the stored guarantee makes the next five-star featured without a 50/50 roll
+        // the stored guarantee makes the next five-star featured without a 50/50 roll: the rarity roll and the
+        // item index are drawn, the third value is left
         rig.Select(WishRig.Event, 0);
-        rig.Script(0, 1);
+        rig.Script(0, 0, 0);
         rig.wish.ivstwe();
         Assert.Equal(0, rig.L.drop);
-        Assert.Equal(0, rig.Random.ScriptedLeft);
+        Assert.Equal(1, rig.Random.ScriptedLeft);
     }
 
     public static TheoryData<string, string, int, int, bool> BadRecords => new()
@@ -84,7 +85,7 @@ public class PityRecordTests
     [Fact]
     public void Without_a_record_nothing_is_read_and_nothing_is_stored_until_a_display_refresh()
     {
-        using var rig = new WishRig();
+        using var rig = new WishRig(firstFrame: false);
         Assert.False(rig.Prefs.HasKey("SVO"));
         Assert.Equal("10\n-", rig.other.fostar.text);
         Assert.Equal("90", rig.other.fistar.text);

@@ -16,12 +16,15 @@ public class SequenceTests
         _ => [99, item],
     };
 
+    /// <summary>The pull screen open on the event banner.</summary>
     internal static WishRig EventRig(string? dataDir = null)
     {
-        var rig = new WishRig(dataDir);
+        var rig = new WishRig(dataDir).OpenPullScreen();
         rig.Select(WishRig.Event, 0);
         return rig;
     }
+
+    static string Pic(sprite item) => item.Charachers!.name;
 
     // roll 99 keeps three-stars three-stars up to four-star count 8
     static void ScriptTen(WishRig rig, params int[] codes)
@@ -51,7 +54,7 @@ public class SequenceTests
         rig.host.Advance(0.2f);
         Assert.True(rig.wish.skipbutton.activeSelf);
 
-        rig.host.Click("Canvas/Sequence/Skip");
+        rig.host.Click(WishRig.SkipPath);
         Assert.False(rig.wish.videoo.activeSelf);
         Assert.False(rig.wish.skipbutton.activeSelf);
         Assert.True(rig.card.activeSelf);
@@ -67,12 +70,18 @@ public class SequenceTests
         using var rig = EventRig();
         rig.Script(Code(2));
         rig.wish.onewish();
-        rig.host.Advance(4.6f);     // the clip lasts 4.5 s
+        var drop = rig.wish.video.clip!;
+        Assert.Same(rig.wish.dropvideo[1], drop);
+        rig.host.Advance(drop.length + 0.1f);
         Assert.True(rig.card.activeSelf);
         Assert.False(rig.wish.videoo.activeSelf);
         Assert.False(rig.wish.skipbutton.activeSelf);
         Assert.True(rig.Card(4).gameObject.activeSelf);
-        rig.host.Advance(1.1f);     // the effect clip lasts 1 s
+        var effect = rig.Card(4).gameObject.GetComponent<VideoPlayer>()!.clip!;
+        Assert.Same(rig.wish.backsplash[1], effect);
+        rig.host.Advance(effect.length - 0.2f);
+        Assert.True(rig.Card(4).gameObject.activeSelf);
+        rig.host.Advance(0.3f);
         Assert.False(rig.Card(4).gameObject.activeSelf);
     }
 
@@ -120,11 +129,13 @@ public class SequenceTests
             shown.Add(rig.Card(1).gameObject.GetComponent<Image>()!.sprite!.name);
             rig.Tap();
         }
-        Assert.Equal("Pic_b1_t0", shown[0]);
-        Assert.Equal("Pic_b1_e0", shown[1]);
-        Assert.Equal("Pic_b1_t1", shown[2]);   // the second three-star card shows idthree[1]
-        Assert.Equal("Pic_b1_o0", shown[3]);
-        Assert.Equal(["Pic_b1_t2", "Pic_b1_t3", "Pic_b1_t4", "Pic_b1_t0", "Pic_b1_t1", "Pic_b1_t2"], shown.Skip(4));
+        Assert.Equal(Pic(tables.threestars[0]), shown[0]);
+        Assert.Equal(Pic(tables.fourstars[0]), shown[1]);
+        Assert.Equal(Pic(tables.threestars[1]), shown[2]);   // the second three-star card shows idthree[1]
+        Assert.Equal(Pic(tables.fourstar2[0]), shown[3]);
+        Assert.Equal(new[] { 2, 3, 4, 0, 1, 2 }.Select(i => Pic(tables.threestars[i])), shown.Skip(4));
+        // five three-stars and two four-stars, each its own picture: the order above is not a coincidence of looks
+        Assert.Equal(7, shown.Distinct().Count());
         Assert.False(rig.card.activeSelf);
         Assert.True(rig.fp.FinalePanel.activeSelf);
         Assert.False(rig.wish.UI.activeSelf);
@@ -163,10 +174,10 @@ public class SequenceTests
         rig.wish.skipvideo();
         rig.host.Advance(0.25f);
         Assert.Null(rig.card.GetComponent<PointerClickHandler>());
-        Assert.Throws<InvalidOperationException>(() => rig.host.Click("Canvas/Sequence/Card"));
+        Assert.Throws<InvalidOperationException>(() => rig.host.Click(WishRig.CardPath));
         rig.host.Advance(0.1f);
         Assert.NotNull(rig.card.GetComponent<PointerClickHandler>());
-        rig.host.Click("Canvas/Sequence/Card");
+        rig.host.Click(WishRig.CardPath);
         Assert.True(rig.wish.UI.activeSelf);
     }
 
@@ -199,8 +210,10 @@ public class SequenceTests
         using var rig = EventRig();
         var shadow = rig.Card(1).gameObject.GetComponent<Shadow>()!;
         shadow.enabled = true;
-        rig.Script(Code(2, 0));     // fourstars[0] is a character
-        rig.Script(Code(2, 1));     // fourstars[1] is a weapon
+        var tables = rig.Tables(WishRig.Event);
+        Assert.Equal("pers", tables.fourstars[0].type);
+        rig.Script(Code(2, 0));     // a featured four-star character
+        rig.Script(Code(3, WishRig.IndexOf(tables.fourstar2, i => i.type == "weapon")));   // a four-star weapon
         rig.Script(Code(4, 0));     // three-stars always get the shadow
         for (int i = 0; i < 7; i++) rig.Script(Code(4));
         rig.wish.tenwishes();
@@ -208,7 +221,7 @@ public class SequenceTests
         Assert.False(shadow.enabled);
         rig.host.Advance(0.35f);
         Assert.False(shadow.enabled);
-        rig.host.Click("Canvas/Sequence/Card");
+        rig.host.Click(WishRig.CardPath);
         Assert.False(shadow.enabled);
         rig.host.Advance(0.15f);
         Assert.False(shadow.enabled);
@@ -219,27 +232,33 @@ public class SequenceTests
     [Fact]
     public void A_card_binds_its_name_counts_the_collection_and_writes_the_path_points()
     {
-        using var rig = EventRig();
-        rig.L.put[WishRig.Event] = 1;
-        var cell = rig.wish.wsp[WishRig.Event].fourstar2[2].InventoryCards!;
+        // the path points have their texts on the weapon banners: the panel's and the button's
+        using var rig = new WishRig().OpenPullScreen();
+        rig.Select(WishRig.Weapon, 1);
+        rig.L.put[WishRig.Weapon] = 1;
+        var item = rig.Tables(WishRig.Weapon).fourstar2[2];
+        var cell = item.InventoryCards!;
+        Assert.Equal(0, cell.GetComponent<Test>()!.i);
         rig.Script(Code(3, 2));
         rig.wish.onewish();
         rig.wish.skipvideo();
 
         var binding = rig.NameText.gameObject.GetComponent<LocalizationText>();
         Assert.NotNull(binding);
-        Assert.Equal("b1_o2", binding!.key);
-        Assert.Equal("Back_b1_o2", rig.Card(0).gameObject.GetComponent<Image>()!.sprite!.name);
-        Assert.Equal("Element_Unknown", rig.Card(2).gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(item.key, binding!.key);
+        Assert.Same(item.Background, rig.Card(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(item.Element, rig.Card(2).gameObject.GetComponent<Image>()!.sprite);
         Assert.Equal(1, cell.GetComponent<Test>()!.i);
         Assert.Equal("1", cell.transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
         Assert.Equal(Color.white, cell.GetComponent<Image>()!.color);
-        Assert.Equal("1", rig.vop.PutText[WishRig.Event].text);
-        Assert.Equal("1", rig.vop.PutText2[WishRig.Event].text);
+        Assert.Equal("1", rig.vop.PutText[WishRig.Weapon].text);
+        Assert.Equal("1", rig.vop.PutText2[WishRig.Weapon].text);
+        Assert.Equal("1", rig.host.Get<Text>("Canvas/PutPanels/PutPanel17/Chosen/PointsRow/Points").text);
+        Assert.Equal("1", rig.host.Get<Text>("Canvas/Wish/PutButtons/PutButton17/Chosen/Points").text);
         Assert.Equal(1, rig.wish.obj[3]);
 
         rig.host.Advance(0.35f);
-        rig.host.Click("Canvas/Sequence/Card");
+        rig.host.Click(WishRig.CardPath);
         rig.host.Step();
         Assert.Null(rig.NameText.gameObject.GetComponent<LocalizationText>());
     }
@@ -267,7 +286,7 @@ public class SequenceTests
     [Fact]
     public void A_custom_pull_always_plays_the_five_star_clip_and_leaves_the_pity_record()
     {
-        using var rig = new WishRig();
+        using var rig = new WishRig().OpenPullScreen();
         rig.Select(WishRig.Custom, 4);
         var before = rig.Prefs.GetString("SVO", "none");
         rig.Script(1, 0);

@@ -18,6 +18,10 @@ public sealed class StatisticsCollectionTests : IDisposable
 
     static JsonElement Read(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement;
 
+    // the first cells of the two pages
+    static string P(int k) => WishRig.PersIds[k];
+    static string W(int k) => WishRig.WeapIds[k];
+
     [Fact]
     public void First_start_writes_every_cell_with_count_0_in_pretty_json()
     {
@@ -30,7 +34,8 @@ public sealed class StatisticsCollectionTests : IDisposable
         Assert.Contains("\n", text);
         var root = Read(File_);
         Assert.Equal(["weapList", "persList"], root.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(Enumerable.Range(0, WishRig.Cells).Select(i => "P" + i), root.GetProperty("persList").EnumerateArray().Select(e => e.GetProperty("Name").GetString()));
+        Assert.Equal(WishRig.PersIds, root.GetProperty("persList").EnumerateArray().Select(e => e.GetProperty("Name").GetString()));
+        Assert.Equal(WishRig.WeapIds, root.GetProperty("weapList").EnumerateArray().Select(e => e.GetProperty("Name").GetString()));
         Assert.All(root.GetProperty("weapList").EnumerateArray(), e => Assert.Equal(0, e.GetProperty("count").GetInt32()));
         Assert.Equal(["count", "Name"], root.GetProperty("weapList")[0].EnumerateObject().Select(p => p.Name));
     }
@@ -39,55 +44,60 @@ public sealed class StatisticsCollectionTests : IDisposable
     public void Cells_are_matched_by_name_and_unmatched_cells_keep_their_scene_count()
     {
         Directory.CreateDirectory(dir);
-        File.WriteAllText(File_, """{"weapList":[],"persList":[{"count":2,"Name":"P1"},{"count":0,"Name":"P0"},{"count":4,"Name":null},null]}""");
-        using var rig = new WishRig(dir, adjust: r => r.Cell("P2").GetComponent<Test>()!.i = 3);
-        var p1 = rig.Cell("P1");
-        Assert.Equal(2, rig.Count("P1"));
+        File.WriteAllText(File_, $$"""{"weapList":[],"persList":[{"count":2,"Name":"{{P(1)}}"},{"count":0,"Name":"{{P(0)}}"},{"count":4,"Name":null},null]}""");
+        using var rig = new WishRig(dir, adjust: r => r.Cell(P(2)).GetComponent<Test>()!.i = 3);
+        var p1 = rig.Cell(P(1));
+        Assert.Equal(2, rig.Count(P(1)));
         Assert.Equal(Color.white, p1.GetComponent<Image>()!.color);
         Assert.Equal("2", p1.transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
-        Assert.NotEqual(Color.white, rig.Cell("P0").GetComponent<Image>()!.color);
-        Assert.Equal("", rig.Cell("P0").transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
-        Assert.Equal(3, rig.Count("P2"));
+        Assert.NotEqual(Color.white, rig.Cell(P(0)).GetComponent<Image>()!.color);
+        Assert.Equal("", rig.Cell(P(0)).transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(3, rig.Count(P(2)));
         Assert.Empty(rig.errors);
 
         rig.host.Pause();
         var pers = Read(File_).GetProperty("persList").EnumerateArray().Select(e => (e.GetProperty("Name").GetString(), e.GetProperty("count").GetInt32())).ToArray();
-        Assert.Equal([("P0", 0), ("P1", 2), ("P2", 3), ("P3", 0), ("P4", 0), ("P5", 0)], pers);
-        Assert.Equal(WishRig.Cells, Read(File_).GetProperty("weapList").GetArrayLength());
+        Assert.Equal(WishRig.PersIds.Select((id, k) => ((string?)id, k == 1 ? 2 : k == 2 ? 3 : 0)), pers);
+        Assert.Equal(WishRig.WeapIds.Length, Read(File_).GetProperty("weapList").GetArrayLength());
     }
 
     [Fact]
     public void Counts_survive_a_pause_and_a_restart_but_not_a_forced_stop()
     {
+        string first, second;
         using (var rig = SequenceTests.EventRig(dir))
         {
-            rig.Script(SequenceTests.Code(3, 2));   // fourstar2[2] counts into cell P5
+            var tables = rig.Tables(WishRig.Event);
+            first = tables.fourstar2[2].InventoryCards!.name;
+            second = tables.fourstars[2].InventoryCards!.name;
+            Assert.NotEqual(first, second);
+            rig.Script(SequenceTests.Code(3, 2));   // fourstar2[2] counts into its cell
             rig.wish.onewish();
             rig.ToFirstCard();
             rig.Tap();
-            Assert.Equal(1, rig.Count("P5"));
+            Assert.Equal(1, rig.Count(first));
             rig.host.Pause();
-            rig.Script(1, 2);                       // the four-star guarantee: fourstars[2] counts into P4
+            rig.Script(1, 2);                       // the four-star guarantee: fourstars[2] counts into its cell
             rig.wish.onewish();
             rig.ToFirstCard();
-            Assert.Equal(1, rig.Count("P4"));
+            Assert.Equal(1, rig.Count(second));
             // no pause or quit: the second count is lost
         }
         using (var rig = new WishRig(dir))
         {
-            Assert.Equal(1, rig.Count("P5"));
-            Assert.Equal(0, rig.Count("P4"));
-            rig.Cell("W0").GetComponent<Test>()!.i = 7;
+            Assert.Equal(1, rig.Count(first));
+            Assert.Equal(0, rig.Count(second));
+            rig.Cell(W(0)).GetComponent<Test>()!.i = 7;
             rig.host.Quit();
         }
         using (var rig = new WishRig(dir))
-            Assert.Equal(7, rig.Count("W0"));
+            Assert.Equal(7, rig.Count(W(0)));
     }
 
     [Theory]
     [InlineData("{not json")]
     [InlineData("[]")]
-    [InlineData("{\"persList\":[{\"count\":\"two\",\"Name\":\"P1\"}]}")]
+    [InlineData("{\"persList\":[{\"count\":\"two\",\"Name\":\"ardan\"}]}")]
     [InlineData("{\"persList\":7}")]
     public void An_unreadable_collection_file_is_kept_aside_and_a_fresh_one_written(string content)
     {
@@ -97,21 +107,25 @@ public sealed class StatisticsCollectionTests : IDisposable
         Assert.Single(rig.errors);
         var aside = Directory.GetFiles(dir, "CollectionSave.json.unreadable-*");
         Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
-        Assert.Equal(WishRig.Cells, Read(File_).GetProperty("persList").GetArrayLength());
-        Assert.Equal(0, rig.Count("P1"));
+        Assert.Equal(WishRig.PersIds.Length, Read(File_).GetProperty("persList").GetArrayLength());
+        Assert.All(WishRig.PersIds, id => Assert.Equal(0, rig.Count(id)));
     }
 
     [Fact]
     public void A_longer_or_shorter_list_is_fitted_to_the_cells()
     {
         Directory.CreateDirectory(dir);
-        var many = string.Join(",", Enumerable.Range(0, 9).Select(i => $"{{\"count\":{i + 1},\"Name\":\"W{i}\"}}"));
-        File.WriteAllText(File_, $"{{\"weapList\":[{many}],\"persList\":[{{\"count\":5,\"Name\":\"P0\"}}]}}");
+        // every weapon and three names no cell has; a single character
+        var names = WishRig.WeapIds.Concat(["gone_0", "gone_1", "gone_2"]).ToArray();
+        var many = string.Join(",", names.Select((n, i) => $"{{\"count\":{i + 1},\"Name\":\"{n}\"}}"));
+        File.WriteAllText(File_, $"{{\"weapList\":[{many}],\"persList\":[{{\"count\":5,\"Name\":\"{P(0)}\"}}]}}");
         using var rig = new WishRig(dir);
-        Assert.Equal(WishRig.Cells, rig.wish.svc.weapList.Length);
-        Assert.Equal(WishRig.Cells, rig.wish.svc.persList.Length);
-        Assert.Equal(6, rig.Count("W5"));
-        Assert.Equal(5, rig.Count("P0"));
+        Assert.Equal(WishRig.WeapIds.Length, rig.wish.svc.weapList.Length);
+        Assert.Equal(WishRig.PersIds.Length, rig.wish.svc.persList.Length);
+        Assert.Equal(6, rig.Count(W(5)));
+        Assert.Equal(WishRig.WeapIds.Length, rig.Count(W(WishRig.WeapIds.Length - 1)));
+        Assert.Equal(5, rig.Count(P(0)));
+        Assert.Equal(0, rig.Count(P(1)));
         Assert.Empty(rig.errors);
     }
 
@@ -139,14 +153,14 @@ public sealed class StatisticsCollectionTests : IDisposable
             Assert.Equal("1", rig.stat.four[1].text);
             Assert.Equal("0", rig.stat.textbaner[2].text);
             rig.other.Delete();
-            rig.Cell("P0").GetComponent<Test>()!.i = 4;
+            rig.Cell(P(0)).GetComponent<Test>()!.i = 4;
             rig.host.Quit();
         }
         using (var rig = new WishRig(dir))
         {
             // the statistics start from 0 while the collection keeps its counts
             Assert.Equal(0, rig.wish.allopen);
-            Assert.Equal(4, rig.Count("P0"));
+            Assert.Equal(4, rig.Count(P(0)));
         }
     }
 
@@ -190,6 +204,9 @@ public sealed class StatisticsCollectionTests : IDisposable
     public void Text_positions_of_the_two_layouts(bool russian, float total, float pulls, float counts)
     {
         using var rig = new WishRig();
+        // whatever layout the start chose: the call must put every text in its place
+        foreach (var t in new[] { rig.stat.alltext, rig.stat.textbaner[5], rig.stat.five[5], rig.stat.four[5] })
+            t.transform.localPosition = Vector3.One;
         if (russian) rig.stat.RusPos(); else rig.stat.EnPos();
         Assert.Equal(new Vector3(total, -1.5f, 0), rig.stat.alltext.transform.localPosition);
         Assert.Equal(new Vector3(pulls, 0, 0), rig.stat.textbaner[5].transform.localPosition);
@@ -201,24 +218,24 @@ public sealed class StatisticsCollectionTests : IDisposable
     public void Closing_the_model_viewer_plays_its_sound_hides_it_and_drops_the_name_bindings()
     {
         using var rig = new WishRig();
-        var root = rig.host.Find("Canvas");
-        var panel = new GameObject("Viewer", root);
-        for (int i = 0; i < 6; i++) new GameObject("C" + i, panel).AddComponent<Text>();
-        var name = new GameObject("Name", panel).AddComponent<Text>();
-        var sound = new GameObject("Sound", root);
-        sound.SetActive(false);
-        var src = sound.AddComponent<AudioSource>();
-        src.clip = new AudioClip("close", "click");
-        var viewer = new GameObject("Models", root).Attach(new Collection_models { Panel = panel, pers_name = name, Sound = sound });
-        name.gameObject.Attach(new LocalizationText { key = "x" });
-        panel.transform.GetChild(5).gameObject.Attach(new LocalizationText { key = "y" });
+        var models = rig.host.Get<Collection_models>();
+        var cell = rig.Cell(P(0));
+        cell.GetComponent<Test>()!.i = 1;
+        cell.GetComponent<Wishfall.Scenes.Wishes.CollectionCell>()!.Open();
+        var panel = models.Panel!;
+        var description = panel.transform.GetChild(5).gameObject;
+        Assert.True(panel.activeSelf);
+        Assert.NotNull(models.pers_name!.gameObject.GetComponent<LocalizationText>());
+        Assert.NotNull(description.GetComponent<LocalizationText>());
+        var sound = models.Sound!.GetComponent<AudioSource>()!;
+        int plays = sound.playCount;
         rig.host.Step();
 
-        viewer.close_col_mod();
+        models.close_col_mod();
         rig.host.Step();
         Assert.False(panel.activeSelf);
-        Assert.Equal(1, src.playCount);
-        Assert.Null(name.gameObject.GetComponent<LocalizationText>());
-        Assert.Null(panel.transform.GetChild(5).gameObject.GetComponent<LocalizationText>());
+        Assert.Equal(plays + 1, sound.playCount);
+        Assert.Null(models.pers_name.gameObject.GetComponent<LocalizationText>());
+        Assert.Null(description.GetComponent<LocalizationText>());
     }
 }

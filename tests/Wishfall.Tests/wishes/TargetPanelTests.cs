@@ -1,5 +1,4 @@
 using Wishfall.Platform;
-using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Wishes;
 
@@ -9,7 +8,7 @@ public class TargetPanelTests
 
     static WishRig Rig()
     {
-        var rig = new WishRig();
+        var rig = new WishRig().OpenPullScreen();
         rig.Select(nb, 1);
         rig.vop.Chosen(0);
         return rig;
@@ -31,11 +30,19 @@ public class TargetPanelTests
     public void Chosen_opens_a_group_and_ClosePut_hides_it()
     {
         using var rig = Rig();
-        rig.vop.Chosen(3);
-        Assert.Equal(3, rig.vop.choose);
+        rig.vop.ClosePut();
+        Assert.False(Option(rig, 0).gameObject.activeSelf || Option(rig, 1).gameObject.activeSelf);
+        rig.vop.Chosen(0);
+        Assert.Equal(0, rig.vop.choose);
         Assert.True(Option(rig, 0).gameObject.activeSelf && Option(rig, 1).gameObject.activeSelf);
         rig.vop.ClosePut();
         Assert.False(Option(rig, 0).gameObject.activeSelf || Option(rig, 1).gameObject.activeSelf);
+        // the panel has one option group: another group number finds no options and shows none
+        rig.vop.Chosen(3);
+        Assert.Equal(3, rig.vop.choose);
+        var group = Area(rig).GetChild(0);
+        Assert.False(group.GetChild(0).gameObject.activeSelf || group.GetChild(1).gameObject.activeSelf);
+        rig.vop.ClosePut();
     }
 
     [Fact]
@@ -92,6 +99,7 @@ public class TargetPanelTests
     public void Vyborselect_with_a_pick_other_than_0_or_1_only_shows_the_confirm_button()
     {
         using var rig = Rig();
+        Shown(rig).GetChild(0).GetChild(0).gameObject.SetActive(true);
         Shown(rig).GetChild(0).GetChild(1).gameObject.SetActive(false);
         rig.vop.Vyborput(5);
         rig.vop.Vyborselect();
@@ -103,7 +111,7 @@ public class TargetPanelTests
     [Fact]
     public void New_mechanic_pick_makes_every_featured_five_star_that_item_and_leaves_the_points()
     {
-        using var rig = new WishRig();
+        using var rig = new WishRig().OpenPullScreen();
         rig.Select(WishRig.NewMech, 2);
         rig.L.put[WishRig.NewMech] = 1;
         rig.vop.PickNew(1);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wishfall.Content;
 using Wishfall.Localisation;
 
 namespace Wishfall.Platform.Ads;
@@ -14,8 +15,8 @@ public sealed class AdOverlay : Component
     public const string LabelKey = "ad_label", HintKey = "ad_hint", RewardHintKey = "ad_reward_hint",
         CountdownKey = "ad_countdown", CloseKey = "ad_close", RewardDoneKey = "ad_reward_done";
 
-    static readonly Color Indigo = Color.Hex("#2B2156"), Gold = Color.Hex("#E8C26B"), Cream = Color.Hex("#F2E6CF"),
-        Brown = Color.Rgb(152, 135, 118);
+    // the game's own look
+    static readonly Color Indigo = Palette.Dusk, Gold = Palette.Gold, Cream = Palette.Cream, Brown = Palette.Brown;
 
     internal FullScreenAd ad = null!;
     float remaining;

@@ -1,42 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 
-namespace Wishfall.Scenes;
-
-/// <summary>The look of the game: night-sky indigo, gold frames, cream buttons, rarity colours, four font sizes.</summary>
-public static class Theme
-{
-    public static readonly Color Night = Color.Hex("#14122B");
-    public static readonly Color Dusk = Color.Hex("#2B2156");
-    public static readonly Color PanelFill = Color.Hex("#1C1840").WithAlpha(0.94f);
-    public static readonly Color PanelFillSoft = Color.Hex("#231E4C").WithAlpha(0.86f);
-    public static readonly Color Gold = Color.Hex("#E8C26B");
-    public static readonly Color GoldDeep = Color.Hex("#B8893A");
-    public static readonly Color Cream = Color.Hex("#F2E6CF");
-    public static readonly Color CreamShade = Color.Hex("#DCCBA9");
-    /// <summary>The pull buttons' available label colour; the other cream buttons use it too.</summary>
-    public static readonly Color Brown = Color.Rgb(152, 135, 118);
-    /// <summary>Darker brown for labels on gold faces, where the lighter one would fade.</summary>
-    public static readonly Color BrownDeep = Color.Hex("#5A4330");
-    public static readonly Color Shortage = Color.Rgb(255, 78, 66);
-    public static readonly Color Ink = Color.Hex("#F6F0E0");
-    public static readonly Color Muted = Color.Hex("#B8B1D9");
-    public static readonly Color Dim = new(0f, 0f, 0.02f, 0.72f);
-    public static readonly Color Danger = Color.Hex("#C9564A");
-    public static readonly Color Locked = new(0.28f, 0.27f, 0.4f, 1f);
-    public static readonly Color Three = Color.Hex("#5B8FD6");
-    public static readonly Color Four = Color.Hex("#9A6BD8");
-    public static readonly Color Five = Color.Hex("#D9A441");
-
-    public const int Small = 24, Body = 32, Heading = 48, Title = 72;
-
-    public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
-}
-
-/// <summary>Button faces: gold for the main action, cream for ordinary ones, a dark outlined one for quiet controls.</summary>
-public enum Look { Gold, Cream, Ghost, Danger }
+namespace Wishfall.Scenes.Shared;
 
 /// <summary>Small helpers that make the scene's objects; every call says where the object goes and how big it is.</summary>
 public static class Kit
@@ -182,7 +150,23 @@ public static class Kit
         return sr;
     }
 
+    /// <summary>The back button at the top left of a screen.</summary>
+    public static GameObject Back(GameObject screen, params Action[] onClick) =>
+        IconBtn(screen, "Back", -880, 470, 96, Art.Icon("back"), onClick).gameObject;
+
     /// <summary>The screen title at the top left, beside the back button.</summary>
     public static Text Header(GameObject screen, string key) =>
         Say(screen, "Title", key, -440, 470, 720, 90, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
+
+    /// <summary>A whole number as the game writes it, whatever the machine's culture.</summary>
+    public static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One object per slot: the real one where there is one, a hidden 1 x 1 stand-in elsewhere.</summary>
+    public static GameObject[] Placeholders(GameObject parent, string prefix, int n, Func<int, GameObject?> real)
+    {
+        var all = new GameObject[n];
+        for (int k = 0; k < n; k++)
+            all[k] = real(k) ?? Hidden(Obj(parent, prefix + k, 0, 0, 1, 1));
+        return all;
+    }
 }

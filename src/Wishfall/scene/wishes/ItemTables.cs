@@ -1,13 +1,16 @@
 using Wishfall.Content;
+using Wishfall.Platform;
 using Wishfall.Wishes;
 
-namespace Wishfall.Scenes;
+namespace Wishfall.Scenes.Wishes;
 
-// The item tables of every banner index, built from the content: one record per item, shared by the banners
-// that hold it, pointing at the item's collection cell.
-sealed partial class Builder
+/// <summary>
+/// The item tables of every banner index, built from the content: one record per item, shared by the banners that
+/// hold it, pointing at the item's collection cell.
+/// </summary>
+static class ItemTables
 {
-    void BuildItemTables()
+    public static void Build(SceneContext ctx, IReadOnlyDictionary<string, GameObject> cells)
     {
         var records = Catalog.All.ToDictionary(i => i.id, i => new sprite
         {
@@ -21,8 +24,9 @@ sealed partial class Builder
         });
         sprite[] Table(string[] ids) => ids.Select(id => records[id]).ToArray();
 
-        wish.wsp = new wishsprite[slots];
-        for (int k = 0; k < slots; k++)
+        var wish = ctx.Wish;
+        wish.wsp = new wishsprite[ctx.Slots];
+        for (int k = 0; k < ctx.Slots; k++)
         {
             var b = Banners.At(k);
             // an index without a banner gets empty tables: no button selects it

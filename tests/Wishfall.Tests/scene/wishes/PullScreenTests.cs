@@ -2,9 +2,9 @@ using Wishfall.Ads;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
-using Wishfall.Wishes;
+using Wishfall.Scenes.Wishes;
 
-namespace Wishfall.Tests.Scenes;
+namespace Wishfall.Tests.Scenes.Wishes;
 
 /// <summary>What the pull screen shows and does beyond the draw: labels, the target, the pity truth, sound, ads.</summary>
 public class PullScreenTests
@@ -35,7 +35,7 @@ public class PullScreenTests
         Assert.Equal(PullButtonFaceLive, play.host.Get<Image>("Canvas/Wish/" + ten).color);
     }
 
-    static readonly Color PullButtonFaceLive = Wishfall.Scenes.PullButtonFace.LiveFill;
+    static readonly Color PullButtonFaceLive = PullButtonFace.LiveFill;
 
     [Theory]
     [InlineData("", false, "UID: —")]

@@ -1,0 +1,25 @@
+using Wishfall.Platform;
+
+namespace Wishfall.Content;
+
+/// <summary>
+/// The colours of the night-sky look, written once: the scene's theme, the banner accents, the ad overlay, the pull
+/// labels and the desktop painter all read them here. The hex forms are what recipes carry.
+/// </summary>
+public static class Palette
+{
+    public const string NightHex = "#14122B", DuskHex = "#2B2156", GoldHex = "#E8C26B", CreamHex = "#F2E6CF";
+    public const string ThreeHex = "#5B8FD6", FourHex = "#9A6BD8", FiveHex = "#D9A441";
+    public const string AnemoHex = "#6FD6B6", CryoHex = "#9FD8EF", ElectroHex = "#B07BE8", GeoHex = "#E6B34A",
+        HydroHex = "#4AA3F0", PyroHex = "#F06A4A";
+
+    public static readonly Color Night = Color.Hex(NightHex), Dusk = Color.Hex(DuskHex);
+    public static readonly Color Gold = Color.Hex(GoldHex), Cream = Color.Hex(CreamHex);
+    public static readonly Color Three = Color.Hex(ThreeHex), Four = Color.Hex(FourHex), Five = Color.Hex(FiveHex);
+    /// <summary>The label of a pull the wallet can pay (and of the ad's close button).</summary>
+    public static readonly Color Brown = Color.Rgb(152, 135, 118);
+    /// <summary>The label of a pull the wallet cannot pay.</summary>
+    public static readonly Color Shortage = Color.Rgb(255, 78, 66);
+
+    public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
+}

@@ -1,0 +1,60 @@
+using Wishfall.Ads;
+using Wishfall.Content;
+using Wishfall.Economy;
+using Wishfall.Localisation;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+using Wishfall.Wishes;
+
+namespace Wishfall.Scenes;
+
+/// <summary>
+/// What the screen builders share: the game's components, the two roots, the sounds and the banners. Made once with
+/// the managers and read-only after that; anything one screen hands another goes through its builder's result.
+/// </summary>
+sealed class SceneContext
+{
+    public required Scene Scene { get; init; }
+    /// <summary>The root of the game's components, drawn nowhere.</summary>
+    public required GameObject ManagersRoot { get; init; }
+    /// <summary>The 1920 x 1080 canvas every screen hangs from.</summary>
+    public required GameObject Canvas { get; init; }
+    /// <summary>Where the sound objects live, under the managers.</summary>
+    public required GameObject Sounds { get; init; }
+
+    public required LocalizationManager LocalizationManager { get; init; }
+    public required Logic Logic { get; init; }
+    public required Rates Rates { get; init; }
+    public required Wish Wish { get; init; }
+    public required Others Others { get; init; }
+    public required Economic Economic { get; init; }
+    public required Static Static { get; init; }
+    public required FinalPanel FinalPanel { get; init; }
+    public required Voploshenie Voploshenie { get; init; }
+    public required AdsManager AdsManager { get; init; }
+    public required ads_inter_standartbanners Inter { get; init; }
+    public required Inter_for_Game InterForGame { get; init; }
+    public required BackupInterAda BackupInterAda { get; init; }
+    public required Collection_models Collection_models { get; init; }
+    public required WishHistory WishHistory { get; init; }
+    public required KeyboardShortcuts KeyboardShortcuts { get; init; }
+    public required SaveNotice SaveNotice { get; init; }
+
+    /// <summary>Every banner of the content, checked when the scene was built.</summary>
+    public required IReadOnlyList<BannerDef> Banners { get; init; }
+    /// <summary>Length of every per-banner scene array: the highest banner index plus one.</summary>
+    public required int Slots { get; init; }
+
+    /// <summary>A sound object: hidden, it plays its clip each time it is shown.</summary>
+    public GameObject Sound(string name, AudioClip clip)
+    {
+        var go = new GameObject(name, Sounds);
+        go.AddComponent<AudioSource>().clip = clip;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Adds a panel and its close control to the Esc list; later entries are drawn above earlier ones.</summary>
+    public void EscapeCloses(GameObject panel, GameObject control) =>
+        KeyboardShortcuts.escape.Add(new KeyboardShortcuts.Exit(panel, control));
+}

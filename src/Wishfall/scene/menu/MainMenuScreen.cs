@@ -1,0 +1,89 @@
+using Wishfall.Content;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+using Wishfall.Scenes.Wishes;
+
+namespace Wishfall.Scenes.Menu;
+
+/// <summary>The main menu: the title side, the menu column, the language buttons, the user id, the store link and the saves.</summary>
+sealed class MainMenuScreen(SceneContext ctx)
+{
+    public GameObject Build()
+    {
+        var others = ctx.Others;
+        var menu = Kit.Obj(ctx.Canvas, "MainMenu", 0, 0, GameScene.Width, GameScene.Height);
+        others.MainMenu = menu;
+
+        // the title side
+        var glow = Kit.Picture(menu, "Glow", Art.Glow(Palette.GoldHex), -470, 120, 900, 900);
+        glow.color = Color.white.WithAlpha(0.55f);
+        Kit.Say(menu, "Title", "menu_title", -470, 200, 860, 130, Theme.Title, Theme.Gold, bold: true);
+        Kit.Say(menu, "Tagline", "menu_tagline", -470, 100, 860, 60, Theme.Body, Theme.Muted);
+        Kit.Picture(menu, "Stars", Art.Stars(5), -470, 20, 300, 60);
+        Kit.Say(menu, "Hint", "menu_hint", -470, -90, 760, 110, Theme.Small, Theme.Muted);
+
+        BuildColumn(menu);
+        BuildLanguage(menu);
+        BuildUserId(menu);
+
+        // the store page and the saves
+        Kit.Btn(menu, "StoreLink", 560, -430, 300, 76, "menu_store", Look.Ghost, Art.Icon("link"), Theme.Small,
+            () => others.OpenLink(GameScene.StoreUrl));
+        Kit.Btn(menu, "DeleteSaves", 820, -430, 200, 76, "menu_delete", Look.Danger, null, Theme.Small,
+            others.StaticSound, () => others.DelSave(0));
+
+        // a developer's corner: ten thousand primogems, not saved until the next wallet save
+        Kit.Btn(menu, "Host", -880, -512, 140, 44, "menu_host", Look.Ghost, null, 18, ctx.Economic.Host);
+        return menu;
+    }
+
+    void BuildColumn(GameObject menu)
+    {
+        var others = ctx.Others;
+        var column = Kit.Obj(menu, "Buttons", 480, 20, 660, 700);
+        Kit.Btn(column, "Wishes", 0, 250, 640, 124, "menu_wishes", Look.Gold, Art.Stars(1), Theme.Heading,
+            others.StaticSound, () => others.Open(0));
+        Kit.Btn(column, "Statistics", 0, 110, 640, 104, "menu_statistics", Look.Cream, Art.Icon("stats"), Theme.Body,
+            others.StaticSound, () => others.Open(1));
+        Kit.Btn(column, "Collection", 0, -10, 640, 104, "menu_collection", Look.Cream, Art.Icon("collection"), Theme.Body,
+            others.StaticSound, () => others.Open(3));
+        Kit.Btn(column, "MiniGames", 0, -130, 640, 104, "menu_minigames", Look.Cream, Art.Icon("primogem"), Theme.Body,
+            others.StaticSound, () => others.Open(2));
+        // the information button hides while its panel is open; the panel's back button brings it back
+        var info = Kit.Btn(column, "Info", 0, -250, 640, 104, "menu_info", Look.Cream, Art.Icon("info"), Theme.Body,
+            others.StaticSound, () => others.Open(4)).gameObject;
+        others.InfoBtn = info;
+    }
+
+    /// <summary>Language: switches at once, texts, banner pictures and the statistics layout together.</summary>
+    void BuildLanguage(GameObject menu)
+    {
+        var others = ctx.Others;
+        var lm = ctx.LocalizationManager;
+        var stat = ctx.Static;
+        var lang = Kit.Obj(menu, "Language", -700, -430, 480, 150);
+        Kit.Say(lang, "Caption", "menu_language", 0, 48, 460, 40, Theme.Small, Theme.Muted);
+        var ru = Kit.Btn(lang, "Russian", -118, -18, 220, 76, "lang_russian", Look.Ghost, null, Theme.Body,
+            () => lm.LoadLocalizedText("ru_RU"), () => others.Language(0), () => others.BanerLanguage(0), stat.RusPos,
+            () => BannerList.RefreshArt(others), others.StaticSound);
+        var en = Kit.Btn(lang, "English", 118, -18, 220, 76, "lang_english", Look.Ghost, null, Theme.Body,
+            () => lm.LoadLocalizedText("en_US"), () => others.Language(1), () => others.BanerLanguage(1), stat.EnPos,
+            () => BannerList.RefreshArt(others), others.StaticSound);
+        SelectedLook.Follow(ru.gameObject, () => lm.CurrentLanguage == "ru_RU");
+        SelectedLook.Follow(en.gameObject, () => lm.CurrentLanguage == "en_US");
+    }
+
+    /// <summary>The user id: bought for 1500 primogems.</summary>
+    void BuildUserId(GameObject menu)
+    {
+        var others = ctx.Others;
+        var id = Kit.Obj(menu, "UserId", 0, -420, 700, 180);
+        others.uid = Kit.Number(id, "uid", "UID: —", 0, 58, 680, 48, Theme.Body, Theme.Ink);
+        var input = Kit.Obj(id, "inf", -140, -22, 380, 72);
+        Kit.Plate(input, Theme.PanelFill, 18, Theme.Gold.WithAlpha(0.7f), 2, raycast: true);
+        others.inf = input.AddComponent<InputField>();
+        others.inf.characterLimit = 12;
+        Kit.Say(id, "Caption", "menu_uid_caption", -140, -78, 380, 34, Theme.Small, Theme.Muted);
+        Kit.Btn(id, "setuid", 196, -22, 270, 72, "menu_uid_buy", Look.Cream, Art.Icon("primogem"), Theme.Small, others.setuid, others.StaticSound);
+    }
+}

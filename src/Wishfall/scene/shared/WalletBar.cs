@@ -1,0 +1,28 @@
+using Wishfall.Content;
+using Wishfall.Platform;
+
+namespace Wishfall.Scenes.Shared;
+
+/// <summary>The wallet, always on screen above the screens: star shards, both tickets and starwater.</summary>
+static class WalletBar
+{
+    public static void Build(SceneContext ctx)
+    {
+        var ec = ctx.Economic;
+        var bar = Kit.Obj(ctx.Canvas, "Wallet", 470, 488, 960, 80);
+        ec.primogem = Chip(bar, "Primogems", 360, "primogem", Kit.N(ec.primogems), "wallet_primogems");
+        ec.Iventwsh = Chip(bar, "EventTickets", 120, "ticket_event", Kit.N(ec.iventwish), "wallet_event_tickets");
+        ec.Standartwsh = Chip(bar, "StandardTickets", -120, "ticket_standard", Kit.N(ec.standartwish), "wallet_standard_tickets");
+        ec.istoki = Chip(bar, "Istok", -360, "istok", Kit.N(ec.istok), "wallet_istok");
+    }
+
+    static Text Chip(GameObject bar, string name, float x, string icon, string value, string captionKey)
+    {
+        var chip = Kit.Obj(bar, name, x, 0, 224, 64);
+        Kit.Plate(chip, Theme.PanelFill, 32, Theme.Gold.WithAlpha(0.7f), 2);
+        Kit.Picture(chip, "Icon", Art.Icon(icon), -80, 0, 52, 52);
+        var t = Kit.Number(chip, "Value", value, 22, 6, 140, 40, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Say(chip, "Caption", captionKey, 22, -20, 140, 22, 16, Theme.Muted, TextAnchor.MiddleLeft);
+        return t;
+    }
+}

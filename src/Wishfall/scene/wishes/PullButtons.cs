@@ -1,0 +1,88 @@
+using System.Numerics;
+using Wishfall.Content;
+using Wishfall.Economy;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+
+namespace Wishfall.Scenes.Wishes;
+
+/// <summary>The pull buttons of every layout and the ticket rows under them, with a shortcut to buy more.</summary>
+sealed class PullButtons(SceneContext ctx)
+{
+    public void Build(GameObject screen)
+    {
+        var others = ctx.Others;
+        var ec = ctx.Economic;
+        others.OneWishBut = Kit.Hidden(PullButton(screen, "OneWishBut", 340, "ticket_event", 1, "pull_one", others.oneswishiv, ec.iventwish));
+        others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", 10, "pull_ten", others.tenwishiv, ec.iventwish));
+        others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", 1, "pull_one", others.oneswishst, ec.standartwish);
+        others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", 10, "pull_ten", others.tenwishst, ec.standartwish);
+        var custom = PullButton(screen, "CustomBtn", 495, "istok", Economic.CustomPrice, "pull_custom", others.CustomOpen, ec.istok, 610);
+        // the pull paints the label as affordable; the istok left after it decides
+        custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
+        Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 600, 40, Theme.Small, Theme.Muted);
+        others.CustomBtn = Kit.Hidden(custom);
+
+        // which tickets the layout spends, with a shortcut to buy more
+        others.iventbut = Kit.Hidden(TicketRow(screen, "iventbut", "ticket_event", "tickets_event", () => ec.BuyWishIvent(0)));
+        others.standbut = TicketRow(screen, "standbut", "ticket_standard", "tickets_standard", () => ec.BuyStandartWish(0));
+    }
+
+    /// <summary>
+    /// A pull button: child 0 the price (ticket icon and count), child 1 the label the wallet recolours; it starts lit
+    /// when what the wallet holds pays the price.
+    /// </summary>
+    static GameObject PullButton(GameObject screen, string name, float x, string icon, int price, string labelKey, Action onClick, int held, float w = 300)
+    {
+        var b = Kit.Btn(screen, name, x, -330, w, 120, labelKey, Look.Cream, null, Theme.Body, onClick);
+        var face = b.gameObject.AddComponent<PullButtonFace>();
+        face.face = b.GetComponent<Image>()!;
+        var cost = b.transform.GetChild(0).gameObject;
+        cost.transform.localPosition = new Vector3(0, -30, 0);
+        cost.transform.sizeDelta = new Vector2(200, 40);
+        Kit.Picture(cost, "Ticket", Art.Icon(icon), -34, 0, 40, 40);
+        Kit.Number(cost, "Count", Kit.N(price), 24, 0, 80, 40, Theme.Small, Theme.Gold, TextAnchor.MiddleLeft);
+        var label = b.transform.GetChild(1);
+        label.localPosition = new Vector3(0, 20, 0);
+        label.sizeDelta = new Vector2(w - 40, 54);
+        face.label = label.gameObject.GetComponent<Text>()!;
+        face.label.color = held >= price ? Economic.AvailableColor : Economic.ShortageColor;
+        return b.gameObject;
+    }
+
+    GameObject TicketRow(GameObject screen, string name, string icon, string captionKey, Action buy)
+    {
+        var row = Kit.Obj(screen, name, 495, -462, 610, 64);
+        Kit.Plate(row, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.5f), 2);
+        Kit.Picture(row, "Icon", Art.Icon(icon), -270, 0, 44, 44);
+        Kit.Say(row, "Caption", captionKey, -50, 0, 380, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Btn(row, "Buy", 205, 0, 180, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, ctx.Others.StaticSound, buy);
+        return row;
+    }
+}
+
+/// <summary>
+/// The face of a pull button follows its label: lit with a gold rim while the label has the available colour,
+/// dimmed with a red rim while it has the shortage colour, so both read at a glance.
+/// </summary>
+public sealed class PullButtonFace : Component
+{
+    public Text label = null!;
+    public Image face = null!;
+    bool? shownAvailable;
+
+    public static readonly Color LiveFill = Color.Hex("#3B2C7A"), LiveShade = Color.Hex("#191440");
+    public static readonly Color ShortFill = Color.Hex("#1D1A34"), ShortShade = Color.Hex("#120F24");
+
+    /// <summary>Every frame: repaints the face when the label's colour has changed.</summary>
+    public override void Update()
+    {
+        bool available = label.color != Economic.ShortageColor;
+        if (shownAvailable == available) return;
+        shownAvailable = available;
+        face.color = available ? LiveFill : ShortFill;
+        face.gradientTo = available ? LiveShade : ShortShade;
+        face.outlineColor = available ? Theme.Gold : Economic.ShortageColor.WithAlpha(0.6f);
+        face.outlineWidth = available ? 4 : 3;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wishfall.Content;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+
+namespace Wishfall.Scenes.Wishes;
+
+/// <summary>The pull sequence over everything: the backdrop, the drop clip with its skip button and the result card.</summary>
+sealed class PullSequenceScreen(SceneContext ctx)
+{
+    public void Build()
+    {
+        var wish = ctx.Wish;
+        var ground = Kit.Hidden(Kit.Obj(ctx.Canvas, "GroundOfWish", 0, 0, GameScene.Width, GameScene.Height));
+        Kit.Img(ground, Art.Sky(1), raycast: true);
+        Kit.Picture(ground, "Glow", Art.Glow("#7A5CE0"), 0, 40, 1400, 1400).color = Color.white.WithAlpha(0.3f);
+        wish.GroundOfWish = ground;
+
+        var video = Kit.Hidden(Kit.Obj(ctx.Canvas, "videoo", 0, 0, GameScene.Width, GameScene.Height));
+        Kit.Img(video, null, Color.black, raycast: true);
+        wish.video = video.AddComponent<VideoPlayer>();
+        wish.videoo = video;
+
+        var skip = Kit.Btn(ctx.Canvas, "skipbutton", 770, 470, 310, 84, "seq_skip", Look.Ghost, Art.Icon("next"), Theme.Body, wish.skipvideo);
+        wish.skipbutton = Kit.Hidden(skip.gameObject);
+        BuildCard();
+    }
+
+    /// <summary>The result card: 0 background, 1 picture (with its shadow), 2 icon, 3 name holder, 4 effect clip.</summary>
+    void BuildCard()
+    {
+        var wish = ctx.Wish;
+        // the whole card is one tap target: a full canvas, see-through, that takes the tap
+        var card = Kit.Hidden(Kit.Obj(ctx.Canvas, "parentwish", 0, 0, GameScene.Width, GameScene.Height));
+        Kit.Img(card, null, Color.clear, raycast: true);
+        wish.parentwish = card;
+        Kit.Picture(card, "Background", null, 0, 20, 540, 810, keepAspect: false);
+        var pic = Kit.Picture(card, "Picture", null, 0, 70, 500, 625);
+        var sh = pic.gameObject.AddComponent<Shadow>();
+        sh.effectColor = new Color(0, 0, 0, 0.55f);
+        sh.effectDistance = new Vector2(10, -10);
+        sh.enabled = false;
+        Kit.Picture(card, "Icon", null, -205, 350, 96, 96);
+        var nameHolder = Kit.Obj(card, "NameHolder", 0, -300, 540, 170);
+        Kit.Img(nameHolder, null, Theme.Dusk).gradientTo = Theme.Night;
+        var name = Kit.Txt(Kit.Obj(nameHolder, "Name", 0, 26, 500, 70), "", Theme.Heading, Theme.Ink, bold: true);
+        name.bestFit = true;
+        name.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(3, -3);
+        var stars = Kit.Obj(nameHolder, "Stars", 0, -40, 300, 56);
+        stars.AddComponent<CentredRow>().pitch = 60;
+        for (int s = 0; s < 5; s++)
+        {
+            var star = Kit.Picture(stars, "Star" + (s + 1), Art.Stars(1), -120 + s * 60, 0, 52, 52).gameObject;
+            if (s == 3) wish.star4 = star;
+            if (s == 4) wish.star5 = star;
+        }
+        // the burst sits on top of the card by index; it is wide and short-lived, so the card shows through it
+        var burst = Kit.Obj(card, "Effect", 0, 20, 1080, 1080);
+        burst.AddComponent<VideoPlayer>();
+        burst.SetActive(false);
+        Kit.Say(card, "Hint", "seq_tap", 0, -490, 900, 44, Theme.Small, Theme.Muted);
+        Kit.Plate(Kit.Obj(card, "Frame", 0, 20, 544, 814), new Color(0, 0, 0, 0.01f), 6, Theme.Gold, 4);
+    }
+}

@@ -1,0 +1,46 @@
+using Wishfall.Content;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+
+namespace Wishfall.Scenes.Wishes;
+
+/// <summary>The ten-pull summary: ten slots sorted by rarity, a heading and the close button.</summary>
+sealed class SummaryScreen(SceneContext ctx)
+{
+    public void Build()
+    {
+        var fp = ctx.FinalPanel;
+        var panel = Kit.Hidden(Kit.Obj(ctx.Canvas, "FinalePanel", 0, 0, GameScene.Width, GameScene.Height));
+        Kit.Img(panel, null, new Color(0, 0, 0, 0.01f), raycast: true);
+        fp.FinalePanel = panel;
+        fp.Elementforfp =
+        [
+            .. Art.Elements.Select(Art.ElementIcon),
+            Art.WeaponTypeIcon("catalyst"), Art.WeaponTypeIcon("bow"), Art.WeaponTypeIcon("claymore"), Art.WeaponTypeIcon("polearm"),
+            // the sword's icon is not among the names the summary knows, so swords land here
+            Art.Sprite("Icon_neutral_drop", Art.Recipe("wtype", ("wtype", "sword")), 128, 128),
+        ];
+        fp.Starforfp = [Art.Stars(3), Art.Stars(4), Art.Stars(5)];
+
+        // child 0 holds the ten slots; each slot's child 0 is its body: 0 frame, 1 portrait, 2 stars, 3 icon
+        var row = Kit.Obj(panel, "Slots", 0, 20, 1820, 560);
+        fp.PersSize = new GameObject[10];
+        for (int i = 0; i < 10; i++)
+        {
+            var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 170, 540);
+            var body = Kit.Obj(slot, "Body", 0, 0, 170, 540);
+            Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Color.Hex("#0E0C22"));
+            // the frame scales for weapons; the body clips it to the slot
+            body.AddComponent<RectMask>();
+            var glow = Kit.Obj(body, "Frame", 0, 0, 170, 420);
+            Kit.Img(glow, Art.Glow(Palette.GoldHex), Color.white.WithAlpha(0.3f));
+            fp.PersSize[i] = glow;
+            var portrait = Kit.Picture(body, "Portrait", null, 0, 90, 156, 156);
+            portrait.gameObject.AddComponent<Shadow>().enabled = false;
+            Kit.Picture(body, "Stars", null, 0, -40, 150, 30);
+            Kit.Picture(body, "Icon", null, 0, -150, 76, 76);
+        }
+        Kit.Say(panel, "Heading", "summary_heading", 0, 380, 1200, 90, Theme.Title, Theme.Gold, bold: true);
+        Kit.Btn(panel, "Close", 0, -400, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
+    }
+}
