@@ -154,6 +154,28 @@ public class SequenceTests
         Assert.Null(rig.card.GetComponent<PointerClickHandler>());
     }
 
+    [Theory]
+    [InlineData(0, "Pic_b1_f1")]
+    [InlineData(1, "Pic_b1_s1")]
+    [InlineData(2, "Pic_b1_e1")]
+    [InlineData(3, "Pic_b1_o1")]
+    [InlineData(4, "Pic_b1_t1")]
+    public void The_card_of_the_next_pull_shows_its_own_item_not_the_one_drawn_before(int code, string picture)
+    {
+        using var rig = EventRig();
+        rig.Script(Code(code, 0));
+        rig.wish.onewish();
+        rig.ToFirstCard();
+        rig.Tap();                  // the only card: the sequence closes
+        // a lost 50/50 would guarantee the next one; cleared so the same code comes again
+        rig.L.fivelucky[WishRig.Event] = rig.L.fourlucky[WishRig.Event] = false;
+        rig.Script(Code(code, 1));
+        rig.wish.onewish();
+        rig.ToFirstCard();
+        Assert.Equal(picture, rig.Card(1).gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal("b1_" + picture[^2..], rig.NameText.gameObject.GetComponent<LocalizationText>()!.key);
+    }
+
     [Fact]
     public void The_card_takes_a_tap_only_after_0_3_seconds()
     {

@@ -128,8 +128,16 @@ public class TargetPanelTests
         rig.vop.HomaUnSelect();
         rig.vop.ClosePut();
         Assert.Equal((2, 0), (rig.L.b[60], rig.L.put[60]));
+        // beyond every per-banner array nothing changes and nothing throws
+        int[] b = rig.L.b.ToArray(), put = rig.L.put.ToArray(), homa = rig.vop.homa.ToArray();
         rig.wish.numberbaner = 150;
+        rig.vop.Homaput(1);
+        rig.vop.Homaselect();
         rig.vop.Homaputchoose();
+        rig.vop.HomaUnSelect();
         rig.vop.EolaAlbedo(1);
+        Assert.Equal(b, rig.L.b);
+        Assert.Equal(put, rig.L.put);
+        Assert.Equal(homa, rig.vop.homa);
     }
 }
