@@ -399,6 +399,8 @@ public class EconomicTests
         Assert.True(ec.Game2.activeSelf);
         Assert.False(ec.Game.activeSelf);
         ec.Click1();
+        Assert.True(ec.Game.activeSelf);
+        Assert.False(ec.Game2.activeSelf);
         ec.StopGame();
         Assert.False(ec.Game.activeSelf);
         ec.Enab();
