@@ -322,6 +322,8 @@ public class EconomicTests
         Assert.True(ec.Game2.activeSelf);
         Assert.False(ec.Game.activeSelf);
         ec.Click1();
+        Assert.True(ec.Game.activeSelf);
+        Assert.False(ec.Game2.activeSelf);
         ec.StopGame();
         Assert.False(ec.Game.activeSelf);
         // the catch game's own button arrives with the game: the scene's holder gets a stand-in until then

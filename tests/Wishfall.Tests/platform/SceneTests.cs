@@ -21,6 +21,10 @@ public class SceneTests
     {
         public readonly List<(string what, double at)> seen = new();
         public void Ping() => seen.Add(("ping", Time.time));
+        public void A() => seen.Add(("A", Time.time));
+        public void B() => seen.Add(("B", Time.time));
+        public void C() => seen.Add(("C", Time.time));
+        public void D() => seen.Add(("D", Time.time));
         public IEnumerator Seq()
         {
             seen.Add(("seq0", Time.time));
@@ -105,6 +109,19 @@ public class SceneTests
         Assert.InRange(s1.at, 0.3 - 1e-6, 0.315);
         var s2 = t.seen.Single(e => e.what == "seq2");
         Assert.True(s2.at > s1.at);
+    }
+
+    [Fact]
+    public void Delayed_calls_due_in_one_long_frame_run_by_their_time_then_in_the_order_they_were_asked()
+    {
+        using var host = Host(s => s.AddRoot(new GameObject("Root")).AddComponent<Timers>()).Start();
+        var t = host.Get<Timers>("Root");
+        t.Invoke(nameof(Timers.C), 0.3f);
+        t.Invoke(nameof(Timers.A), 0.1f);
+        t.Invoke(nameof(Timers.B), 0.1f);
+        t.Invoke(nameof(Timers.D), 0.3f);
+        host.Step(0.5f);            // a stall: all four fall due at once
+        Assert.Equal(["A", "B", "C", "D"], t.seen.Select(e => e.what));
     }
 
     [Fact]
@@ -212,6 +229,52 @@ public class SceneTests
         Assert.Equal(0, n);
         host.Click("Canvas/B");
         Assert.Equal(1, n);
+    }
+
+    // a list view of the given size at (x, 0) whose content is taller than the view
+    static ScrollRect List(GameObject parent, string name, float x, float w, float h)
+    {
+        var view = new GameObject(name, parent);
+        view.transform.localPosition = new Vector3(x, 0, 0);
+        view.transform.sizeDelta = new Vector2(w, h);
+        view.AddComponent<Image>();
+        var content = new GameObject("Content", view);
+        content.transform.sizeDelta = new Vector2(w, h * 4);
+        var sr = view.AddComponent<ScrollRect>();
+        sr.content = content.transform;
+        sr.Clamp();
+        return sr;
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_innermost_list_under_the_pointer_only()
+    {
+        ScrollRect outer = null!, inner = null!, beside = null!;
+        using var host = Host(s =>
+        {
+            var canvas = s.AddRoot(new GameObject("Canvas"));
+            canvas.transform.sizeDelta = new Vector2(1920, 1080);
+            outer = List(canvas, "Outer", -300, 800, 800);
+            // the inner list sits in the outer list's content, under the pointer at the centre
+            inner = List(outer.content!.gameObject, "Inner", 0, 300, 200);
+            inner.transform.localPosition = new Vector3(0, outer.content.localPosition.Y * -1, 0);
+            beside = List(canvas, "Beside", 600, 300, 300);
+        }).Start();
+        float Y(ScrollRect sr) => sr.content!.localPosition.Y;
+        var start = (Y(outer), Y(inner), Y(beside));
+        var innerCentre = inner.transform.worldRect.center;
+        Assert.Same(inner.gameObject, host.Scene.Raycast(innerCentre)!.gameObject);
+
+        host.Scene.Scroll(innerCentre, -1);
+        Assert.Equal((start.Item1, start.Item2 + 90, start.Item3), (Y(outer), Y(inner), Y(beside)));
+
+        // beside the inner list the outer one moves
+        host.Scene.Scroll(innerCentre + new Vector2(300, 0), -1);
+        Assert.Equal((start.Item1 + 90, start.Item2 + 90, start.Item3), (Y(outer), Y(inner), Y(beside)));
+
+        // over no list nothing moves
+        host.Scene.Scroll(new Vector2(900, 500), -1);
+        Assert.Equal((start.Item1 + 90, start.Item2 + 90, start.Item3), (Y(outer), Y(inner), Y(beside)));
     }
 
     [Fact]

@@ -33,12 +33,15 @@ public class StorageTests
             s.Set("SVE", "{\"a\":1}");
             s.Set("SVO", "x");
             s.Set("SVO", "y");
+            s.Set("SVS", "z");
+            s.Delete("SVS");
             s.Delete("missing");
         }
         using (var s = GameHost.OpenStore(dir.path, new Log(), status))
         {
             Assert.Equal("{\"a\":1}", s.Get("SVE"));
             Assert.Equal("y", s.Get("SVO"));
+            Assert.False(s.Has("SVS"));
             s.DeleteAll();
             Assert.False(s.Has("SVE"));
         }
@@ -86,6 +89,72 @@ public class StorageTests
         Assert.Single(log.Lines);
     }
 
+    /// <summary>A store whose disk goes away once <see cref="broken"/> is set.</summary>
+    sealed class FailingDisk : IKeyValueStore
+    {
+        readonly MemoryStore inner = new();
+        public bool broken, disposed;
+        void Check() { if (broken) throw new IOException("disk full"); }
+        public bool Has(string key) => inner.Has(key);
+        public string? Get(string key) => inner.Get(key);
+        public void Set(string key, string value) { Check(); inner.Set(key, value); }
+        public void Delete(string key) { Check(); inner.Delete(key); }
+        public void DeleteAll() { Check(); inner.DeleteAll(); }
+        public IReadOnlyList<string> Keys() => inner.Keys();
+        public void Dispose() => disposed = true;
+    }
+
+    [Theory]
+    [InlineData("set")]
+    [InlineData("delete")]
+    [InlineData("delete all")]
+    public void A_write_that_fails_mid_session_turns_saving_off_once_and_play_goes_on_with_what_was_there(string write)
+    {
+        var disk = new FailingDisk();
+        var log = new Log();
+        var status = new SaveStatus();
+        var prefs = new Prefs(disk, log, status);
+        prefs.SetString("SVE", "wallet");
+        prefs.SetString("SVO", "pity");
+        disk.broken = true;
+
+        switch (write)
+        {
+            case "set": prefs.SetString("SVS", "stats"); break;
+            case "delete": prefs.DeleteKey("SVO"); break;
+            default: prefs.DeleteAll(); break;
+        }
+
+        var expected = write switch
+        {
+            "set" => new[] { "SVE=wallet", "SVO=pity", "SVS=stats" },
+            "delete" => ["SVE=wallet"],
+            _ => [],
+        };
+        Assert.Equal(expected, prefs.Store.Keys().Order().Select(k => k + "=" + prefs.GetString(k)));
+        Assert.Equal(SaveStatus.Off, status.notice);
+        Assert.True(disk.disposed);
+        // later writes go to the copy in memory without another line
+        prefs.SetString("SVE", "wallet 2");
+        Assert.Equal("wallet 2", prefs.GetString("SVE"));
+        Assert.Single(log.Lines, l => l.level == LogLevel.Error && l.text.Contains("saving is off"));
+    }
+
+    [Theory]
+    // reports in order, the notice left, how many times the player is told
+    [InlineData(new[] { "reset", "reset" }, "reset", 1)]
+    [InlineData(new[] { "off", "off" }, "off", 1)]
+    [InlineData(new[] { "reset", "off" }, "off", 2)]
+    [InlineData(new[] { "off", "reset" }, "off", 1)]
+    public void Saving_off_outranks_a_reset_and_each_notice_is_told_once(string[] reports, string notice, int told)
+    {
+        var status = new SaveStatus();
+        int changes = 0;
+        status.changed += _ => changes++;
+        foreach (var r in reports) status.Report(r);
+        Assert.Equal((notice, told), (status.notice, changes));
+    }
+
     [Fact]
     public void Keeping_an_entry_aside_copies_its_text_under_another_key()
     {
@@ -126,6 +195,24 @@ public class DeferredEntryTests
             host.Quit();
         }
         Assert.Equal("on quit", SqliteProbe(dir, "SVS"));
+    }
+
+    [Fact]
+    public void Deferred_entries_of_several_keys_are_all_written_and_the_last_word_on_each_key_wins()
+    {
+        var prefs = new Prefs(new MemoryStore(), new Log(), new SaveStatus());
+        prefs.SetDeferred("SVE", () => "wallet 1");
+        prefs.SetDeferred("SVE", () => "wallet 2");     // a new maker for the entry just deferred
+        prefs.SetDeferred("SVS", () => "stats 1");
+        prefs.SetDeferred("SVO", () => "pity");
+        prefs.SetDeferred("SVE", () => "wallet 3");     // and for one deferred before others
+        prefs.SetString("SVS", "stats 2");              // a direct write replaces the deferred one
+        Func<string> same = () => "language";
+        prefs.SetDeferred("LANG", same);
+        prefs.SetDeferred("LANG2", same);               // one maker may serve two entries
+        prefs.Flush();
+        Assert.Equal(["LANG=language", "LANG2=language", "SVE=wallet 3", "SVO=pity", "SVS=stats 2"],
+            prefs.Store.Keys().Order(StringComparer.Ordinal).Select(k => k + "=" + prefs.GetString(k)));
     }
 
     static string? SqliteProbe(TempDir dir, string key = "SVE")

@@ -223,11 +223,15 @@ public class FlowTests
 
         play.Click(panel + "/Close");
         Assert.False(play.Shown(panel));
-        // the points show on the button after a card of this banner
+        // the points show on the button after a card of this banner: a five-star (roll 0 at count 0)
+        // that loses its 50/50 (roll 1) is one point towards the target
+        Assert.Equal("0", play.Text("Canvas/Wish/PutButtons/PutButton17/Chosen/Points"));
+        play.host.Services.Random.Script(0, 1, 0);
         play.Click("Canvas/Wish/OneWishBut");
+        Assert.Equal(0, play.host.Services.Random.ScriptedLeft);
         play.Skip();
-        Assert.Equal(play.Logic.put[17].ToString(System.Globalization.CultureInfo.InvariantCulture),
-            play.Text("Canvas/Wish/PutButtons/PutButton17/Chosen/Points"));
+        Assert.Equal("1", play.Text("Canvas/Wish/PutButtons/PutButton17/Chosen/Points"));
+        Assert.Equal("1", play.Text(panel + "/Chosen/PointsRow/Points"));
     }
 
     [Fact]
@@ -251,7 +255,12 @@ public class FlowTests
     {
         using var play = new Play();
         play.OpenWishes();
+        // roll 0 is a five-star at five-star count 0, roll 1 then a four-star (count 0 allows 5),
+        // roll 99 a three-star while the four-star count stays below 9: one five, one four, eight threes
+        play.host.Services.Random.Script(0, 0, 1, 0);
+        for (int i = 0; i < 8; i++) play.host.Services.Random.Script(99, 0);
         play.Click("Canvas/Wish/TenWishButSt");
+        Assert.Equal(0, play.host.Services.Random.ScriptedLeft);
         play.Skip();
         for (int i = 0; i < 10; i++) play.Tap();
         play.Click("Canvas/FinalePanel/Close");
@@ -261,9 +270,8 @@ public class FlowTests
         Assert.Equal("10", play.Text("Canvas/Statistics/Total/alltext"));
         const string row = "Canvas/Statistics/List/ContentStatic/Row0/";
         Assert.Equal("10", play.Text(row + "Pulls/Value"));
-        Assert.Equal(N(play.Wish.fives[0]), play.Text(row + "Five/Value"));
-        Assert.Equal(N(play.Wish.fours[0]), play.Text(row + "Four/Value"));
-        Assert.True(play.Wish.fours[0] >= 1, "ten wishes hold a four-star at least");
+        Assert.Equal("1", play.Text(row + "Five/Value"));
+        Assert.Equal("1", play.Text(row + "Four/Value"));
         // rows of indices without a banner are hidden
         Assert.False(play.Shown("Canvas/Statistics/List/ContentStatic/Row10"));
         play.Click("Canvas/Statistics/Back");
@@ -395,6 +403,26 @@ public class FlowTests
         Assert.Equal("1", play.Others.inf.text);
     }
 
+    [Theory]
+    [InlineData("enter")]
+    [InlineData("escape")]
+    [InlineData("tap")]
+    public void Leaving_the_user_id_field_gives_the_keys_back_to_the_shortcuts(string how)
+    {
+        using var play = new Play();
+        play.Click("Canvas/MainMenu/UserId/inf");
+        play.host.Scene.TypeText("700123");
+        if (how == "tap") play.Click("Canvas/MainMenu/UserId/setuid");
+        else play.host.Key(how);
+        Assert.False(play.Others.inf.isFocused);
+        Assert.Null(play.host.Scene.Focused);
+
+        play.OpenWishes();
+        play.host.Key("1");
+        Assert.True(play.Shown("Canvas/videoo"));
+        Assert.Equal("9", play.Text("Canvas/Wallet/StandardTickets/Value"));
+    }
+
     [Fact]
     public void The_user_id_is_bought_for_1500_primogems()
     {
@@ -519,12 +547,32 @@ public class LayoutInterstitialTests
         Assert.Equal("3200", play.Text("Canvas/Wallet/Primogems/Value"));
         play.Banner(ids[1]);
         Assert.Equal("3520", play.Text("Canvas/Wallet/Primogems/Value"));
+        // the bonus is stored with it: a restart keeps it
+        play.Restart();
+        Assert.Equal("3520", play.Text("Canvas/Wallet/Primogems/Value"));
     }
 }
 
 /// <summary>What a restart keeps and what it loses, as the player would find it.</summary>
 public class WhatARestartLosesTests
 {
+    [Fact]
+    public void The_istok_of_a_five_star_is_kept_by_a_restart()
+    {
+        using var play = new Play();
+        play.OpenWishes();
+        // the standard banner: roll 0 is a five-star at count 0, then its item
+        play.host.Services.Random.Script(0, 0);
+        play.Click("Canvas/Wish/OneWishButSt");
+        Assert.Equal(0, play.host.Services.Random.ScriptedLeft);
+        play.Skip();
+        play.Tap();
+        Assert.Equal("10", play.Text("Canvas/Wallet/Istok/Value"));
+        play.Restart();
+        Assert.Equal("10", play.Text("Canvas/Wallet/Istok/Value"));
+        Assert.Equal("9", play.Text("Canvas/Wallet/StandardTickets/Value"));
+    }
+
     const string Buy = "Canvas/BuyWishSl/";
 
     static void BuyTwoEventTickets(Play play)

@@ -28,6 +28,7 @@ public class BannerMenuTests
     {
         using var rig = Rig();
         rig.ec.iventwish = tickets;
+        rig.ec.Iventwsh.text = tickets.ToString();     // the display as the wallet last showed it
         var button = ten ? rig.other.TenWishBut : rig.other.OneWishBut;
         if (ten) rig.other.tenwishiv(); else rig.other.oneswishiv();
 
@@ -39,7 +40,8 @@ public class BannerMenuTests
         if (!runs) Assert.Equal(Shortage, WishRig.LabelColor(button));
         Assert.Equal(runs ? (ten ? 10 : 1) : 0, rig.wish.allopen);
         Assert.Equal(runs ? (ten ? 10 : 1) : 0, rig.wish.baneropen[WishRig.Event]);
-        Assert.Equal(left.ToString(), runs ? rig.ec.Iventwsh.text : left.ToString());
+        // a refused pull leaves the display as it was
+        Assert.Equal(left.ToString(), rig.ec.Iventwsh.text);
         rig.host.Advance(0.35f);
         Assert.False(rig.other.NoOpen.activeSelf);
         Assert.False(rig.other.OpenButtonSound.activeSelf);

@@ -265,6 +265,45 @@ public class LogicTests
         Assert.Equal(0, rig.wish.fives[nb]);
     }
 
+    [Fact]
+    public void The_target_that_fills_the_path_also_ends_the_guarantee_of_the_lost_fifty_fifty_before_it()
+    {
+        using var rig = new WishRig();
+        const int nb = WishRig.Weapon;
+        rig.Select(nb, 1);
+        rig.L.b[nb] = 1;
+        rig.L.put[nb] = 1;
+        rig.ec.iventwish = 3;
+        rig.Script(0, 1, 0);        // five-star, 50/50 lost: the second point and the guarantee
+        rig.other.oneswishiv();
+        Assert.EndsWith("\n100%", rig.other.fostar.text);
+        rig.wish.close();
+        rig.Script(0);              // the full path: the target, no 50/50
+        rig.other.oneswishiv();
+        Assert.Equal([1], rig.L.idfiveivent);
+        Assert.EndsWith("\n50%", rig.other.fostar.text);
+        Assert.False(rig.other.svoo.garants[nb]);
+        rig.wish.close();
+        rig.Script(0, 1, 0);        // so the next five-star rolls its 50/50 again
+        rig.other.oneswishiv();
+        Assert.Equal(1, rig.L.drop);
+        Assert.Equal(0, rig.Random.ScriptedLeft);
+    }
+
+    [Fact]
+    public void A_five_star_that_brings_istok_to_50_makes_the_custom_pull_affordable_at_once()
+    {
+        using var rig = new WishRig();
+        rig.Use(WishRig.Event, 0);
+        rig.ec.istok = 40;
+        var label = rig.other.CustomBtn.transform.GetChild(1).gameObject.GetComponent<Wishfall.Platform.Text>()!;
+        label.color = Wishfall.Economy.Economic.ShortageColor;
+        rig.Script(SequenceTests.Code(0));
+        rig.wish.ivstwe();
+        Assert.Equal(50, rig.ec.istok);
+        Assert.Equal(Wishfall.Economy.Economic.AvailableColor, label.color);
+    }
+
     [Theory]
     // b, put, script after the roll, drop, index, b after, put after
     [InlineData(0, 0, new[] { 0, 0 }, 0, 0, 2, 0)]      // the target itself ends the choice

@@ -57,6 +57,8 @@ public class PityRecordTests
         { "{\"fours\":[0,2]}", "'fours' has 2 entries", 2, 0, false },
         { "{\"fours\":[" + string.Join(",", Enumerable.Repeat(1, 150)) + "]}", "150 entries", 1, 0, false },
         { "{\"fours\":[0,-3],\"fives\":[0,500]}", "outside the tables", 0, 89, false },
+        // one past the last entry of each table
+        { "{\"fours\":[0,10],\"fives\":[0,90]}", "outside the tables", 9, 89, false },
         { "{\"fours\":null,\"fives\":[0,4]}", "'fours' is missing", 0, 4, false },
     };
 

@@ -86,6 +86,54 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_clip_that_plays_to_its_end_after_a_skipped_one_shows_and_counts_its_card_once()
+    {
+        using var rig = EventRig();
+        rig.Script(Code(4, 0));
+        rig.wish.onewish();
+        rig.ToFirstCard();          // skipped
+        rig.Tap();
+        var cell = rig.wish.wsp[WishRig.Event].fourstar2[2].InventoryCards!;
+        rig.Script(Code(3, 2));
+        rig.wish.onewish();
+        rig.host.Advance(4.6f);     // this clip ends by itself
+        Assert.True(rig.card.activeSelf);
+        Assert.Equal(1, cell.GetComponent<Test>()!.i);
+        Assert.Equal("1", cell.transform.GetChild(0).gameObject.GetComponent<Text>()!.text);
+        Assert.Equal(1, rig.wish.obj[3]);
+        // the card is built once: its sound plays once
+        Assert.Equal(1, rig.wish.dropsoundfour.GetComponent<AudioSource>()!.playCount);
+    }
+
+    [Fact]
+    public void Each_card_of_a_ten_pull_shows_its_effect_though_the_one_before_hid_itself()
+    {
+        using var rig = EventRig();
+        ScriptTen(rig, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4);
+        rig.wish.tenwishes();
+        rig.ToFirstCard();
+        rig.host.Advance(1.1f);     // the first card's effect ends
+        Assert.False(rig.Card(4).gameObject.activeSelf);
+        rig.Tap();
+        Assert.True(rig.Card(4).gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_three_star_card_gets_the_shadow_back_after_a_character_card_switched_it_off()
+    {
+        using var rig = EventRig();
+        var shadow = rig.Card(1).gameObject.GetComponent<Shadow>()!;
+        rig.Script(Code(2, 0));     // fourstars[0] is a character
+        for (int i = 0; i < 9; i++) rig.Script(Code(4));
+        rig.wish.tenwishes();
+        rig.ToFirstCard();
+        Assert.False(shadow.enabled);
+        rig.host.Click("Canvas/Sequence/Card");
+        rig.host.Advance(0.25f);
+        Assert.True(shadow.enabled);
+    }
+
+    [Fact]
     public void A_clip_skipped_before_two_seconds_leaves_no_skip_button_over_the_card()
     {
         using var rig = EventRig();
@@ -163,6 +211,28 @@ public class SequenceTests
         Assert.Empty(rig.L.idfourstar);
         Assert.Equal(1, rig.wish.show);
         Assert.Null(rig.card.GetComponent<PointerClickHandler>());
+    }
+
+    [Theory]
+    [InlineData(0, "Pic_b1_f1")]
+    [InlineData(1, "Pic_b1_s1")]
+    [InlineData(2, "Pic_b1_e1")]
+    [InlineData(3, "Pic_b1_o1")]
+    [InlineData(4, "Pic_b1_t1")]
+    public void The_card_of_the_next_pull_shows_its_own_item_not_the_one_drawn_before(int code, string picture)
+    {
+        using var rig = EventRig();
+        rig.Script(Code(code, 0));
+        rig.wish.onewish();
+        rig.ToFirstCard();
+        rig.Tap();                  // the only card: the sequence closes
+        // a lost 50/50 would guarantee the next one; cleared so the same code comes again
+        rig.L.fivelucky[WishRig.Event] = rig.L.fourlucky[WishRig.Event] = false;
+        rig.Script(Code(code, 1));
+        rig.wish.onewish();
+        rig.ToFirstCard();
+        Assert.Equal(picture, rig.Card(1).gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal("b1_" + picture[^2..], rig.NameText.gameObject.GetComponent<LocalizationText>()!.key);
     }
 
     [Fact]

@@ -136,8 +136,16 @@ public class TargetPanelTests
         rig.vop.VyborUnSelect();
         rig.vop.ClosePut();
         Assert.Equal((2, 0), (rig.L.b[60], rig.L.put[60]));
+        // beyond every per-banner array nothing changes and nothing throws
+        int[] b = rig.L.b.ToArray(), put = rig.L.put.ToArray(), vybor = rig.vop.vybor.ToArray();
         rig.wish.numberbaner = 150;
+        rig.vop.Vyborput(1);
+        rig.vop.Vyborselect();
         rig.vop.Vyborputchoose();
+        rig.vop.VyborUnSelect();
         rig.vop.PickNew(1);
+        Assert.Equal(b, rig.L.b);
+        Assert.Equal(put, rig.L.put);
+        Assert.Equal(vybor, rig.vop.vybor);
     }
 }
