@@ -123,12 +123,15 @@ public class SequenceTests
     {
         using var rig = EventRig();
         var shadow = rig.Card(1).gameObject.GetComponent<Shadow>()!;
-        rig.Script(Code(2, 0));     // fourstars[0] is a character
+        // a character among the featured four-stars, then nine three-star weapons
+        int character = Array.FindIndex(rig.wish.wsp[WishRig.Event].fourstars, s => s.type == "pers");
+        Assert.True(character >= 0);
+        rig.Script(Code(2, character));
         for (int i = 0; i < 9; i++) rig.Script(Code(4));
         rig.wish.tenwishes();
         rig.ToFirstCard();
         Assert.False(shadow.enabled);
-        rig.host.Click("Canvas/Sequence/Card");
+        rig.host.Click(WishRig.CardPath);
         rig.host.Advance(0.25f);
         Assert.True(shadow.enabled);
     }
@@ -214,25 +217,32 @@ public class SequenceTests
     }
 
     [Theory]
-    [InlineData(0, "Pic_b1_f1")]
-    [InlineData(1, "Pic_b1_s1")]
-    [InlineData(2, "Pic_b1_e1")]
-    [InlineData(3, "Pic_b1_o1")]
-    [InlineData(4, "Pic_b1_t1")]
-    public void The_card_of_the_next_pull_shows_its_own_item_not_the_one_drawn_before(int code, string picture)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_card_of_the_next_pull_shows_its_own_item_not_the_one_drawn_before(int code)
     {
         using var rig = EventRig();
-        rig.Script(Code(code, 0));
+        int banner = WishRig.Event;
+        int[] first = Code(code, 0), second = Code(code, 1);
+        // the event banner has one featured five-star; the wellspring banner draws featured five-stars from many
+        if (code == 0) { rig.Select(WishRig.Custom, 4); banner = WishRig.Custom; first = [0, 0]; second = [0, 1]; }
+        var tables = rig.wish.wsp[banner];
+        var table = code switch { 0 => tables.fivestars, 1 => tables.fivestar2, 2 => tables.fourstars, 3 => tables.fourstar2, _ => tables.threestars };
+        Assert.True(table.Length >= 2);
+        rig.Script(first);
         rig.wish.onewish();
         rig.ToFirstCard();
         rig.Tap();                  // the only card: the sequence closes
         // a lost 50/50 would guarantee the next one; cleared so the same code comes again
-        rig.L.fivelucky[WishRig.Event] = rig.L.fourlucky[WishRig.Event] = false;
-        rig.Script(Code(code, 1));
+        rig.L.fivelucky[banner] = rig.L.fourlucky[banner] = false;
+        rig.Script(second);
         rig.wish.onewish();
         rig.ToFirstCard();
-        Assert.Equal(picture, rig.Card(1).gameObject.GetComponent<Image>()!.sprite!.name);
-        Assert.Equal("b1_" + picture[^2..], rig.NameText.gameObject.GetComponent<LocalizationText>()!.key);
+        Assert.Equal(Pic(table[1]), rig.Card(1).gameObject.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(table[1].key, rig.NameText.gameObject.GetComponent<LocalizationText>()!.key);
     }
 
     [Fact]
