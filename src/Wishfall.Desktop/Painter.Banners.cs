@@ -49,7 +49,7 @@ public sealed partial class Painter
         var items = r.Items();
         for (int i = items.Count - 1; i >= 0; i--)
         {
-            var (weapon, what, variant, rarity) = items[i];
+            var (weapon, what, variant, rarity, look) = items[i];
             float bw = i == 0 ? h * 0.82f : h * 0.6f;
             float bx = i == 0 ? w * 0.68f : w * (0.44f + 0.12f * ((i - 1) % 4)) + (i % 2 == 0 ? 0 : w * 0.42f);
             bx = Math.Min(bx, w - bw * 0.3f);
@@ -61,7 +61,7 @@ public sealed partial class Painter
                 c.Translate(box.MidX, box.MidY);
                 PaintWeapon(c, what, variant, box.Height * 0.95f, rarity);
             }
-            else Bust(c, box, variant, ElementCol(what), rarity);
+            else Bust(c, box, what, variant, rarity, look);
             if (i > 0) c.Restore();
             c.Restore();
         }
@@ -89,7 +89,7 @@ public sealed partial class Painter
             using var clip = new SKPath();
             clip.AddRoundRect(rect, rad, rad);
             c.ClipPath(clip, antialias: true);
-            var (weapon, what, variant, rarity) = items[0];
+            var (weapon, what, variant, rarity, look) = items[0];
             // the picture keeps to the left third: the tile's texts start where it ends
             var box = new SKRect(w * 0.03f, h * 0.1f, w * 0.03f + h * 0.92f, h * 1.3f);
             if (weapon)
@@ -97,7 +97,7 @@ public sealed partial class Painter
                 c.Translate(box.MidX, h / 2);
                 PaintWeapon(c, what, variant, h * 0.74f, rarity, glowAlpha: 0.6f);
             }
-            else Bust(c, box, variant, ElementCol(what), rarity);
+            else Bust(c, box, what, variant, rarity, look);
             c.Restore();
         }
         FitText(c, r.Get("title"), w * 0.4f, h * 0.6f, w * 0.56f, h * 0.3f, true, on ? Cream : Cream.WithAlpha(200), SKTextAlign.Left, 10);

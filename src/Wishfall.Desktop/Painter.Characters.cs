@@ -3,6 +3,7 @@
 #pragma warning disable CS0618
 
 using SkiaSharp;
+using Wishfall.Content;
 
 namespace Wishfall.Desktop;
 
@@ -11,8 +12,96 @@ public sealed partial class Painter
     /// <summary>The kinds this file paints.</summary>
     static IEnumerable<(string kind, Brush brush)> CharacterKinds =>
     [
-        ("char", static (_, c, r, w, h) => Character(c, w, h, r.Get("element"), r.Int("variant"), r.Int("rarity", 4), r.Int("frame") == 1)),
+        ("char", static (_, c, r, w, h) => Character(c, w, h, r)),
     ];
+
+    static readonly SKColor[] SkinTones = Palette("#FBE6DA", "#F3D0B8", "#E6B894", "#CC9870", "#A66E4A", "#774A33");
+    static readonly SKColor[] HairColours = Palette("#2A2540", "#4A3226", "#7A4A2C", "#9A3A2C", "#D06A34", "#E7BD62", "#F0E6CC", "#C4C8D8",
+        "#AE98DC", "#EA9DBB", "#3A9C9C", "#2E427E", "#93DAC0", "#B02A40", "#F6F6FC", "#82BCEC");
+    static readonly SKColor[] EyeColours = Palette("#E0A030", "#D0404A", "#9460D8", "#2FA89E", "#4FA6EC", "#4EA04C", "#E8C24A", "#8C93A6", "#DC6E9E", "#8FD4EB");
+    static readonly SKColor[] ClothColours = Palette("#2C2C60", "#962E36", "#2F624A", "#EAE2CE", "#3050A4", "#603078", "#3C3A46", "#1F7074",
+        "#BC9E6C", "#B45A72", "#6296CE", "#8C5C2C");
+
+    static SKColor[] Palette(params string[] hex) => hex.Select(SKColor.Parse).ToArray();
+
+    /// <summary>
+    /// Everything a portrait needs, worked out once from the look: the colours and where the body sits. Drawing happens in
+    /// head units: the origin is the middle of the face, 1 is half its width, y runs down.
+    /// </summary>
+    sealed class Figure
+    {
+        public readonly CharacterLook look;
+        public readonly int rarity;
+        /// <summary>The element's place in Art.Elements (Anemo 0 .. Pyro 5), -1 for none.</summary>
+        public readonly int elementIndex;
+        public readonly SKColor element, skin, skinShade, blush, hair, hairShade, hairLight, iris, cloth, clothShade, clothLight, trim, line;
+        /// <summary>-1..1: how far the face turns to its right (the viewer's right).</summary>
+        public readonly float turn;
+        /// <summary>Degrees the head leans.</summary>
+        public readonly float tilt;
+        /// <summary>Half the shoulders' width, half the neck's, and where the picture ends below the face.</summary>
+        public readonly float shoulders, neck;
+        public float bottom = 6.5f;
+
+        public bool five => rarity >= 5;
+
+        public Figure(CharacterLook look, string element, int rarity)
+        {
+            this.look = look;
+            this.rarity = rarity;
+            this.element = ElementCol(element);
+            elementIndex = Array.FindIndex(Art.Elements, e => e.Equals(element, StringComparison.OrdinalIgnoreCase));
+            skin = SkinTones[look.skin % SkinTones.Length];
+            skinShade = Mix(skin, SKColor.Parse("#8A4A5A"), 0.28f);
+            blush = SKColor.Parse("#FF7F86");
+            hair = HairColours[look.hairColour % HairColours.Length];
+            hairShade = Mix(hair, SKColor.Parse("#1A1430"), 0.45f);
+            hairLight = Mix(hair, SKColors.White, 0.42f);
+            iris = EyeColours[look.eyeColour % EyeColours.Length];
+            cloth = ClothColours[look.outfitColour % ClothColours.Length];
+            clothShade = Mix(cloth, Indigo0, 0.45f);
+            clothLight = Mix(cloth, SKColors.White, 0.22f);
+            // five-stars wear gold, four-stars silver warmed by their element
+            trim = rarity >= 5 ? Gold : Mix(SKColor.Parse("#D8DCEA"), this.element, 0.25f);
+            line = Mix(hairShade, SKColor.Parse("#1A1026"), 0.55f);
+            (turn, tilt) = look.pose switch { 1 => (-0.5f, 0f), 2 => (0.5f, 0f), 3 => (0.15f, -8f), _ => (0f, 0f) };
+            shoulders = look.build switch { 0 => 1.75f, 1 => 1.98f, _ => 2.25f };
+            neck = look.build switch { 0 => 0.3f, 1 => 0.34f, _ => 0.41f };
+        }
+
+        /// <summary>Where the head sits on the neck: turned heads shift a little towards their turn, tilted ones lean.</summary>
+        public SKMatrix HeadMatrix => SKMatrix.Concat(SKMatrix.CreateTranslation(turn * 0.18f, 0), SKMatrix.CreateRotationDegrees(tilt, 0, 1.4f));
+    }
+
+    static Figure FigureOf(Recipe r)
+    {
+        var look = CharacterLook.Parse(r.Get("look"), Art.LookOf(r.Get("id"), r.Int("variant")));
+        return new Figure(look, r.Get("element"), r.Int("rarity", 4));
+    }
+
+    static void Character(SKCanvas c, float w, float h, Recipe r)
+    {
+        var f = FigureOf(r);
+        if (r.Int("splash") == 1) Splash(c, w, h, f);
+        else if (r.Int("frame") == 1) PortraitIcon(c, w, h, f);
+        else
+        {
+            // the card's picture: the card gives the ground, the portrait brings its own light
+            SoftGlow(c, w / 2, h * 0.38f, w * 0.55f, f.element.WithAlpha(80));
+            float R = w * 0.165f, hy = h * 0.34f;
+            f.bottom = (h - hy) / R + 0.2f;
+            Portrait(c, f, w / 2, hy, R);
+        }
+    }
+
+    /// <summary>A figure fitted to a box of banner art; a missing look is drawn from the variant.</summary>
+    static void Bust(SKCanvas c, SKRect box, string element, int variant, int rarity, string look)
+    {
+        var f = new Figure(CharacterLook.Parse(look, Art.LookOf("", variant)), element, rarity);
+        float R = box.Width * 0.14f, hy = box.Top + box.Height * 0.3f;
+        f.bottom = (box.Bottom - hy) / R + 0.2f;
+        Portrait(c, f, box.MidX, hy, R);
+    }
 
     static void RarityGround(SKCanvas c, float w, float h, int rarity, float corner)
     {
@@ -22,158 +111,105 @@ public sealed partial class Painter
         SoftGlow(c, w / 2, h * 0.42f, w * 0.6f, SKColors.White.WithAlpha(60));
     }
 
-    static void Character(SKCanvas c, float w, float h, string element, int variant, int rarity, bool frame)
+    /// <summary>The square icon: head and shoulders close up on the rarity ground, lit by the element.</summary>
+    static void PortraitIcon(SKCanvas c, float w, float h, Figure f)
     {
-        var rim = ElementCol(element);
-        if (frame)
-        {
-            RarityGround(c, w, h, rarity, w * 0.08f);
-            c.Save();
-            using var clip = new SKPath();
-            clip.AddRoundRect(new SKRect(0, 0, w, h), w * 0.08f, w * 0.08f);
-            c.ClipPath(clip, antialias: true);
-            Bust(c, new SKRect(w * 0.06f, h * 0.1f, w * 0.94f, h * 1.12f), variant, rim, rarity);
-            c.Restore();
-        }
-        else
-        {
-            SoftGlow(c, w / 2, h * 0.42f, w * 0.55f, rim.WithAlpha(70));
-            Bust(c, new SKRect(w * 0.04f, h * 0.05f, w * 0.96f, h), variant, rim, rarity);
-        }
-    }
-
-    /// <summary>Head, hair, neck, shoulders and collar fitted to a box; the variant picks hair, shoulders and collar.</summary>
-    static SKPath BustPath(SKRect b, int variant)
-    {
-        float w = b.Width, h = b.Height, cx = b.MidX;
-        int hair = Math.Abs(variant) % 5, shoulders = Math.Abs(variant / 5) % 3, collar = Math.Abs(variant / 15 + variant) % 3;
-        float headR = w * 0.17f, headY = b.Top + h * 0.27f;
-        var path = new SKPath();
-        // head
-        path.AddOval(new SKRect(cx - headR * 0.9f, headY - headR * 1.1f, cx + headR * 0.9f, headY + headR * 1.05f));
-        // neck
-        path.AddRect(new SKRect(cx - headR * 0.38f, headY + headR * 0.6f, cx + headR * 0.38f, headY + headR * 1.7f));
-        // shoulders and chest
-        float sw = w * (shoulders switch { 0 => 0.46f, 1 => 0.4f, _ => 0.5f });
-        float top = headY + headR * 1.45f, bottom = b.Bottom;
-        var body = new SKPath();
-        body.MoveTo(cx - headR * 0.5f, top);
-        body.CubicTo(cx - sw * 0.55f, top + h * 0.02f, cx - sw, top + h * 0.06f, cx - sw * 1.02f, top + h * 0.2f);
-        body.LineTo(cx - sw * 1.08f, bottom);
-        body.LineTo(cx + sw * 1.08f, bottom);
-        body.LineTo(cx + sw * 1.02f, top + h * 0.2f);
-        body.CubicTo(cx + sw, top + h * 0.06f, cx + sw * 0.55f, top + h * 0.02f, cx + headR * 0.5f, top);
-        body.Close();
-        var parts = new List<SKPath> { body };
-        // shoulder pads for the broad build
-        if (shoulders == 2)
-        {
-            path.AddOval(new SKRect(cx - sw * 1.15f, top + h * 0.03f, cx - sw * 0.55f, top + h * 0.2f));
-            path.AddOval(new SKRect(cx + sw * 0.55f, top + h * 0.03f, cx + sw * 1.15f, top + h * 0.2f));
-        }
-        parts.Add(CollarPath(collar, cx, headR, headY, top, bottom, sw, h));
-        parts.Add(HairPath(hair, cx, headR, headY, top, h));
-        return Union(path, parts);
-    }
-
-    /// <summary>0 a high collar, 1 cape tails at the shoulders, 2 a ruffled scarf.</summary>
-    static SKPath CollarPath(int collar, float cx, float headR, float headY, float top, float bottom, float sw, float h)
-    {
-        var col = new SKPath();
-        switch (collar)
-        {
-            case 0: // high collar
-                col.AddRoundRect(new SKRect(cx - headR * 0.75f, headY + headR * 1.05f, cx + headR * 0.75f, top + h * 0.05f), headR * 0.3f, headR * 0.3f);
-                break;
-            case 1: // cape tails at the shoulders
-                col.MoveTo(cx - sw * 0.9f, top + h * 0.05f);
-                col.LineTo(cx - sw * 1.25f, bottom);
-                col.LineTo(cx - sw * 0.8f, bottom);
-                col.Close();
-                col.MoveTo(cx + sw * 0.9f, top + h * 0.05f);
-                col.LineTo(cx + sw * 1.25f, bottom);
-                col.LineTo(cx + sw * 0.8f, bottom);
-                col.Close();
-                break;
-            default: // a ruffled scarf
-                for (int i = -2; i <= 2; i++)
-                    col.AddCircle(cx + i * headR * 0.35f, top + h * 0.02f + MathF.Abs(i) * -h * 0.008f, headR * 0.32f);
-                break;
-        }
-        return col;
-    }
-
-    /// <summary>0 a spiky fringe, 1 long hair, 2 a high ponytail, 3 a bun with strands, 4 a pointed hood.</summary>
-    static SKPath HairPath(int hair, float cx, float headR, float headY, float top, float h)
-    {
-        var hp = new SKPath();
-        float hx0 = cx - headR * 1.05f, hx1 = cx + headR * 1.05f, hy0 = headY - headR * 1.25f;
-        switch (hair)
-        {
-            case 0: // short, spiky fringe
-                hp.MoveTo(hx0, headY);
-                for (int i = 0; i <= 6; i++)
-                {
-                    float x = hx0 + (hx1 - hx0) * i / 6f;
-                    hp.LineTo(x, hy0 + (i % 2 == 0 ? headR * 0.2f : -headR * 0.15f));
-                }
-                hp.LineTo(hx1, headY);
-                hp.QuadTo(cx, headY - headR * 0.5f, hx0, headY);
-                break;
-            case 1: // long hair falling past the shoulders
-                hp.AddOval(new SKRect(hx0, hy0, hx1, headY + headR * 0.3f));
-                hp.AddRoundRect(new SKRect(hx0 - headR * 0.15f, headY - headR * 0.3f, hx0 + headR * 0.45f, top + h * 0.28f), headR * 0.3f, headR * 0.3f);
-                hp.AddRoundRect(new SKRect(hx1 - headR * 0.45f, headY - headR * 0.3f, hx1 + headR * 0.15f, top + h * 0.28f), headR * 0.3f, headR * 0.3f);
-                break;
-            case 2: // a high ponytail
-                hp.AddOval(new SKRect(hx0, hy0, hx1, headY + headR * 0.1f));
-                hp.MoveTo(cx + headR * 0.5f, hy0 + headR * 0.2f);
-                hp.CubicTo(cx + headR * 2.2f, hy0 - headR * 0.4f, cx + headR * 2.0f, headY + headR * 1.4f, cx + headR * 1.5f, top + h * 0.12f);
-                hp.CubicTo(cx + headR * 1.4f, headY + headR, cx + headR * 1.3f, hy0 + headR * 0.5f, cx + headR * 0.5f, hy0 + headR * 0.2f);
-                break;
-            case 3: // a bun with two loose strands
-                hp.AddOval(new SKRect(hx0, hy0 + headR * 0.1f, hx1, headY));
-                hp.AddCircle(cx, hy0 - headR * 0.05f, headR * 0.45f);
-                hp.AddRect(new SKRect(hx0, headY - headR * 0.4f, hx0 + headR * 0.22f, headY + headR * 0.9f));
-                hp.AddRect(new SKRect(hx1 - headR * 0.22f, headY - headR * 0.4f, hx1, headY + headR * 0.9f));
-                break;
-            default: // a hood with a pointed top
-                hp.MoveTo(hx0 - headR * 0.2f, headY + headR * 1.2f);
-                hp.CubicTo(hx0 - headR * 0.4f, hy0, cx - headR * 0.3f, hy0 - headR * 0.5f, cx + headR * 0.6f, hy0 - headR * 0.6f);
-                hp.CubicTo(hx1 + headR * 0.3f, hy0, hx1 + headR * 0.4f, headY, hx1 + headR * 0.2f, headY + headR * 1.2f);
-                hp.Close();
-                break;
-        }
-        return hp;
-    }
-
-    static void Bust(SKCanvas c, SKRect box, int variant, SKColor rim, int rarity)
-    {
-        using var path = BustPath(box, variant);
-        path.FillType = SKPathFillType.Winding;
-        // outer glow in the element colour
-        using (var glow = new SKPaint { IsAntialias = true, Color = rim.WithAlpha(150), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Outer, box.Width * 0.025f) })
-            c.DrawPath(path, glow);
-        // the lit silhouette, then the shadowed body offset so only a rim of light stays on one side
-        using (var lit = Fill(Mix(rim, SKColors.White, 0.25f))) c.DrawPath(path, lit);
+        float corner = w * 0.08f;
+        RarityGround(c, w, h, f.rarity, corner);
         c.Save();
-        c.ClipPath(path, antialias: true);
-        c.Translate(-box.Width * 0.022f, box.Width * 0.014f);
-        using (var body = new SKPaint { IsAntialias = true, Shader = Linear(0, box.Top, 0, box.Bottom, SKColor.Parse("#2A2350"), SKColor.Parse("#15122A")) })
-            c.DrawPath(path, body);
+        using var clip = new SKPath();
+        clip.AddRoundRect(new SKRect(0, 0, w, h), corner, corner);
+        c.ClipPath(clip, antialias: true);
+        SoftGlow(c, w * 0.5f, h * 0.45f, w * 0.5f, f.element.WithAlpha(120));
+        float R = w * 0.185f, hy = h * 0.43f;
+        f.bottom = (h - hy) / R + 0.2f;
+        Portrait(c, f, w / 2, hy, R);
+        // a band of the element's colour along the foot ties the icon to its element at a glance
+        using (var band = new SKPaint { IsAntialias = true, Shader = Linear(0, h * 0.84f, 0, h, f.element.WithAlpha(0), f.element.WithAlpha(150)) })
+            c.DrawRect(0, h * 0.84f, w, h * 0.16f, band);
         c.Restore();
-        // an emblem on the chest in the element colour and a rarity gem at the collar
+    }
+
+    /// <summary>The tall reveal picture: the element's sky, its rays and motes, and the figure down to the waist.</summary>
+    static void Splash(SKCanvas c, float w, float h, Figure f)
+    {
+        var el = f.element;
+        using (var bg = new SKPaint { Shader = Linear(0, 0, 0, h, Mix(el, Indigo1, 0.55f), Mix(el, Indigo0, 0.78f), Indigo0) })
+            c.DrawRect(0, 0, w, h, bg);
+        SoftGlow(c, w * 0.5f, h * 0.32f, w * 0.8f, Mix(el, SKColors.White, 0.3f).WithAlpha(120));
         c.Save();
-        c.ClipPath(path, antialias: true);
-        float cx = box.MidX, chest = box.Top + box.Height * 0.75f;
-        SoftGlow(c, cx, chest, box.Width * 0.1f, rim.WithAlpha(120));
-        using (var gem = Fill(Mix(Rarity(rarity), SKColors.White, 0.2f)))
-        {
-            using var d = new SKPath();
-            float gy = box.Top + box.Height * 0.56f, gs = box.Width * 0.025f;
-            d.MoveTo(cx, gy - gs); d.LineTo(cx + gs, gy); d.LineTo(cx, gy + gs); d.LineTo(cx - gs, gy); d.Close();
-            c.DrawPath(d, gem);
-        }
+        c.Translate(w * 0.5f, h * 0.3f);
+        using (var ray = new SKPaint { IsAntialias = true, Shader = Radial(0, 0, h * 0.9f, SKColors.White.WithAlpha(f.five ? (byte)70 : (byte)40), SKColors.White.WithAlpha(0)) })
+            for (int i = 0; i < 18; i++)
+            {
+                using var wedge = new SKPath();
+                float a = i * MathF.PI * 2 / 18, da = i % 2 == 0 ? 0.06f : 0.03f, len = h;
+                wedge.MoveTo(0, 0);
+                wedge.LineTo(MathF.Cos(a - da) * len, MathF.Sin(a - da) * len);
+                wedge.LineTo(MathF.Cos(a + da) * len, MathF.Sin(a + da) * len);
+                wedge.Close();
+                c.DrawPath(wedge, ray);
+            }
         c.Restore();
+        Motes(c, w, h, f, new Random(Seed(f.look.Encode())));
+        float R = w * 0.118f, hy = h * 0.3f;
+        f.bottom = (h - hy) / R + 0.2f;
+        Portrait(c, f, w * 0.5f, hy, R);
+        // the lower edge fades into the night, where the game writes the name
+        using (var fade = new SKPaint { Shader = Linear(0, h * 0.72f, 0, h, Indigo0.WithAlpha(0), Indigo0.WithAlpha(235)) })
+            c.DrawRect(0, h * 0.72f, w, h * 0.28f, fade);
+    }
+
+    /// <summary>The element in the air around a splash: embers, snow, sparks, crystals, bubbles or swirling leaves.</summary>
+    static void Motes(SKCanvas c, float w, float h, Figure f, Random rnd)
+    {
+        var col = Mix(f.element, SKColors.White, 0.35f);
+        using var dot = Fill(col);
+        using var line = Stroke(col, w * 0.003f);
+        int count = f.five ? 70 : 45;
+        for (int i = 0; i < count; i++)
+        {
+            float x = (float)rnd.NextDouble() * w, y = (float)rnd.NextDouble() * h, s = w * (0.004f + 0.012f * MathF.Pow((float)rnd.NextDouble(), 2));
+            dot.Color = col.WithAlpha((byte)(90 + rnd.Next(150)));
+            line.Color = dot.Color;
+            switch (f.elementIndex)
+            {
+                case 1: // snow
+                    for (int k = 0; k < 3; k++)
+                    {
+                        float a = k * MathF.PI / 3;
+                        c.DrawLine(x - MathF.Cos(a) * s, y - MathF.Sin(a) * s, x + MathF.Cos(a) * s, y + MathF.Sin(a) * s, line);
+                    }
+                    break;
+                case 2: // sparks
+                    c.DrawLine(x, y, x + s * 1.2f, y + s * 2f, line);
+                    c.DrawLine(x + s * 1.2f, y + s * 2f, x + s * 0.4f, y + s * 2.4f, line);
+                    break;
+                case 3: // crystals
+                    using (var d = new SKPath())
+                    {
+                        d.MoveTo(x, y - s * 1.4f); d.LineTo(x + s * 0.7f, y); d.LineTo(x, y + s * 1.4f); d.LineTo(x - s * 0.7f, y); d.Close();
+                        c.DrawPath(d, dot);
+                    }
+                    break;
+                case 4: // bubbles
+                    c.DrawCircle(x, y, s * 1.1f, line);
+                    break;
+                case 0: // leaves on the wind
+                    c.DrawOval(x, y, s * 1.4f, s * 0.5f, dot);
+                    break;
+                default: // embers
+                    SoftGlow(c, x, y, s * 2.2f, dot.Color);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A stable seed from text (string.GetHashCode changes from run to run).</summary>
+    static int Seed(string text)
+    {
+        uint h = 2166136261;
+        foreach (var ch in text) h = (h ^ ch) * 16777619;
+        return (int)(h & 0x7FFFFFFF);
     }
 }

@@ -13,10 +13,11 @@ public sealed partial class Painter
     static IEnumerable<(string kind, Brush brush)> EffectKinds =>
     [
         ("stars", static (_, c, r, w, h) => StarRow(c, w, h, Math.Max(1, r.Int("n", 1)))),
-        ("cardbg", static (_, c, r, w, h) => CardBackground(c, w, h, r.Int("rarity", 3))),
         ("glow", static (_, c, r, w, h) => Glow(c, w, h, Sk(r.Colour("color", Color.Hex("#E8C26B"))))),
         ("streak", static (_, c, _, w, h) => Streak(c, w, h)),
         ("rays", static (_, c, _, w, h) => Rays(c, w, h)),
+        ("sparkle", static (_, c, _, w, h) => SparkleSprite(c, w, h)),
+        ("ring", static (_, c, _, w, h) => Ring(c, w, h)),
     ];
 
     static SKPath StarPath(float cx, float cy, float outer, float inner, int points = 5)
@@ -47,42 +48,6 @@ public sealed partial class Painter
     {
         float cell = w / n, r = MathF.Min(cell, h) * 0.42f;
         for (int i = 0; i < n; i++) GoldStar(c, cell * (i + 0.5f), h / 2, r);
-    }
-
-    static void CardBackground(SKCanvas c, float w, float h, int rarity)
-    {
-        var col = Rarity(rarity);
-        using (var p = new SKPaint { Shader = Linear(0, 0, 0, h, Mix(col, Indigo0, 0.45f), Mix(col, SKColors.White, 0.1f), Mix(col, Indigo0, 0.6f)) })
-            c.DrawRect(0, 0, w, h, p);
-        // light rays from above the card
-        c.Save();
-        c.Translate(w / 2, -h * 0.1f);
-        using (var ray = new SKPaint { IsAntialias = true, Shader = Linear(0, 0, 0, h * 1.1f, SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)) })
-        {
-            for (int i = -4; i <= 4; i++)
-            {
-                using var wedge = new SKPath();
-                float a = i * 9f * MathF.PI / 180, da = 2.2f * MathF.PI / 180, len = h * 1.3f;
-                wedge.MoveTo(0, 0);
-                wedge.LineTo(MathF.Sin(a - da) * len, MathF.Cos(a - da) * len);
-                wedge.LineTo(MathF.Sin(a + da) * len, MathF.Cos(a + da) * len);
-                wedge.Close();
-                c.DrawPath(wedge, ray);
-            }
-        }
-        c.Restore();
-        SoftGlow(c, w / 2, h * 0.45f, w * 0.55f, SKColors.White.WithAlpha(55));
-        // sparkles
-        var rnd = new Random(rarity * 31 + 5);
-        using (var dot = Fill(SKColors.White))
-            for (int i = 0; i < 40; i++)
-            {
-                dot.Color = SKColors.White.WithAlpha((byte)(60 + rnd.Next(140)));
-                c.DrawCircle((float)rnd.NextDouble() * w, (float)rnd.NextDouble() * h, 0.8f + (float)rnd.NextDouble() * 1.8f, dot);
-            }
-        // vignette
-        using (var v = new SKPaint { Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2, h / 2), MathF.Max(w, h) * 0.75f, [SKColors.Transparent, SKColors.Transparent, Indigo0.WithAlpha(170)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
-            c.DrawRect(0, 0, w, h, v);
     }
 
     static void Glow(SKCanvas c, float w, float h, SKColor col)
@@ -123,5 +88,26 @@ public sealed partial class Painter
             wedge.Close();
             c.DrawPath(wedge, ray);
         }
+    }
+
+    /// <summary>A white four-pointed sparkle with a soft halo (the falling star's trail, a burst's flying motes; tinted when drawn).</summary>
+    static void SparkleSprite(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h / 2, r = MathF.Min(w, h) / 2;
+        SoftGlow(c, cx, cy, r * 0.7f, SKColors.White.WithAlpha(150));
+        Sparkle(c, cx, cy, r * 0.95f, SKColors.White);
+        SoftGlow(c, cx, cy, r * 0.22f, SKColors.White);
+    }
+
+    /// <summary>A bright ring fading inwards and outwards (a burst's shock wave; tinted when drawn).</summary>
+    static void Ring(SKCanvas c, float w, float h)
+    {
+        float cx = w / 2, cy = h / 2, r = MathF.Min(w, h) / 2;
+        using var p = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), r, [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(230), SKColors.White.WithAlpha(0)], [0, 0.62f, 0.86f, 1], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(0, 0, w, h, p);
     }
 }
