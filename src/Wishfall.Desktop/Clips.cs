@@ -78,9 +78,16 @@ public sealed class ClipDrawer
         }
     }
 
+    static Wishfall.Platform.Color DropColour(in Look look, float p) => StarColour(look.rarity, look.tease, p);
+
     /// <summary>The star's colour at progress p: a teasing five-star burns purple and turns gold as it comes down.</summary>
-    static Wishfall.Platform.Color DropColour(in Look look, float p) =>
-        look.tease ? Lerp(Purple, look.colour, Smooth(0.52f, 0.68f, p)) : look.colour;
+    internal static Wishfall.Platform.Color StarColour(int rarity, bool tease, float p)
+    {
+        var colour = Recipe.RarityColour(rarity);
+        if (!tease || rarity < 5) return colour;
+        float turn = Smooth(0.52f, 0.68f, p);
+        return turn <= 0 ? Purple : turn >= 1 ? colour : Lerp(Purple, colour, turn);
+    }
 
     // where streak i of n has its head at time t (0..1 of its flight): high on the left, diving towards the centre
     static Vector2 HeadAt(Rectangle px, int i, int n, float t)
@@ -100,14 +107,11 @@ public sealed class ClipDrawer
             DrawTexturePro(skyTex, new Rectangle(0, 0, skyTex.Width, skyTex.Height), px, Vector2.Zero, 0, RColor.White);
         else DrawRectangleRec(px, new RColor(20, 18, 43, 255));
         var colour = DropColour(look, p);
-        // gold saturates towards white when light piles up: the rarer star keeps its colour by staying less stacked
-        float whiten = look.rarity >= 5 && !look.tease ? 0.05f : 0.2f;
         textures.TryGet(streak, out var st);
         textures.TryGet(glow, out var gl);
         textures.TryGet(sparkle, out var sp);
         int n = look.streaks >= 10 ? 5 : 1;
         float w = px.Width, h = px.Height;
-        CanvasBlend.Additive();
         for (int i = 0; i < n; i++)
         {
             float start = 0.04f + i * 0.05f, dur = 0.55f;
@@ -121,21 +125,23 @@ public sealed class ClipDrawer
             float e = 1 - MathF.Pow(1 - Math.Clamp(t, 0, 1), 2);
             float len = w * (0.28f + 0.1f * (1 - MathF.Abs(lane))) * (0.4f + 0.6f * (1 - e * 0.6f));
             float thick = h * (i == 0 || n == 1 ? 0.06f : 0.045f);
+            // the colour is laid on over the sky, not added to it: added light washes gold out towards white
             if (sp.Id != 0) Trail(sp, px, i, n, t, p, thick, fade, colour);
             if (st.Id != 0)
-                DrawTexturePro(st, new Rectangle(0, 0, st.Width, st.Height), new Rectangle(head.X, head.Y, len, thick), new Vector2(len - thick * 0.5f, thick / 2), angle, Tint(colour, fade * 0.85f, whiten));
+                DrawTexturePro(st, new Rectangle(0, 0, st.Width, st.Height), new Rectangle(head.X, head.Y, len, thick), new Vector2(len - thick * 0.5f, thick / 2), angle, Tint(colour, fade, 0.08f));
             if (gl.Id != 0)
             {
-                // a halo in the star's colour round a small bright core
-                float g = thick * 3.2f, core = thick * 0.9f;
-                DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(head.X - g / 2, head.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, fade * 0.75f, whiten));
-                DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(head.X - core / 2, head.Y - core / 2, core, core), Vector2.Zero, 0, Tint(colour, fade * 0.8f, 0.7f));
+                // a halo in the star's colour, then a small bright core added on top
+                float g = thick * 3.2f, core = thick * 0.8f;
+                DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(head.X - g / 2, head.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, fade * 0.85f, 0.1f));
+                CanvasBlend.Additive();
+                DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(head.X - core / 2, head.Y - core / 2, core, core), Vector2.Zero, 0, Tint(colour, fade * 0.9f, 0.45f));
+                CanvasBlend.Normal();
             }
         }
         Landing(px, p, look, colour, gl);
-        CanvasBlend.Normal();
         float flash = Smooth(0.78f, 0.9f, p) * (1 - 0.8f * Smooth(0.92f, 1f, p));
-        if (flash > 0) DrawRectangleRec(px, Tint(colour, flash, look.rarity >= 5 ? 0.5f : 0.75f));
+        if (flash > 0) DrawRectangleRec(px, Tint(colour, flash, look.rarity >= 5 ? 0.45f : 0.7f));
     }
 
     // sparkles left behind where the head has been, drifting off the line and fading as they age
@@ -152,7 +158,7 @@ public sealed class ClipDrawer
             at += new Vector2(Jitter(i, k) * thick * 0.3f, Jitter(k, i + 7) * thick * (0.4f + 1.4f * age));
             float twinkle = 0.65f + 0.35f * MathF.Sin(p * 60 + k * 1.9f + i);
             float s = thick * (1.1f - 0.7f * age) * twinkle;
-            DrawTexturePro(sp, src, new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), k * 23, Tint(colour, fade * (1 - age) * 0.95f, 0.35f));
+            DrawTexturePro(sp, src, new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), k * 23, Tint(colour, fade * (1 - age) * 0.95f, 0.15f));
         }
     }
 
@@ -165,7 +171,7 @@ public sealed class ClipDrawer
         if (gl.Id != 0 && gather > 0)
         {
             float g = MathF.Max(w, h) * (0.2f + 0.9f * gather);
-            DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, gather * (look.rarity >= 5 ? 0.85f : 1f)));
+            DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, gather * 0.9f));
         }
         if (look.rarity < 5 || !textures.TryGet(ring, out var rt)) return;
         float wave = Smooth(0.7f, 0.9f, p);
@@ -206,8 +212,8 @@ public sealed class ClipDrawer
                 if (flash > 0) DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - f / 2, centre.Y - f / 2, f, f), Vector2.Zero, 0, Tint(colour, flash, 0.55f));
             }
         }
-        if (five) FiveStarBurst(centre, size, p, colour);
         CanvasBlend.Normal();
+        if (five) FiveStarBurst(centre, size, p, colour);
     }
 
     void FiveStarBurst(Vector2 centre, float size, float p, Wishfall.Platform.Color colour)
@@ -225,7 +231,7 @@ public sealed class ClipDrawer
             float a = k * MathF.PI * 2 / 18 + Jitter(k, 3) * 0.15f, reach = size * (0.12f + (0.3f + 0.12f * Jitter(k, 5)) * out1);
             var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
             float s = size * (0.035f + 0.015f * Jitter(k, 9)) * (1 - p * 0.6f);
-            DrawTexturePro(sp, src, new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), p * 90 + k * 20, Tint(colour, (1 - p) * 0.95f, 0.4f));
+            DrawTexturePro(sp, src, new Rectangle(at.X, at.Y, s, s), new Vector2(s / 2, s / 2), p * 90 + k * 20, Tint(colour, (1 - p) * 0.95f, 0.2f));
         }
     }
 }

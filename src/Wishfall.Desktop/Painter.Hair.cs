@@ -165,13 +165,21 @@ public sealed partial class Painter
         if (f.look.hair == 11)
             foreach (float s in new[] { -1f, 1f })
             {
-                // the long locks that frame the face, cut level below the chin
-                p.MoveTo(s * 0.8f, -0.3f);
-                p.QuadTo(s * 0.76f, 0.5f, s * 0.84f, 1.35f);
-                p.LineTo(s * 0.97f, 1.22f);
-                p.LineTo(s * 1.07f, 1.4f);
-                p.QuadTo(s * 1.2f, 0.45f, s * 1.14f, -0.2f);
-                p.Close();
+                // the long locks that frame the face, cut level below the chin; both wound the same way, so they join the crown
+                using var lock_ = new SKPath();
+                lock_.MoveTo(0.8f, -0.3f);
+                lock_.QuadTo(0.76f, 0.5f, 0.84f, 1.35f);
+                lock_.LineTo(0.97f, 1.22f);
+                lock_.LineTo(1.07f, 1.4f);
+                lock_.QuadTo(1.2f, 0.45f, 1.14f, -0.2f);
+                lock_.Close();
+                if (s < 0)
+                {
+                    lock_.Transform(SKMatrix.CreateScale(-1, 1));
+                    using var turned = lock_.Op(lock_, SKPathOp.Union);
+                    if (turned != null) p.AddPath(turned);
+                }
+                else p.AddPath(lock_);
             }
         p.FillType = SKPathFillType.Winding;
         return Simplified(p);

@@ -91,6 +91,14 @@ public sealed partial class Painter
         c.Restore();
     }
 
+    /// <summary>The bounds of a weapon's outline laid upright, its length along y (tests read its proportions).</summary>
+    internal static SKRect UprightBounds(string wtype, int variant, int rarity, float size)
+    {
+        using var d = BuildWeapon(wtype, variant, size, rarity);
+        using var outline = d.Outline();
+        return outline.Bounds;
+    }
+
     /// <summary>A weapon's silhouette centred on the origin, turned as it is shown (glows, one-colour icons).</summary>
     static SKPath WeaponPath(string wtype, int variant, float size)
     {
