@@ -162,22 +162,26 @@ public sealed class ClipDrawer
         }
     }
 
-    // the light gathering where the stars land; a five-star's sends out a ring as it lands
+    // the light gathering where the stars land; a five-star's sends out a ring as it lands. This light is added: laid over
+    // the night at part strength it would only muddy it
     void Landing(Rectangle px, float p, in Look look, Wishfall.Platform.Color colour, Texture2D gl)
     {
         float w = px.Width, h = px.Height;
         var centre = new Vector2(px.X + w * 0.5f, px.Y + h * 0.5f);
         float gather = Smooth(0.45f, 0.85f, p);
+        CanvasBlend.Additive();
         if (gl.Id != 0 && gather > 0)
         {
             float g = MathF.Max(w, h) * (0.2f + 0.9f * gather);
-            DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, gather * 0.9f));
+            DrawTexturePro(gl, new Rectangle(0, 0, gl.Width, gl.Height), new Rectangle(centre.X - g / 2, centre.Y - g / 2, g, g), Vector2.Zero, 0, Tint(colour, gather * 0.75f));
         }
-        if (look.rarity < 5 || !textures.TryGet(ring, out var rt)) return;
         float wave = Smooth(0.7f, 0.9f, p);
-        if (wave <= 0 || wave >= 1) return;
-        float r = MathF.Max(w, h) * (0.15f + 0.9f * wave);
-        DrawTexturePro(rt, new Rectangle(0, 0, rt.Width, rt.Height), new Rectangle(centre.X - r / 2, centre.Y - r / 2, r, r), Vector2.Zero, 0, Tint(colour, (1 - wave) * 0.9f, 0.2f));
+        if (look.rarity >= 5 && wave > 0 && wave < 1 && textures.TryGet(ring, out var rt))
+        {
+            float r = MathF.Max(w, h) * (0.15f + 0.9f * wave);
+            DrawTexturePro(rt, new Rectangle(0, 0, rt.Width, rt.Height), new Rectangle(centre.X - r / 2, centre.Y - r / 2, r, r), Vector2.Zero, 0, Tint(colour, (1 - wave) * 0.8f, 0.1f));
+        }
+        CanvasBlend.Normal();
     }
 
     // radial rays in the rarity colour, turning slowly and fading; a five-star's opens with a flash, a ring and flying sparks

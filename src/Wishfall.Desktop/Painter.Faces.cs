@@ -189,7 +189,8 @@ public sealed partial class Painter
     static void Mouth(SKCanvas c, Figure f)
     {
         float x = f.turn * 0.25f, y = f.look.face switch { 1 => 0.86f, 3 => 1.02f, _ => 0.93f };
-        var lip = Mix(f.skinShade, SKColor.Parse("#A8303E"), 0.55f);
+        // on deep skin a darker line disappears: the lips are drawn lighter there
+        var lip = f.look.skin >= 4 ? Mix(f.skin, SKColor.Parse("#F0909A"), 0.6f) : Mix(f.skinShade, SKColor.Parse("#A8303E"), 0.55f);
         using var line = Stroke(lip, 0.045f);
         using var p = new SKPath();
         switch (f.look.mouth)

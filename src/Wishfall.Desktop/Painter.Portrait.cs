@@ -291,36 +291,41 @@ public sealed partial class Painter
     {
         float y0 = NeckBase, hw = f.shoulders;
         // bare shoulders above a curved neckline
-        using (var skin = new SKPaint { IsAntialias = true, Shader = Linear(0, y0 - 0.2f, 0, y0 + 1.4f, f.skinShade, f.skin) })
-        {
-            using var top = new SKPath();
-            top.MoveTo(-hw - 0.3f, y0 - 0.4f);
-            top.LineTo(hw + 0.3f, y0 - 0.4f);
-            top.LineTo(hw + 0.3f, y0 + 1.0f);
-            top.CubicTo(hw * 0.5f, y0 + 0.75f, hw * 0.3f, y0 + 1.55f, 0, y0 + 1.25f);
-            top.CubicTo(-hw * 0.3f, y0 + 1.55f, -hw * 0.5f, y0 + 0.75f, -hw - 0.3f, y0 + 1.0f);
-            top.Close();
-            c.DrawPath(top, skin);
-        }
+        using (var neckline = NecklinePath(hw, y0, closed: true))
+        using (var skin = new SKPaint { IsAntialias = true, Shader = Linear(0, y0 - 0.2f, 0, y0 + 1.0f, f.skinShade, f.skin) })
+            c.DrawPath(neckline, skin);
         using var line = Stroke(f.skinShade, 0.035f);
-        c.DrawArc(new SKRect(-0.9f, y0 + 0.05f, -0.1f, y0 + 0.5f), 200, 60, false, line);
-        c.DrawArc(new SKRect(0.1f, y0 + 0.05f, 0.9f, y0 + 0.5f), 280, 60, false, line);
+        c.DrawArc(new SKRect(-0.9f, y0 + 0.05f, -0.1f, y0 + 0.45f), 200, 60, false, line);
+        c.DrawArc(new SKRect(0.1f, y0 + 0.05f, 0.9f, y0 + 0.45f), 280, 60, false, line);
         // the neckline's trim and puffed sleeves
         using var trim = Stroke(f.trim, 0.07f);
-        using var edge = new SKPath();
-        edge.MoveTo(-hw - 0.3f, y0 + 1.0f);
-        edge.CubicTo(-hw * 0.5f, y0 + 0.75f, -hw * 0.3f, y0 + 1.55f, 0, y0 + 1.25f);
-        edge.CubicTo(hw * 0.3f, y0 + 1.55f, hw * 0.5f, y0 + 0.75f, hw + 0.3f, y0 + 1.0f);
-        c.DrawPath(edge, trim);
+        using (var edge = NecklinePath(hw, y0, closed: false)) c.DrawPath(edge, trim);
         foreach (float s in new[] { -1f, 1f })
         {
-            using var sleeve = new SKPaint { IsAntialias = true, Shader = Radial(s * hw, y0 + 1.1f, 0.8f, f.clothLight, f.cloth, f.clothShade) };
-            c.DrawOval(s * (hw - 0.05f), y0 + 1.25f, 0.55f, 0.48f, sleeve);
+            using var sleeve = new SKPaint { IsAntialias = true, Shader = Radial(s * hw, y0 + 0.7f, 0.7f, f.clothLight, f.cloth, f.clothShade) };
+            c.DrawOval(s * (hw - 0.02f), y0 + 0.85f, 0.46f, 0.4f, sleeve);
         }
         // a choker with the element's stone
-        using var choker = Stroke(Mix(f.cloth, Indigo0, 0.3f), 0.12f);
-        c.DrawLine(-f.neck, y0 - 0.55f, f.neck, y0 - 0.55f, choker);
-        Gem(c, 0, y0 - 0.45f, 0.15f, f.element);
+        using var choker = Stroke(Mix(f.cloth, Indigo0, 0.3f), 0.1f);
+        c.DrawLine(-f.neck - 0.05f, y0 - 0.17f, f.neck + 0.05f, y0 - 0.17f, choker);
+        Gem(c, 0, y0 - 0.08f, 0.14f, f.element);
+    }
+
+    /// <summary>The gown's neckline from shoulder to shoulder; closed, it is the bare skin above it.</summary>
+    static SKPath NecklinePath(float hw, float y0, bool closed)
+    {
+        var p = new SKPath();
+        if (closed)
+        {
+            p.MoveTo(hw + 0.3f, y0 - 0.4f);
+            p.LineTo(-hw - 0.3f, y0 - 0.4f);
+            p.LineTo(-hw - 0.3f, y0 + 0.62f);
+        }
+        else p.MoveTo(-hw - 0.3f, y0 + 0.62f);
+        p.CubicTo(-hw * 0.5f, y0 + 0.42f, -hw * 0.28f, y0 + 1.08f, 0, y0 + 0.9f);
+        p.CubicTo(hw * 0.28f, y0 + 1.08f, hw * 0.5f, y0 + 0.42f, hw + 0.3f, y0 + 0.62f);
+        if (closed) p.Close();
+        return p;
     }
 
     static void Cloak(SKCanvas c, Figure f)
