@@ -100,6 +100,23 @@ public sealed partial class Painter
         float side = fringe is Fringe.Parted or Fringe.Bangs ? 0.45f : 0.25f;
         p.MoveTo(1.12f, side);
         p.CubicTo(1.42f, -2.12f, -1.42f, -2.12f, -1.12f, side);
+        FringeEdge(p, fringe, side);
+        p.Close();
+        if (fringe == Fringe.Back)
+        {
+            p.MoveTo(0.05f, -0.9f);
+            p.CubicTo(0.55f, -0.7f, 0.62f, -0.3f, 0.42f, 0.05f);
+            p.CubicTo(0.4f, -0.3f, 0.3f, -0.55f, -0.1f, -0.78f);
+            p.Close();
+        }
+        if (f.look.hair == 11) FaceLocks(p);
+        p.FillType = SKPathFillType.Winding;
+        return Simplified(p);
+    }
+
+    /// <summary>The fringe's lower edge, from the crown's left end back to its right.</summary>
+    static void FringeEdge(SKPath p, Fringe fringe, float side)
+    {
         switch (fringe)
         {
             case Fringe.Parted:
@@ -154,35 +171,28 @@ public sealed partial class Painter
                 p.QuadTo(1.0f, -0.35f, 1.12f, side);
                 break;
         }
-        p.Close();
-        if (fringe == Fringe.Back)
+    }
+
+    /// <summary>The long locks that frame the face, cut level below the chin; both wound the same way, so they join the crown.</summary>
+    static void FaceLocks(SKPath p)
+    {
+        foreach (float s in new[] { -1f, 1f })
         {
-            p.MoveTo(0.05f, -0.9f);
-            p.CubicTo(0.55f, -0.7f, 0.62f, -0.3f, 0.42f, 0.05f);
-            p.CubicTo(0.4f, -0.3f, 0.3f, -0.55f, -0.1f, -0.78f);
-            p.Close();
-        }
-        if (f.look.hair == 11)
-            foreach (float s in new[] { -1f, 1f })
+            using var lock_ = new SKPath();
+            lock_.MoveTo(0.8f, -0.3f);
+            lock_.QuadTo(0.76f, 0.5f, 0.84f, 1.35f);
+            lock_.LineTo(0.97f, 1.22f);
+            lock_.LineTo(1.07f, 1.4f);
+            lock_.QuadTo(1.2f, 0.45f, 1.14f, -0.2f);
+            lock_.Close();
+            if (s < 0)
             {
-                // the long locks that frame the face, cut level below the chin; both wound the same way, so they join the crown
-                using var lock_ = new SKPath();
-                lock_.MoveTo(0.8f, -0.3f);
-                lock_.QuadTo(0.76f, 0.5f, 0.84f, 1.35f);
-                lock_.LineTo(0.97f, 1.22f);
-                lock_.LineTo(1.07f, 1.4f);
-                lock_.QuadTo(1.2f, 0.45f, 1.14f, -0.2f);
-                lock_.Close();
-                if (s < 0)
-                {
-                    lock_.Transform(SKMatrix.CreateScale(-1, 1));
-                    using var turned = lock_.Op(lock_, SKPathOp.Union);
-                    if (turned != null) p.AddPath(turned);
-                }
-                else p.AddPath(lock_);
+                lock_.Transform(SKMatrix.CreateScale(-1, 1));
+                using var turned = lock_.Op(lock_, SKPathOp.Union);
+                if (turned != null) p.AddPath(turned);
             }
-        p.FillType = SKPathFillType.Winding;
-        return Simplified(p);
+            else p.AddPath(lock_);
+        }
     }
 
     /// <summary>A braid falling from behind the left ear over the shoulder.</summary>
