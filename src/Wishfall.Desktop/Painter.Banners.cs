@@ -22,20 +22,8 @@ public sealed partial class Painter
         using (var bg = new SKPaint { Shader = Linear(0, 0, w, h, Mix(accent, Indigo0, 0.35f), Mix(accent, Indigo1, 0.6f), Indigo0) })
             c.DrawRect(0, 0, w, h, bg);
         // rays behind the featured items
-        c.Save();
-        c.Translate(w * 0.68f, h * 0.45f);
         using (var ray = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(22) })
-            for (int i = 0; i < 14; i++)
-            {
-                using var wedge = new SKPath();
-                float a = i * MathF.PI * 2 / 14, da = 0.09f, len = w;
-                wedge.MoveTo(0, 0);
-                wedge.LineTo(MathF.Cos(a - da) * len, MathF.Sin(a - da) * len);
-                wedge.LineTo(MathF.Cos(a + da) * len, MathF.Sin(a + da) * len);
-                wedge.Close();
-                c.DrawPath(wedge, ray);
-            }
-        c.Restore();
+            for (int i = 0; i < 14; i++) Wedge(c, w * 0.68f, h * 0.45f, i * MathF.PI * 2 / 14, 0.09f, w, ray);
         SoftGlow(c, w * 0.68f, h * 0.45f, h * 0.7f, Mix(accent, SKColors.White, 0.4f).WithAlpha(90));
         var rnd = new Random(r.Get("title").Length * 17 + 3);
         using (var dot = Fill(SKColors.White))

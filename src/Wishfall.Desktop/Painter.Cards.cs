@@ -35,20 +35,9 @@ public sealed partial class Painter
             c.DrawRect(0, 0, w, h, p);
         // light rays from above the card, more of them and brighter the rarer it is
         int rays = rarity == 5 ? 7 : 4;
-        c.Save();
-        c.Translate(w / 2, -h * 0.1f);
-        using (var ray = new SKPaint { IsAntialias = true, Shader = Linear(0, 0, 0, h * 1.1f, SKColors.White.WithAlpha(rarity == 5 ? (byte)95 : (byte)70), SKColors.White.WithAlpha(0)) })
+        using (var ray = new SKPaint { IsAntialias = true, Shader = Linear(0, -h * 0.1f, 0, h, SKColors.White.WithAlpha(rarity == 5 ? (byte)95 : (byte)70), SKColors.White.WithAlpha(0)) })
             for (int i = -rays; i <= rays; i++)
-            {
-                using var wedge = new SKPath();
-                float a = i * (36f / rays) * MathF.PI / 180, da = 2.2f * MathF.PI / 180, len = h * 1.3f;
-                wedge.MoveTo(0, 0);
-                wedge.LineTo(MathF.Sin(a - da) * len, MathF.Cos(a - da) * len);
-                wedge.LineTo(MathF.Sin(a + da) * len, MathF.Cos(a + da) * len);
-                wedge.Close();
-                c.DrawPath(wedge, ray);
-            }
-        c.Restore();
+                Wedge(c, w / 2, -h * 0.1f, MathF.PI / 2 - i * (36f / rays) * MathF.PI / 180, 2.2f * MathF.PI / 180, h * 1.3f, ray);
         SoftGlow(c, w / 2, h * 0.42f, w * 0.6f, (rarity == 5 ? SKColor.Parse("#FFF1C8") : SKColors.White).WithAlpha(rarity == 5 ? (byte)90 : (byte)55));
         // sparkles: gold glitter on a five-star
         var rnd = new Random(rarity * 31 + 5);

@@ -137,20 +137,8 @@ public sealed partial class Painter
         using (var bg = new SKPaint { Shader = Linear(0, 0, 0, h, Mix(el, Indigo1, 0.55f), Mix(el, Indigo0, 0.78f), Indigo0) })
             c.DrawRect(0, 0, w, h, bg);
         SoftGlow(c, w * 0.5f, h * 0.32f, w * 0.8f, Mix(el, SKColors.White, 0.3f).WithAlpha(120));
-        c.Save();
-        c.Translate(w * 0.5f, h * 0.3f);
-        using (var ray = new SKPaint { IsAntialias = true, Shader = Radial(0, 0, h * 0.9f, SKColors.White.WithAlpha(f.five ? (byte)70 : (byte)40), SKColors.White.WithAlpha(0)) })
-            for (int i = 0; i < 18; i++)
-            {
-                using var wedge = new SKPath();
-                float a = i * MathF.PI * 2 / 18, da = i % 2 == 0 ? 0.06f : 0.03f, len = h;
-                wedge.MoveTo(0, 0);
-                wedge.LineTo(MathF.Cos(a - da) * len, MathF.Sin(a - da) * len);
-                wedge.LineTo(MathF.Cos(a + da) * len, MathF.Sin(a + da) * len);
-                wedge.Close();
-                c.DrawPath(wedge, ray);
-            }
-        c.Restore();
+        using (var ray = new SKPaint { IsAntialias = true, Shader = Radial(w * 0.5f, h * 0.3f, h * 0.9f, SKColors.White.WithAlpha(f.five ? (byte)70 : (byte)40), SKColors.White.WithAlpha(0)) })
+            for (int i = 0; i < 18; i++) Wedge(c, w * 0.5f, h * 0.3f, i * MathF.PI * 2 / 18, i % 2 == 0 ? 0.06f : 0.03f, h, ray);
         Motes(c, w, h, f, new Random(Seed(f.look.Encode())));
         float R = w * 0.118f, hy = h * 0.3f;
         f.bottom = (h - hy) / R + 0.2f;

@@ -78,16 +78,7 @@ public sealed partial class Painter
     {
         float cx = w / 2, cy = h / 2, len = MathF.Min(w, h) / 2;
         using var ray = new SKPaint { IsAntialias = true, Shader = Radial(cx, cy, len, SKColors.White.WithAlpha(220), SKColors.White.WithAlpha(70), SKColors.White.WithAlpha(0)) };
-        for (int i = 0; i < 16; i++)
-        {
-            using var wedge = new SKPath();
-            float a = i * MathF.PI * 2 / 16, da = i % 2 == 0 ? 0.07f : 0.035f;
-            wedge.MoveTo(cx, cy);
-            wedge.LineTo(cx + MathF.Cos(a - da) * len, cy + MathF.Sin(a - da) * len);
-            wedge.LineTo(cx + MathF.Cos(a + da) * len, cy + MathF.Sin(a + da) * len);
-            wedge.Close();
-            c.DrawPath(wedge, ray);
-        }
+        for (int i = 0; i < 16; i++) Wedge(c, cx, cy, i * MathF.PI * 2 / 16, i % 2 == 0 ? 0.07f : 0.035f, len, ray);
     }
 
     /// <summary>A white four-pointed sparkle with a soft halo (the falling star's trail, a burst's flying motes; tinted when drawn).</summary>

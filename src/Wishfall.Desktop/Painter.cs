@@ -91,6 +91,17 @@ public sealed partial class Painter
         c.DrawCircle(cx, cy, r, p);
     }
 
+    /// <summary>A ray of light: a thin wedge from (cx, cy) out along the angle (radians from +x), da either side of it.</summary>
+    static void Wedge(SKCanvas c, float cx, float cy, float angle, float da, float length, SKPaint paint)
+    {
+        using var wedge = new SKPath();
+        wedge.MoveTo(cx, cy);
+        wedge.LineTo(cx + MathF.Cos(angle - da) * length, cy + MathF.Sin(angle - da) * length);
+        wedge.LineTo(cx + MathF.Cos(angle + da) * length, cy + MathF.Sin(angle + da) * length);
+        wedge.Close();
+        c.DrawPath(wedge, paint);
+    }
+
     /// <summary>One outline around all parts, whatever way each was drawn (overlaps of opposite windings would punch holes).</summary>
     static SKPath Union(SKPath first, List<SKPath> rest)
     {
