@@ -137,6 +137,14 @@ public sealed partial class Painter
         lash.CubicTo(inner + side * w * 0.3f, EyeLine - e.up * 1.3f, outer - side * w * 0.35f, EyeLine - e.up * 1.3f - e.lift, outer + side * 0.03f, EyeLine - e.lift - 0.02f);
         using var stroke = Stroke(f.line, f.look.eyes == 2 ? 0.055f : 0.065f);
         c.DrawPath(lash, stroke);
+        // a faint lower lid closes the shape
+        using (var lower = Stroke(f.line.WithAlpha(110), 0.025f))
+        {
+            using var lid = new SKPath();
+            lid.MoveTo(outer - side * w * 0.1f, EyeLine - e.lift + e.down * 0.3f);
+            lid.CubicTo(outer - side * w * 0.3f, EyeLine + e.down * 1.2f, inner + side * w * 0.4f, EyeLine + e.down * 1.2f, inner + side * w * 0.1f, EyeLine + e.down * 0.3f);
+            c.DrawPath(lid, lower);
+        }
         if (f.look.eyes != 0)
         {
             using var flick = Stroke(f.line, 0.04f);

@@ -216,6 +216,20 @@ public sealed partial class Painter
         return s;
     }
 
+    /// <summary>Bands in the element's colour where a ponytail or twin tails are tied.</summary>
+    static void HairTies(SKCanvas c, Figure f)
+    {
+        if (f.look.hair is not (2 or 9)) return;
+        c.Save();
+        c.Concat(f.HeadMatrix);
+        using var band = new SKPaint { IsAntialias = true, Shader = Linear(0, -1.2f, 0, -0.6f, Mix(f.element, SKColors.White, 0.45f), Mix(f.element, Indigo0, 0.2f)) };
+        if (f.look.hair == 2) c.DrawRoundRect(new SKRect(0.72f, -1.25f, 1.05f, -0.98f), 0.08f, 0.08f, band);
+        else
+            foreach (float s in new[] { -1f, 1f })
+                c.DrawRoundRect(new SKRect(s * 1.08f - 0.17f, -0.98f, s * 1.08f + 0.17f, -0.72f), 0.08f, 0.08f, band);
+        c.Restore();
+    }
+
     static void HairFill(SKCanvas c, Figure f, SKPath hair, bool back)
     {
         var b = hair.Bounds;

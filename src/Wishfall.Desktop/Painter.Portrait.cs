@@ -68,6 +68,7 @@ public sealed partial class Painter
         if (shapes.cape != null) Cape(c, f, shapes.cape);
         if (shapes.hood != null) Hood(c, f, shapes.hood);
         HairFill(c, f, shapes.hairBack, back: true);
+        HairTies(c, f);
         Neck(c, f);
         Outfit(c, f, shapes.body);
         if (shapes.braid != null) HairFill(c, f, shapes.braid, back: false);
@@ -184,6 +185,8 @@ public sealed partial class Painter
         }
         if (f.five) Ornaments(c, f);
         c.Restore();
+        using var edge = Stroke(Mix(f.clothShade, Indigo0, 0.4f).WithAlpha(200), 0.035f);
+        c.DrawPath(body, edge);
     }
 
     static void HighCollarCoat(SKCanvas c, Figure f)
