@@ -18,7 +18,8 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Wishfall.Desktop [--data-dir DIR] [--lang CODE] [--seed N] [--ads MODE] [--script FILE] [--window WxH] [--verbose]\n" +
-        "       Wishfall.Desktop simulate --kind K --pulls N [--seed S]";
+        "       Wishfall.Desktop simulate --kind K --pulls N [--seed S]\n" +
+        "       Wishfall.Desktop sheet [--out FILE.png] [--set SET] [--scale F] [--columns N]";
 
     /// <summary>Reads the options; null with an error message when one is wrong.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
@@ -176,5 +177,35 @@ public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, lon
         if (given[0] is not { } domain) { error = "--domain is missing"; return null; }
         if (given[1] is not { } runs) { error = "--runs is missing"; return null; }
         return new SimulateArtifactsArgs((int)domain, runs, given[2] ?? clockSeed(), given[3] ?? 0);
+    }
+}
+
+/// <summary>The "sheet" command's arguments: where the PNG goes, which pictures, at what scale, how many to a row.</summary>
+public sealed record SheetArgs(string output, string set, float scale, int columns)
+{
+    public const string Usage = "usage: Wishfall.Desktop sheet [--out FILE.png] [--set characters|icons|splashes|weapons|weaponicons|cards] [--scale 0.1..2] [--columns 1..20]";
+
+    /// <summary>Reads the arguments after "sheet"; null with a message when they are wrong.</summary>
+    public static SheetArgs? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var a = new SheetArgs("portraits.png", "characters", 0.5f, 7);
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var v = i + 1 < args.Count ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--out" when !string.IsNullOrWhiteSpace(v): a = a with { output = v }; i++; break;
+                case "--set" when v != null && Sheet.Sets.Contains(v): a = a with { set = v }; i++; break;
+                case "--scale" when float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is >= 0.1f and <= 2f:
+                    a = a with { scale = s }; i++; break;
+                case "--columns" when int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 20:
+                    a = a with { columns = n }; i++; break;
+                default:
+                    error = $"bad sheet argument '{args[i]}'{(v != null ? $" '{v}'" : "")}";
+                    return null;
+            }
+        }
+        return a;
     }
 }

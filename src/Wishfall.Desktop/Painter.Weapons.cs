@@ -8,8 +8,14 @@ namespace Wishfall.Desktop;
 
 public sealed partial class Painter
 {
+    /// <summary>The kinds this file paints.</summary>
+    static IEnumerable<(string kind, Brush brush)> WeaponKinds =>
+    [
+        ("weapon", static (_, c, r, w, h) => WeaponArt(c, w, h, r.Get("wtype", "sword"), r.Int("variant"), r.Int("rarity", 4), r.Int("frame") == 1)),
+    ];
+
     /// <summary>How a part of a weapon is coloured.</summary>
-    enum Finish { Steel, Gold, Grip, Wood, Accent, Paper, Cover, Orb, Glass, Lamp }
+    enum Finish { Steel, Gold, Grip, Wood, Accent, Paper, Cover, Orb, Glass, Lamp, Dark, Birch }
 
     /// <summary>
     /// A weapon laid out upright around the origin: painted parts in order, gems, details drawn last, and the turn
@@ -48,6 +54,22 @@ public sealed partial class Painter
             return result;
         }
 
+        /// <summary>Moves every part, gem and detail along the weapon's length (so its middle sits on the origin).</summary>
+        public void Shift(float dy)
+        {
+            foreach (var (p, _) in parts) p.Offset(0, dy);
+            for (int i = 0; i < gems.Count; i++) gems[i] = (gems[i].x, gems[i].y + dy, gems[i].r);
+            var inner = details;
+            if (inner != null)
+                details = c =>
+                {
+                    c.Save();
+                    c.Translate(0, dy);
+                    inner(c);
+                    c.Restore();
+                };
+        }
+
         public void Dispose()
         {
             foreach (var (p, _) in parts) p.Dispose();
@@ -56,6 +78,26 @@ public sealed partial class Painter
     }
 
     static readonly SKColor Ink = SKColor.Parse("#15112B");
+
+    static void WeaponArt(SKCanvas c, float w, float h, string wtype, int variant, int rarity, bool frame)
+    {
+        var col = Rarity(rarity);
+        if (frame) RarityGround(c, w, h, rarity, w * 0.08f);
+        else SoftGlow(c, w / 2, h / 2, w * 0.5f, col.WithAlpha(80));
+        float size = MathF.Min(w, h) * (frame ? 0.86f : 0.95f);
+        c.Save();
+        c.Translate(w / 2, h / 2);
+        PaintWeapon(c, wtype, variant, size, rarity);
+        c.Restore();
+    }
+
+    /// <summary>The bounds of a weapon's outline laid upright, its length along y (tests read its proportions).</summary>
+    internal static SKRect UprightBounds(string wtype, int variant, int rarity, float size)
+    {
+        using var d = BuildWeapon(wtype, variant, size, rarity);
+        using var outline = d.Outline();
+        return outline.Bounds;
+    }
 
     /// <summary>A weapon's silhouette centred on the origin, turned as it is shown (glows, one-colour icons).</summary>
     static SKPath WeaponPath(string wtype, int variant, float size)
@@ -112,6 +154,10 @@ public sealed partial class Painter
             Finish.Orb => Radial(b.MidX - b.Width * 0.15f, b.MidY - b.Height * 0.18f, b.Width * 0.62f,
                 // night inside, the rarity colour only a tint on the glow
                 SKColors.White, Mix(SKColor.Parse("#A99BFF"), col, 0.25f), Mix(SKColor.Parse("#3B2D8F"), col, 0.15f), SKColor.Parse("#100C2A")),
+            // meteoric iron: near black with a cold sheen on the ridge
+            Finish.Dark => SKShader.CreateLinearGradient(new SKPoint(b.Left, 0), new SKPoint(b.Right, 0),
+                [SKColor.Parse("#6E6A88"), SKColor.Parse("#3A364E"), SKColor.Parse("#1E1A2E"), SKColor.Parse("#2C283E")], [0, 0.5f, 0.5f, 1], SKShaderTileMode.Clamp),
+            Finish.Birch => Linear(b.Left, 0, b.Right, 0, SKColor.Parse("#FFFDF6"), SKColor.Parse("#ECE6D8"), SKColor.Parse("#C9C0AC")),
             Finish.Glass => Linear(b.Left, b.Top, b.Right, b.Bottom, Mix(col, SKColors.White, 0.8f), Mix(col, SKColors.White, 0.35f), Mix(col, Indigo1, 0.25f)),
             _ => Radial(b.MidX, b.MidY, b.Width * 0.6f, SKColor.Parse("#FFFBE8"), Mix(SKColor.Parse("#FFD77A"), col, 0.35f), Mix(col, Indigo0, 0.45f)),
         };
@@ -149,325 +195,25 @@ public sealed partial class Painter
     {
         var d = new WeaponDrawing();
         int v = Math.Abs(variant);
-        float S = size, L = size * 0.5f;
+        float S = size;
         switch (wtype)
         {
-            case "claymore":
             case "sword":
-            {
-                d.turn = 45;
-                bool big = wtype == "claymore";
-                float bw = S * (big ? 0.085f : 0.055f), bl = L * (big ? 1.22f : 1.18f);
-                float gw = S * (big ? 0.2f : 0.16f), gh = S * 0.04f;
-                float gl = L * (big ? 0.4f : 0.34f), gripW = MathF.Max(bw * 0.55f, S * 0.03f);
-                // grip and pommel first, the guard over them
-                d.Add(Finish.Grip, p => p.AddRoundRect(new SKRect(-gripW, 0, gripW, gl), gripW * 0.5f, gripW * 0.5f));
-                d.Add(Finish.Gold, p => p.AddCircle(0, gl + S * 0.03f, S * 0.045f));
-                d.Add(Finish.Steel, p =>
-                {
-                    p.MoveTo(-bw, 0);
-                    if (v % 3 == 1) { p.LineTo(-bw * 0.75f, -bl * 0.82f); p.LineTo(0, -bl); p.LineTo(bw * 0.75f, -bl * 0.82f); }
-                    else if (v % 3 == 2) { p.CubicTo(-bw * 1.7f, -bl * 0.4f, -bw * 0.3f, -bl * 0.72f, 0, -bl); p.CubicTo(bw * 0.7f, -bl * 0.6f, bw * 1.5f, -bl * 0.3f, bw, 0); }
-                    else { p.LineTo(-bw, -bl * 0.86f); p.LineTo(0, -bl); p.LineTo(bw, -bl * 0.86f); }
-                    p.LineTo(bw, 0);
-                    p.Close();
-                });
-                switch (v / 3 % 3)
-                {
-                    case 0: d.Add(Finish.Gold, p => p.AddRoundRect(new SKRect(-gw, -gh, gw, gh * 1.2f), gh, gh)); break;
-                    case 1:
-                        d.Add(Finish.Gold, p =>
-                        {
-                            // wings swept towards the point
-                            p.MoveTo(-gw * 1.05f, -gh * 3f);
-                            p.QuadTo(-gw * 0.4f, gh * 0.4f, 0, gh * 1.6f);
-                            p.QuadTo(gw * 0.4f, gh * 0.4f, gw * 1.05f, -gh * 3f);
-                            p.QuadTo(gw * 0.45f, -gh * 0.6f, 0, -gh * 0.4f);
-                            p.QuadTo(-gw * 0.45f, -gh * 0.6f, -gw * 1.05f, -gh * 3f);
-                            p.Close();
-                        });
-                        break;
-                    default: d.Add(Finish.Gold, p => p.AddOval(new SKRect(-gw * 0.62f, -gh * 1.7f, gw * 0.62f, gh * 1.9f))); break;
-                }
-                d.gems.Add((0, 0, S * 0.036f));
-                d.details = c =>
-                {
-                    // leather wraps on the grip
-                    using var wrap = Stroke(SKColor.Parse("#8C7BC4").WithAlpha(170), S * 0.007f);
-                    for (float y = gh * 2f; y < gl - S * 0.01f; y += S * 0.028f) c.DrawLine(-gripW * 0.8f, y, gripW * 0.8f, y + S * 0.012f, wrap);
-                };
+                Sword(d, v, S, rarity);
                 break;
-            }
+            case "claymore":
+                Greatsword(d, v, S, rarity);
+                break;
             case "polearm":
-            {
-                d.turn = 45;
-                float sh = S * 0.03f, hy = -L * 0.86f;
-                d.Add(v % 2 == 0 ? Finish.Wood : Finish.Steel, p => p.AddRoundRect(new SKRect(-sh, hy, sh, L * 1.2f), sh, sh));
-                // bands along the shaft and a cap at its foot
-                foreach (float y in new[] { -L * 0.1f, L * 0.35f })
-                    d.Add(Finish.Gold, p => p.AddRoundRect(new SKRect(-sh * 1.45f, y - S * 0.018f, sh * 1.45f, y + S * 0.018f), S * 0.01f, S * 0.01f));
-                d.Add(Finish.Gold, p => p.AddRoundRect(new SKRect(-sh * 1.3f, L * 1.12f, sh * 1.3f, L * 1.26f), sh, sh));
-                // a tassel under the head
-                d.Add(Finish.Accent, p =>
-                {
-                    p.MoveTo(-sh * 0.8f, hy + L * 0.14f);
-                    p.QuadTo(-S * 0.13f, hy + L * 0.36f, -S * 0.08f, hy + L * 0.6f);
-                    p.QuadTo(-S * 0.05f, hy + L * 0.4f, sh * 0.4f, hy + L * 0.2f);
-                    p.Close();
-                });
-                d.Add(Finish.Steel, p =>
-                {
-                    if (v % 2 == 0)
-                    {
-                        // a leaf-shaped spear head
-                        p.MoveTo(0, hy - L * 0.55f);
-                        p.CubicTo(S * 0.11f, hy - L * 0.28f, S * 0.09f, hy - L * 0.04f, 0, hy + L * 0.05f);
-                        p.CubicTo(-S * 0.09f, hy - L * 0.04f, -S * 0.11f, hy - L * 0.28f, 0, hy - L * 0.55f);
-                    }
-                    else
-                    {
-                        // a spike with a crescent axe blade
-                        p.MoveTo(0, hy - L * 0.5f);
-                        p.LineTo(S * 0.045f, hy - L * 0.12f);
-                        p.CubicTo(S * 0.22f, hy - L * 0.2f, S * 0.25f, hy + L * 0.06f, S * 0.06f, hy + L * 0.07f);
-                        p.LineTo(-S * 0.045f, hy + L * 0.03f);
-                        p.LineTo(-S * 0.045f, hy - L * 0.12f);
-                        p.Close();
-                    }
-                });
-                d.Add(Finish.Gold, p => p.AddRoundRect(new SKRect(-S * 0.065f, hy + L * 0.03f, S * 0.065f, hy + L * 0.12f), S * 0.02f, S * 0.02f));
-                d.gems.Add((0, hy + L * 0.075f, S * 0.03f));
+                Polearm(d, v, S, rarity);
                 break;
-            }
             case "bow":
-            {
-                d.turn = 45;
-                float bh = L * 1.02f, depth = S * (v % 2 == 0 ? 0.22f : 0.27f), th = S * 0.05f;
-                float sx = -depth * 0.2f;
-                var limb = v % 2 == 0 ? Finish.Wood : Finish.Gold;
-                // the string behind the limbs, then the arrow
-                d.Add(Finish.Paper, p => p.AddRect(new SKRect(sx - S * 0.007f, -bh, sx + S * 0.007f, bh)));
-                d.Add(Finish.Steel, p => p.AddRect(new SKRect(-depth * 0.7f, -S * 0.01f, depth * 1.25f, S * 0.01f)));
-                d.Add(Finish.Steel, p => { p.MoveTo(depth * 1.48f, 0); p.LineTo(depth * 1.2f, -S * 0.04f); p.LineTo(depth * 1.2f, S * 0.04f); p.Close(); });
-                d.Add(Finish.Accent, p =>
-                {
-                    float fx = -depth * 0.7f;
-                    p.MoveTo(fx, 0); p.LineTo(fx - S * 0.05f, -S * 0.035f); p.LineTo(fx + S * 0.06f, -S * 0.035f); p.LineTo(fx + S * 0.1f, 0);
-                    p.LineTo(fx + S * 0.06f, S * 0.035f); p.LineTo(fx - S * 0.05f, S * 0.035f); p.Close();
-                });
-                d.Add(limb, p =>
-                {
-                    p.MoveTo(sx, -bh);
-                    p.CubicTo(depth * 1.3f, -bh * 0.6f, depth * 1.3f, bh * 0.6f, sx, bh);
-                    p.LineTo(sx - th * 0.45f, bh - th * 0.9f);
-                    p.CubicTo(depth * 1.3f - th * 2.3f, bh * 0.52f, depth * 1.3f - th * 2.3f, -bh * 0.52f, sx - th * 0.45f, -bh + th * 0.9f);
-                    p.Close();
-                });
-                // the grip where the limbs bulge furthest
-                float gx = 0.925f * depth;
-                d.Add(Finish.Grip, p => p.AddRoundRect(new SKRect(gx - th * 1.05f, -S * 0.075f, gx + th * 0.3f, S * 0.075f), th * 0.4f, th * 0.4f));
-                d.Add(Finish.Gold, p =>
-                {
-                    p.AddCircle(sx, -bh, S * 0.03f);
-                    p.AddCircle(sx, bh, S * 0.03f);
-                });
-                if (v % 3 != 2) d.gems.Add((gx - th * 0.35f, 0, S * 0.03f));
+                Bow(d, v, S, rarity);
                 break;
-            }
             default:
                 Catalyst(d, v, S, rarity);
                 break;
         }
         return d;
-    }
-
-    /// <summary>Catalysts by variant: 0 a star atlas, 1 an orb in a ring, 2 a star chart, 3 a prism, 4 a journal, 5 a book of legends, 6 a lantern.</summary>
-    static void Catalyst(WeaponDrawing d, int v, float S, int rarity)
-    {
-        var col = Rarity(rarity);
-        switch (v % 7)
-        {
-            case 1: // an orb of night held in an ornate gold ring
-            {
-                float R = S * 0.31f, band = S * 0.045f, orb = S * 0.22f;
-                d.Add(Finish.Gold, p =>
-                {
-                    // prongs reaching out from the ring at the diagonals
-                    for (int i = 0; i < 4; i++)
-                    {
-                        float a = MathF.PI / 4 + i * MathF.PI / 2;
-                        var (cs, sn) = (MathF.Cos(a), MathF.Sin(a));
-                        float r0 = R - band, r1 = R + S * 0.11f, wd = S * 0.05f;
-                        p.MoveTo(cs * r0 - sn * wd, sn * r0 + cs * wd);
-                        p.LineTo(cs * r1, sn * r1);
-                        p.LineTo(cs * r0 + sn * wd, sn * r0 - cs * wd);
-                        p.Close();
-                    }
-                });
-                d.Add(Finish.Gold, p =>
-                {
-                    p.AddCircle(0, 0, R + band * 0.5f);
-                    p.AddCircle(0, 0, R - band * 0.5f);
-                    p.FillType = SKPathFillType.EvenOdd;
-                });
-                d.Add(Finish.Orb, p => p.AddCircle(0, 0, orb));
-                for (int i = 0; i < 4; i++)
-                {
-                    float a = MathF.PI / 4 + i * MathF.PI / 2, r1 = R + S * 0.11f;
-                    d.gems.Add((MathF.Cos(a) * r1, MathF.Sin(a) * r1, S * 0.03f));
-                }
-                d.details = c =>
-                {
-                    using (var shine = Fill(SKColors.White.WithAlpha(150))) c.DrawOval(-orb * 0.35f, -orb * 0.42f, orb * 0.28f, orb * 0.16f, shine);
-                    Sparkle(c, orb * 0.25f, orb * 0.2f, orb * 0.32f, SKColors.White.WithAlpha(235));
-                    Sparkle(c, -orb * 0.3f, orb * 0.38f, orb * 0.14f, SKColors.White.WithAlpha(200));
-                    Sparkle(c, R * 1.05f, -R * 0.05f, S * 0.05f, Mix(col, SKColors.White, 0.6f));
-                    Sparkle(c, -R * 1.08f, R * 0.1f, S * 0.035f, Mix(col, SKColors.White, 0.6f));
-                };
-                break;
-            }
-            case 2: // a star chart on two rollers
-            {
-                d.turn = -12;
-                d.Add(Finish.Paper, p => p.AddRect(new SKRect(-S * 0.21f, -S * 0.29f, S * 0.21f, S * 0.29f)));
-                foreach (float y in new[] { -S * 0.3f, S * 0.3f })
-                {
-                    d.Add(Finish.Wood, p => p.AddRoundRect(new SKRect(-S * 0.26f, y - S * 0.04f, S * 0.26f, y + S * 0.04f), S * 0.04f, S * 0.04f));
-                    d.Add(Finish.Gold, p =>
-                    {
-                        p.AddCircle(-S * 0.28f, y, S * 0.045f);
-                        p.AddCircle(S * 0.28f, y, S * 0.045f);
-                    });
-                }
-                d.details = c =>
-                {
-                    SKPoint[] stars = [new(-S * 0.12f, -S * 0.16f), new(-S * 0.02f, -S * 0.08f), new(S * 0.1f, -S * 0.14f), new(S * 0.06f, S * 0.04f), new(-S * 0.08f, S * 0.12f), new(S * 0.12f, S * 0.17f)];
-                    using (var line = Stroke(SKColor.Parse("#3B3170"), S * 0.012f))
-                        for (int i = 1; i < stars.Length; i++) c.DrawLine(stars[i - 1], stars[i], line);
-                    using (var dot = Fill(SKColor.Parse("#2B2156")))
-                        foreach (var s in stars) c.DrawCircle(s, S * 0.02f, dot);
-                    using var big = Star(stars[2].X, stars[2].Y, S * 0.055f, S * 0.024f);
-                    using var gold = Fill(Mix(col, SKColor.Parse("#C08A2E"), 0.4f));
-                    c.DrawPath(big, gold);
-                };
-                break;
-            }
-            case 3: // a prism floating through a gold ring
-            {
-                float hw = S * 0.15f, top = S * 0.38f, mid = S * 0.12f;
-                d.Add(Finish.Glass, p =>
-                {
-                    p.MoveTo(0, -top); p.LineTo(hw, -mid); p.LineTo(hw, mid); p.LineTo(0, top); p.LineTo(-hw, mid); p.LineTo(-hw, -mid); p.Close();
-                });
-                foreach (var sx in new[] { -1f, 1f })
-                    d.Add(Finish.Glass, p =>
-                    {
-                        float x = sx * S * 0.3f, y = S * 0.2f, r = S * 0.06f;
-                        p.MoveTo(x, y - r * 1.5f); p.LineTo(x + r, y); p.LineTo(x, y + r * 1.5f); p.LineTo(x - r, y); p.Close();
-                    });
-                d.Add(Finish.Gold, p =>
-                {
-                    p.AddOval(new SKRect(-S * 0.33f, -S * 0.075f, S * 0.33f, S * 0.075f));
-                    p.AddOval(new SKRect(-S * 0.28f, -S * 0.04f, S * 0.28f, S * 0.04f));
-                    p.FillType = SKPathFillType.EvenOdd;
-                });
-                d.details = c =>
-                {
-                    // the lit facets and a glint
-                    using var lit = Fill(SKColors.White.WithAlpha(110));
-                    using var face = new SKPath();
-                    face.MoveTo(0, -top); face.LineTo(-hw, -mid); face.LineTo(-hw, mid); face.LineTo(0, top); face.LineTo(-hw * 0.2f, 0); face.Close();
-                    c.DrawPath(face, lit);
-                    using var edge = Stroke(SKColors.White.WithAlpha(170), S * 0.008f);
-                    c.DrawLine(0, -top, -hw * 0.2f, 0, edge);
-                    c.DrawLine(-hw * 0.2f, 0, 0, top, edge);
-                    Sparkle(c, -hw * 0.45f, -mid * 1.2f, S * 0.06f, SKColors.White);
-                };
-                break;
-            }
-            case 6: // a glass lantern with a star burning inside
-            {
-                float bw = S * 0.17f, top = -S * 0.2f, bottom = S * 0.2f;
-                d.Add(Finish.Gold, p =>
-                {
-                    p.AddCircle(0, -S * 0.33f, S * 0.075f);
-                    p.AddCircle(0, -S * 0.33f, S * 0.045f);
-                    p.FillType = SKPathFillType.EvenOdd;
-                });
-                d.Add(Finish.Lamp, p => p.AddRoundRect(new SKRect(-bw, top, bw, bottom), S * 0.05f, S * 0.05f));
-                d.Add(Finish.Gold, p =>
-                {
-                    p.MoveTo(-S * 0.14f, -S * 0.27f); p.LineTo(S * 0.14f, -S * 0.27f); p.LineTo(S * 0.22f, top + S * 0.01f); p.LineTo(-S * 0.22f, top + S * 0.01f); p.Close();
-                });
-                d.Add(Finish.Gold, p =>
-                {
-                    p.MoveTo(-S * 0.22f, bottom - S * 0.01f); p.LineTo(S * 0.22f, bottom - S * 0.01f); p.LineTo(S * 0.15f, S * 0.28f); p.LineTo(-S * 0.15f, S * 0.28f); p.Close();
-                    p.AddRoundRect(new SKRect(-S * 0.06f, S * 0.27f, S * 0.06f, S * 0.33f), S * 0.02f, S * 0.02f);
-                });
-                d.Add(Finish.Gold, p =>
-                {
-                    p.AddRect(new SKRect(-bw - S * 0.01f, top, -bw + S * 0.025f, bottom));
-                    p.AddRect(new SKRect(bw - S * 0.025f, top, bw + S * 0.01f, bottom));
-                    p.AddRect(new SKRect(-S * 0.008f, top, S * 0.008f, bottom));
-                });
-                d.details = c =>
-                {
-                    SoftGlow(c, 0, 0, S * 0.16f, SKColor.Parse("#FFF6D0").WithAlpha(200));
-                    Sparkle(c, 0, 0, S * 0.09f, SKColors.White);
-                };
-                break;
-            }
-            default: // a book: 0 a star atlas, 4 an astronomer's journal, 5 a book of star legends
-            {
-                d.turn = -10;
-                int look = v % 7 == 4 ? 1 : v % 7 == 5 ? 2 : 0;
-                float l = -S * 0.25f, t = -S * 0.32f, r = S * 0.23f, b = S * 0.3f;
-                // the back board, the pages peeking out, the front board and the spine
-                d.Add(Finish.Cover, p => p.AddRoundRect(new SKRect(l + S * 0.03f, t + S * 0.03f, r + S * 0.04f, b + S * 0.035f), S * 0.03f, S * 0.03f));
-                d.Add(Finish.Paper, p => p.AddRect(new SKRect(l + S * 0.04f, t + S * 0.025f, r + S * 0.025f, b + S * 0.02f)));
-                d.Add(look == 1 ? Finish.Wood : Finish.Cover, p => p.AddRoundRect(new SKRect(l, t, r, b), S * 0.03f, S * 0.03f));
-                d.Add(look == 2 ? Finish.Accent : Finish.Gold, p => p.AddRoundRect(new SKRect(l - S * 0.02f, t - S * 0.005f, l + S * 0.06f, b + S * 0.005f), S * 0.025f, S * 0.025f));
-                if (look != 1)
-                    d.Add(Finish.Gold, p =>
-                    {
-                        float k = S * 0.085f;
-                        p.MoveTo(r, t); p.LineTo(r - k, t); p.LineTo(r, t + k); p.Close();
-                        p.MoveTo(r, b); p.LineTo(r - k, b); p.LineTo(r, b - k); p.Close();
-                    });
-                // the clasp: a strap over the edge held by a star
-                d.Add(Finish.Gold, p => p.AddRoundRect(new SKRect(r - S * 0.07f, -S * 0.045f, r + S * 0.06f, S * 0.045f), S * 0.02f, S * 0.02f));
-                d.Add(Finish.Gold, Star(r - S * 0.03f, 0, S * 0.085f, S * 0.038f));
-                float cx = (l + S * 0.06f + r) / 2;
-                d.details = c =>
-                {
-                    using var gold = Stroke(SKColor.Parse("#F3D68C"), S * 0.016f);
-                    switch (look)
-                    {
-                        case 0: // a globe with its ring of stars
-                            c.DrawCircle(cx, -S * 0.03f, S * 0.1f, gold);
-                            c.DrawOval(cx, -S * 0.03f, S * 0.16f, S * 0.05f, gold);
-                            break;
-                        case 1: // a crescent moon
-                            using (var moon = new SKPath())
-                            {
-                                moon.AddCircle(cx, -S * 0.03f, S * 0.1f);
-                                using var bite = new SKPath();
-                                bite.AddCircle(cx + S * 0.05f, -S * 0.06f, S * 0.085f);
-                                using var cut = moon.Op(bite, SKPathOp.Difference);
-                                using var f = Fill(SKColor.Parse("#F3D68C"));
-                                if (cut != null) c.DrawPath(cut, f);
-                            }
-                            break;
-                        default:
-                            using (var star = Star(cx, -S * 0.03f, S * 0.12f, S * 0.05f))
-                            using (var f = Fill(SKColor.Parse("#F3D68C")))
-                                c.DrawPath(star, f);
-                            break;
-                    }
-                    Gem(c, r - S * 0.03f, 0, S * 0.026f, col);
-                };
-                break;
-            }
-        }
     }
 }

@@ -7,6 +7,17 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "simulate-artifacts") return SimulateArtifacts(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "sheet")
+        {
+            var sheet = SheetArgs.Parse(args[1..], out var bad);
+            if (sheet == null)
+            {
+                Console.Error.WriteLine(bad);
+                Console.Error.WriteLine(SheetArgs.Usage);
+                return 2;
+            }
+            return Sheet.Run(sheet, Console.Out);
+        }
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {

@@ -40,17 +40,20 @@ public sealed class Recipe
         return Color.Hex(v);
     }
 
-    /// <summary>The featured items of banner art: "char/ELEMENT/VARIANT/RARITY" or "weapon/WTYPE/VARIANT/RARITY", joined by '+'.</summary>
-    public List<(bool weapon, string what, int variant, int rarity)> Items()
+    /// <summary>
+    /// The featured items of banner art: "char/ELEMENT/VARIANT/RARITY[/LOOK]" or "weapon/WTYPE/VARIANT/RARITY", joined by
+    /// '+'; look is a character's look code (empty when the item gives none).
+    /// </summary>
+    public List<(bool weapon, string what, int variant, int rarity, string look)> Items()
     {
-        var list = new List<(bool, string, int, int)>();
+        var list = new List<(bool, string, int, int, string)>();
         foreach (var item in Get("items").Split('+', StringSplitOptions.RemoveEmptyEntries))
         {
             var p = item.Split('/');
             if (p.Length < 2 || (p[0] != "char" && p[0] != "weapon")) continue;
             int variant = p.Length > 2 && int.TryParse(p[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
             int rarity = p.Length > 3 && int.TryParse(p[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) ? r : 5;
-            list.Add((p[0] == "weapon", p[1], variant, rarity));
+            list.Add((p[0] == "weapon", p[1], variant, rarity, p.Length > 4 ? p[4] : ""));
         }
         return list;
     }

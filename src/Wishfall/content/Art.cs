@@ -8,7 +8,7 @@ namespace Wishfall.Content;
 /// Pictures, clips and sounds as descriptions. A recipe is "kind;key=value;key=value" (values hold no ';' or '=');
 /// the desktop painter reads it. One instance per recipe, so the painter's cache is hit by reference too.
 /// </summary>
-public static class Art
+public static partial class Art
 {
     static readonly Dictionary<string, Sprite> sprites = new();
     static readonly Dictionary<string, VideoClip> clips = new();
@@ -65,12 +65,23 @@ public static class Art
 
     /// <summary>Night sky with faint stars, full canvas.</summary>
     public static Sprite Sky(int seed) => Sprite($"Sky_{seed}", Recipe("sky", ("seed", seed)), 1920, 1080);
-    /// <summary>Bust silhouette with an element-coloured rim light; variant picks the shape.</summary>
+    /// <summary>
+    /// A character's portrait, a bust on a clear ground (the card's picture). Recipe keys: id, element, variant, rarity and
+    /// look (<see cref="CharacterLook.Encode"/>: face, hair, outfit, accessory, pose); frame=1 paints the square icon on its
+    /// rarity ground, splash=1 the tall picture on its element's sky. A five-star wears more: a cape, gold, a glow.
+    /// </summary>
     public static Sprite Character(string id, string element, int variant, int rarity) =>
-        Sprite($"Char_{id}", Recipe("char", ("element", element), ("variant", variant), ("rarity", rarity)), 512, 640);
+        Sprite($"Char_{id}", CharacterRecipe(id, element, variant, rarity), 512, 640);
     /// <summary>Square portrait of a character (summary, collection).</summary>
     public static Sprite CharacterIcon(string id, string element, int variant, int rarity) =>
-        Sprite($"Gacha_{id}", Recipe("char", ("element", element), ("variant", variant), ("rarity", rarity), ("frame", 1)), 256, 256);
+        Sprite($"Gacha_{id}", CharacterRecipe(id, element, variant, rarity, ("frame", 1)), 256, 256);
+    /// <summary>The tall picture of a character for its reveal: the portrait to the waist on its element's sky, full bleed.</summary>
+    public static Sprite CharacterSplash(string id, string element, int variant, int rarity) =>
+        Sprite($"Splash_{id}", CharacterRecipe(id, element, variant, rarity, ("splash", 1)), 1080, 1350);
+
+    static string CharacterRecipe(string id, string element, int variant, int rarity, params (string, object)[] more) =>
+        Recipe("char", [("id", id), ("element", element), ("variant", variant), ("rarity", rarity), ("look", LookOf(id, variant).Encode()), .. more]);
+
     /// <summary>Weapon silhouette by type (sword, claymore, polearm, bow, catalyst).</summary>
     public static Sprite Weapon(string id, string wtype, int variant, int rarity) =>
         Sprite($"Weap_{id}", Recipe("weapon", ("wtype", wtype), ("variant", variant), ("rarity", rarity)), 512, 640);
@@ -93,11 +104,11 @@ public static class Art
     /// <summary>Soft radial glow in a colour.</summary>
     public static Sprite Glow(string hex) => Sprite("Glow_" + hex.TrimStart('#'), Recipe("glow", ("color", hex)), 256, 256);
 
-    /// <summary>One featured item on banner art: a character by element or a weapon by type.</summary>
-    public readonly record struct BannerItem(bool weapon, string what, int variant, int rarity)
+    /// <summary>One featured item on banner art: a character by element (and its look code) or a weapon by type.</summary>
+    public readonly record struct BannerItem(bool weapon, string what, int variant, int rarity, string look = "")
     {
-        /// <summary>"char/ELEMENT/VARIANT/RARITY" or "weapon/WTYPE/VARIANT/RARITY".</summary>
-        public string Encode() => $"{(weapon ? "weapon" : "char")}/{what}/{variant}/{rarity}";
+        /// <summary>"char/ELEMENT/VARIANT/RARITY[/LOOK]" or "weapon/WTYPE/VARIANT/RARITY".</summary>
+        public string Encode() => $"{(weapon ? "weapon" : "char")}/{what}/{variant}/{rarity}{(look.Length > 0 ? "/" + look : "")}";
     }
 
     /// <summary>
@@ -122,10 +133,14 @@ public static class Art
 
     // ---- clips and sounds ----
 
-    /// <summary>A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s.</summary>
-    public static VideoClip DropClip(string name, int rarity, int streaks) =>
-        Clip(name, 4.5f, Recipe("drop", ("rarity", rarity), ("streaks", streaks)));
-    /// <summary>A short radial burst in the rarity colour behind a card.</summary>
+    /// <summary>
+    /// A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s, with a trail of sparkles.
+    /// With tease set (recipe key tease=1) a five-star star first burns purple and turns gold as it lands; the clip is
+    /// cached by name, so a teasing clip needs a name of its own.
+    /// </summary>
+    public static VideoClip DropClip(string name, int rarity, int streaks, bool tease = false) =>
+        Clip(name, 4.5f, tease ? Recipe("drop", ("rarity", rarity), ("streaks", streaks), ("tease", 1)) : Recipe("drop", ("rarity", rarity), ("streaks", streaks)));
+    /// <summary>A short radial burst in the rarity colour behind a card; a five-star's opens with a gold flash.</summary>
     public static VideoClip BurstClip(string name, int rarity) => Clip(name, 1.2f, Recipe("burst", ("rarity", rarity)));
     /// <summary>A chime, brighter for higher rarity; "later" is the softer one of later cards.</summary>
     public static AudioClip Chime(int rarity, bool later) =>

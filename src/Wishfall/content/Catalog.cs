@@ -15,12 +15,14 @@ public sealed record Item(string id, ItemKind kind, int rarity, string element, 
     public bool isWeapon => kind == ItemKind.Weapon;
     /// <summary>Large card picture.</summary>
     public Sprite Picture => isWeapon ? Art.Weapon(id, wtype, variant, rarity) : Art.Character(id, element, variant, rarity);
+    /// <summary>Tall reveal picture of a character (null for weapons).</summary>
+    public Sprite? Splash => isWeapon ? null : Art.CharacterSplash(id, element, variant, rarity);
     /// <summary>Square portrait (summary, collection cell).</summary>
     public Sprite Portrait => isWeapon ? Art.WeaponIcon(id, wtype, variant, rarity) : Art.CharacterIcon(id, element, variant, rarity);
     /// <summary>Element icon of a character, weapon-type icon of a weapon.</summary>
     public Sprite Icon => isWeapon ? Art.WeaponTypeIcon(wtype) : Art.ElementIcon(element);
     public Sprite CardBackground => Art.CardBackground(rarity);
-    public Art.BannerItem BannerItem => new(isWeapon, isWeapon ? wtype : element, variant, rarity);
+    public Art.BannerItem BannerItem => new(isWeapon, isWeapon ? wtype : element, variant, rarity, isWeapon ? "" : Art.LookOf(id, variant).Encode());
 }
 
 /// <summary>Every character and weapon of the game.</summary>

@@ -11,8 +11,8 @@ public class PainterTests
     public static TheoryData<string> Pictures()
     {
         var d = new TheoryData<string>();
-        var sprites = new List<Wishfall.Platform.Sprite> { Art.Sky(3), Art.Stars(5), Art.CardBackground(5), Art.Glow("#9A6BD8") };
-        foreach (var e in Art.Elements) { sprites.Add(Art.ElementIcon(e)); sprites.Add(Art.Character("c" + e, e, e.Length, 5)); }
+        var sprites = new List<Wishfall.Platform.Sprite> { Art.Sky(3), Art.Stars(5), Art.CardBackground(3), Art.CardBackground(4), Art.CardBackground(5), Art.Glow("#9A6BD8") };
+        foreach (var e in Art.Elements) { sprites.Add(Art.ElementIcon(e)); sprites.Add(Art.Character("c" + e, e, e.Length, 5)); sprites.Add(Art.CharacterSplash("s" + e, e, e.Length, 4 + e.Length % 2)); }
         for (int v = 0; v < 16; v++) sprites.Add(Art.CharacterIcon("v" + v, "Hydro", v, 4));
         foreach (var (type, _) in Art.WeaponTypes)
         {
@@ -27,6 +27,8 @@ public class PainterTests
         sprites.Add(Art.BannerButton("b", "Title", "#6FD6B6", true, new Art.BannerItem(true, "catalyst", 2, 5)));
         sprites.Add(Art.Banner("w", "en", "Starfall Armoury", "Sub", "#E8C26B", "weapon",
             new Art.BannerItem(true, "sword", 1, 5), new Art.BannerItem(true, "catalyst", 1, 5), new Art.BannerItem(true, "polearm", 2, 4)));
+        foreach (var part in new[] { "streak", "rays", "sparkle", "ring" }) sprites.Add(new Wishfall.Platform.Sprite("Clip_" + part, part, 128, 64));
+        foreach (var slot in new[] { "flower", "feather", "sands", "goblet", "circlet" }) sprites.Add(new Wishfall.Platform.Sprite("A_" + slot, "artifact;slot=" + slot + ";rarity=5", 128, 128));
         sprites.Add(new Wishfall.Platform.Sprite("Odd", "no-such-kind;x=1", 64, 64));
         foreach (var s in sprites) d.Add(s.name + "|" + s.recipe + "|" + s.width + "|" + s.height);
         return d;
@@ -51,6 +53,15 @@ public class PainterTests
             }
         Assert.True(visible > 20, "almost nothing was painted");
         Assert.True(colours.Count > 3, "a flat blot, not a picture");
+    }
+
+    [Fact]
+    public void The_pictures_above_cover_every_kind_the_painter_knows()
+    {
+        // a kind added without a picture here would go unpainted by the test before
+        var covered = new HashSet<string>();
+        foreach (string row in Pictures()) covered.Add(row.Split('|')[1].Split(';')[0]);
+        Assert.Equal([], Painter.Kinds.Except(covered).Order());
     }
 
     static bool[] Mask(Wishfall.Platform.Sprite s)

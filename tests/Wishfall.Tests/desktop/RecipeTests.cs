@@ -24,15 +24,15 @@ public class RecipeTests
     public void Banner_items_survive_the_recipe_encoding()
     {
         var banner = Art.Banner("t1", "ru", "Песнь; ветра=", "Sub", "#9A6BD8", "event",
-            new Art.BannerItem(false, "Anemo", 2, 5), new Art.BannerItem(true, "polearm", 1, 4));
+            new Art.BannerItem(false, "Anemo", 2, 5, "f1.h3"), new Art.BannerItem(true, "polearm", 1, 4));
         var r = Recipe.Parse(banner.recipe);
         Assert.Equal("banner", r.kind);
         // the recipe's own separators in a title are replaced, never break the recipe
         Assert.Equal("Песнь, ветра-", r.Get("title"));
-        Assert.Equal([(false, "Anemo", 2, 5), (true, "polearm", 1, 4)], r.Items());
+        Assert.Equal([(false, "Anemo", 2, 5, "f1.h3"), (true, "polearm", 1, 4, "")], r.Items());
         var button = Recipe.Parse(Art.BannerButton("t1", "Title", "#FFFFFF", true, new Art.BannerItem(true, "bow", 0, 5)).recipe);
         Assert.Equal(1, button.Int("selected"));
-        Assert.Equal([(true, "bow", 0, 5)], button.Items());
+        Assert.Equal([(true, "bow", 0, 5, "")], button.Items());
     }
 
     [Theory]
