@@ -122,6 +122,8 @@ public sealed partial class UpgradeScript : Component
     int count;
     bool open;
     readonly artifacts temp = new();
+    // the bar animation running, so a close (or the next upgrade) can end it
+    Coroutine? filling;
 
     /// <summary>True while an upgrade context is open.</summary>
     public bool IsOpen => open;
@@ -227,7 +229,9 @@ public sealed partial class UpgradeScript : Component
         EconomicScript.ShowMora(MoraText, es.Mora);
         SceneBits.SetText(PriceText, "0");
         if (PriceText != null) PriceText.color = Color.white;
-        StartCoroutine(FillingScale(result.LvlUp, result.max));
+        // one animation at a time: a new one starts from the bars as the last one left them
+        if (filling != null) StopCoroutine(filling);
+        filling = StartCoroutine(FillingScale(result.LvlUp, result.max));
         UpgradeDecor();
     }
 
@@ -349,6 +353,10 @@ public sealed partial class UpgradeScript : Component
         SceneBits.Show(Upgradepanel, false);
         if (!open) return;
         open = false;
+        // an animation left running would draw the old artifact's bars over the next opening
+        if (filling != null) StopCoroutine(filling);
+        filling = null;
+        SceneBits.Show(BlockingPanel, false);
         SceneBits.Play(Sound(2));
         Enable(UpStat, false);
         SceneBits.Show(PlusLvlText?.gameObject, false);

@@ -1,8 +1,7 @@
-using System.Text.Json;
 using Wishfall.Content;
 using Wishfall.Desktop;
 using Wishfall.Localisation;
-using Wishfall.Tests.Scenes;
+using Wishfall.Tests.Artifacts;
 using Wishfall.Upgrade;
 
 namespace Wishfall.Tests.Upgrade;
@@ -10,26 +9,22 @@ namespace Wishfall.Tests.Upgrade;
 /// <summary>The upgrade side's texts in both language files and its stat icons on the painter.</summary>
 public class UpgradeContentTests
 {
-    static Dictionary<string, string> Read(string code)
-    {
-        var file = Path.Combine(Play.Assets, "Languages", code + ".json");
-        var data = JsonSerializer.Deserialize<LocalizationData>(File.ReadAllText(file), new JsonSerializerOptions { IncludeFields = true })!;
-        return data.items.ToDictionary(i => i.key, i => i.value);
-    }
-
     [Fact]
     public void Both_language_files_hold_the_upgrade_texts_as_written()
     {
-        var ru = Read(LocalizationManager.Russian);
-        var en = Read(LocalizationManager.English);
-        foreach (var (key, r, e) in UpgradeTexts.All)
+        using var rig = new ArtifactRig(slots: 0);
+        string In(string code, string key)
         {
-            Assert.Equal(r, ru[key]);
-            Assert.Equal(e, en[key]);
+            if (rig.lm.CurrentLanguage != code) rig.lm.LoadLocalizedText(code);
+            return rig.lm.GetLocalizedValue(key);
         }
-        Assert.All(Enumerable.Range(0, 3).Select(UpgradeScript.MaterialsKey), k => Assert.Contains(k, en.Keys));
-        // the stat icons' keys are the stats the language files name
-        Assert.All(chooseArtForPers.StatIconKeys, k => Assert.Contains(k, en.Keys));
+        foreach (var (key, r, e) in UpgradeTexts.All) Assert.Equal((r, e), (In(LocalizationManager.Russian, key), In(LocalizationManager.English, key)));
+        foreach (var code in new[] { LocalizationManager.Russian, LocalizationManager.English })
+        {
+            Assert.All(Enumerable.Range(0, 3).Select(UpgradeScript.MaterialsKey), k => Assert.NotEmpty(In(code, k)));
+            // the stat icons' keys are the stats the language files name
+            Assert.All(chooseArtForPers.StatIconKeys, k => Assert.NotEmpty(In(code, k)));
+        }
     }
 
     [Fact]

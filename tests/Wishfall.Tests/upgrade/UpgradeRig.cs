@@ -135,23 +135,7 @@ public sealed class UpgradeRig : IDisposable
         }).ToArray<GameObject?>();
 
         // the candidate panel
-        var panel = Obj("CandidatePanel", screen, active: false);
-        up.Panel = panel;
-        up.PanelBG = ImageOf("Background", panel);
-        up.PanelBGFrame = ImageOf("Frame", panel);
-        up.ImageArt = ImageOf("Picture", panel);
-        var stars = Obj("Stars", panel);
-        up.Stars = Enumerable.Range(0, 5).Select(i => Obj("Star" + i, stars)).ToArray<GameObject?>();
-        up.SetText = TextOf("Set", panel);
-        up.TypeText = TextOf("Type", panel);
-        up.TypeNameText = TextOf("TypeName", panel);
-        up.StatText = TextOf("StatName", panel);
-        up.StatvalueText = TextOf("StatValue", panel);
-        up.PodStatssContent = Obj("PodStatssContent", panel);
-        up.PodStatsText = Enumerable.Range(0, 4).Select(i => TextOf("PodStat" + i, up.PodStatssContent)).ToArray<Text?>();
-        up.BonusText = [TextOf("Bonus2", up.PodStatssContent), TextOf("Bonus4", up.PodStatssContent)];
-        up.BackGround = [ArtifactRig.Flat("Bg3"), ArtifactRig.Flat("Bg4"), ArtifactRig.Flat("Bg5")];
-        up.BackGroundFrame = [ArtifactRig.Flat("Frame3"), ArtifactRig.Flat("Frame4"), ArtifactRig.Flat("Frame5")];
+        up.PodStatssContent = DetailPanel(up, screen, "CandidatePanel", "PodStatssContent");
         up.BlockingPanel = Obj("BlockingPanel", screen, active: false);
         up.BlockingPanel.AddComponent<Image>();
         new GameObject("UpgradeScript", managers).Attach(up);
@@ -212,30 +196,45 @@ public sealed class UpgradeRig : IDisposable
             cell.AddComponent<Button>().onClick.AddListener(() => eq.slectGj(cell));
         }
 
-        var detail = Obj("EquipDetail", viewer, active: false);
-        eq.Panel = detail;
-        eq.PanelBG = ImageOf("Background", detail);
-        eq.PanelBGFrame = ImageOf("Frame", detail);
-        eq.ImageArt = ImageOf("Picture", detail);
-        eq.Lock = ImageOf("Lock", detail);
-        var stars = Obj("Stars", detail);
-        eq.Stars = Enumerable.Range(0, 5).Select(i => Obj("Star" + i, stars)).ToArray<GameObject?>();
-        eq.SetText = TextOf("Set", detail);
-        eq.TypeText = TextOf("Type", detail);
-        eq.TypeNameText = TextOf("TypeName", detail);
-        eq.StatText = TextOf("StatName", detail);
-        eq.StatvalueText = TextOf("StatValue", detail);
-        eq.PodStatContent = Obj("PodStatContent", detail);
-        eq.PodStatsText = Enumerable.Range(0, 4).Select(i => TextOf("PodStat" + i, eq.PodStatContent)).ToArray<Text?>();
-        eq.BonusText = [TextOf("Bonus2", eq.PodStatContent), TextOf("Bonus4", eq.PodStatContent)];
-        eq.BackGround = [ArtifactRig.Flat("Bg3"), ArtifactRig.Flat("Bg4"), ArtifactRig.Flat("Bg5")];
-        eq.BackGroundFrame = [ArtifactRig.Flat("Frame3"), ArtifactRig.Flat("Frame4"), ArtifactRig.Flat("Frame5")];
+        eq.PodStatContent = DetailPanel(eq, viewer, "EquipDetail", "PodStatContent");
+        eq.Lock = ImageOf("Lock", eq.Panel!);
         new GameObject("chooseArtForPers", managers).Attach(eq);
 
         // two collection cells: one character obtained, one never
         var cells = Obj("PersSave", canvas);
         owned = Cell(cells, "ardan", Hero, 1);
         notOwned = Cell(cells, "ilvara", "item_ilvara", 0);
+    }
+
+    /// <summary>
+    /// An artifact panel (hidden): background, frame, picture, five stars, the names and the holder of the sub-stat
+    /// and bonus texts. Its objects go into the component's fields of the same names; the holder is returned.
+    /// </summary>
+    static GameObject DetailPanel(Component owner, GameObject parent, string name, string holderName)
+    {
+        var panel = Obj(name, parent, active: false);
+        var stars = Obj("Stars", panel);
+        var view = new PanelView
+        {
+            Panel = panel,
+            PanelBG = ImageOf("Background", panel),
+            PanelBGFrame = ImageOf("Frame", panel),
+            ImageArt = ImageOf("Picture", panel),
+            Stars = Enumerable.Range(0, 5).Select(i => Obj("Star" + i, stars)).ToArray<GameObject?>(),
+            SetText = TextOf("Set", panel),
+            TypeText = TextOf("Type", panel),
+            TypeNameText = TextOf("TypeName", panel),
+            StatText = TextOf("StatName", panel),
+            StatvalueText = TextOf("StatValue", panel),
+            BackGround = [ArtifactRig.Flat("Bg3"), ArtifactRig.Flat("Bg4"), ArtifactRig.Flat("Bg5")],
+            BackGroundFrame = [ArtifactRig.Flat("Frame3"), ArtifactRig.Flat("Frame4"), ArtifactRig.Flat("Frame5")],
+        };
+        var holder = Obj(holderName, panel);
+        view.PodStatsText = Enumerable.Range(0, 4).Select(i => TextOf("PodStat" + i, holder)).ToArray<Text?>();
+        view.BonusText = [TextOf("Bonus2", holder), TextOf("Bonus4", holder)];
+        foreach (var f in typeof(PanelView).GetFields())
+            owner.GetType().GetField(f.Name)!.SetValue(owner, f.GetValue(view));
+        return holder;
     }
 
     Inventory_Sprites_and_Name Cell(GameObject parent, string id, string key, int count)

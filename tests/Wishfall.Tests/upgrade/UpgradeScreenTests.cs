@@ -212,6 +212,26 @@ public class UpgradeScreenTests
     }
 
     [Fact]
+    public void A_close_during_the_bar_animation_ends_it_and_the_next_opening_keeps_its_own_bars()
+    {
+        using var rig = Rig("2,1,1,0");
+        rig.Open(0);
+        rig.up.AddingToTheUpgrade(0, 0);
+        rig.up.AddingToTheUpgrade(1, 0);
+        rig.up.Upgrade();
+        rig.host.Advance(0.2f);
+        rig.up.ActiveUpgradePanel(false);
+        Assert.False(rig.up.BlockingPanel!.activeSelf);
+        // the three-star is now at place 1, behind the upgraded five-star
+        rig.Open(1);
+        Assert.Equal(0, rig.up.UpgradedArtifact.Rarity);
+        rig.host.Advance(3);
+        Assert.Equal((0f, 0f), (rig.up.RealEXPBar!.fillAmount, rig.up.PotencialEXPBar!.fillAmount));
+        Assert.Equal(("+0", "/300"), (rig.up.UpgradedArtLvl!.text, Text(rig.up.UpgradedArtScores!, 1)));
+        Assert.False(rig.up.BlockingPanel.activeSelf);
+    }
+
+    [Fact]
     public void Reaching_the_cap_ends_the_bars_at_MAX_and_loses_the_rest()
     {
         using var rig = Rig("0,2,2,2");
