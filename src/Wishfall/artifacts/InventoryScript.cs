@@ -274,18 +274,24 @@ public sealed class InventoryScript : Component
     /// Orders the records in use by rarity, highest first; records of equal rarity keep their order, so the older
     /// come first. Records move whole, field by field, through <see cref="Temp"/>.
     /// </summary>
-    public void SortArtifacts()
+    public void SortArtifacts() => SortByRarity(Save.Artifacts, QuantityNow, Temp);
+
+    /// <summary>
+    /// Orders the first <paramref name="count"/> records of a list by rarity, highest first, keeping the order of
+    /// equal rarities; records move whole, field by field, through <paramref name="temp"/>. The upgrade screen sorts
+    /// its candidates the same way.
+    /// </summary>
+    public static void SortByRarity(artifacts[] list, int count, artifacts temp)
     {
-        var list = Save.Artifacts;
-        for (int i = QuantityNow - 1; i >= 1; i--)
+        for (int i = Math.Min(count, list.Length) - 1; i >= 1; i--)
         {
             bool swapped = false;
             for (int j = 0; j <= i - 1; j++)
             {
                 if (list[j].Rarity >= list[j + 1].Rarity) continue;
-                Temp.CopyAll(list[j]);
+                temp.CopyAll(list[j]);
                 list[j].CopyAll(list[j + 1]);
-                list[j + 1].CopyAll(Temp);
+                list[j + 1].CopyAll(temp);
                 swapped = true;
             }
             // a pass without a swap: the rest is in order already

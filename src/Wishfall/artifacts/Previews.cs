@@ -47,29 +47,18 @@ public abstract class ArtifactPreview : Component
     /// <summary>Sets <see cref="procent"/> for a stat: "" for "HP", "ATK", "DEF" and "ME", else "%".</summary>
     public void CheckProcent(string stat) => procent = Stats.Unit(stat);
 
+    /// <summary>The panel's objects, for the drawing steps every artifact panel shares.</summary>
+    protected PanelView View => new()
+    {
+        Panel = Panel, PanelBG = PanelBG, PanelBGFrame = PanelBGFrame, ImageArt = ImageArt, Stars = Stars, SetText = SetText,
+        TypeText = TypeText, TypeNameText = TypeNameText, StatText = StatText, StatvalueText = StatvalueText,
+        PodStatsText = PodStatsText, BonusText = BonusText, BackGround = BackGround, BackGroundFrame = BackGroundFrame,
+    };
+
     /// <summary>Shows an artifact: background, stars, picture, names, main stat; the values follow 0.01 s later.</summary>
     protected void Show(artifacts a, bool shortestFlat)
     {
-        SceneBits.Show(Star(3), false);
-        SceneBits.Show(Star(4), false);
-        SceneBits.SetSprite(PanelBG, SceneBits.At(BackGround, a.Rarity));
-        SceneBits.SetSprite(PanelBGFrame, SceneBits.At(BackGroundFrame, a.Rarity));
-        SceneBits.Show(Panel, true);
-        for (int s = 3; s <= a.Rarity + 2; s++) SceneBits.Show(Star(s), true);
-        SceneBits.SetSprite(ImageArt, sm?.Picture(a));
-
-        KeyedText.Of(SetText)?.Show(a.Set);
-        KeyedText.Of(TypeNameText)?.Show(a.TypeName);
-        KeyedText.Of(TypeText)?.Show(a.Type);
-        KeyedText.Of(StatText)?.Show(a.stat);
-        KeyedText.Of(Bonus(0))?.Show(a.Set + "SetBonus2");
-        KeyedText.Of(Bonus(1))?.Show(a.Set + "SetBonus4");
-        for (int k = 0; k < PodStatsText.Length && k < artifacts.PodStatSlots; k++)
-            KeyedText.Of(PodStatsText[k])?.Show(a.podstat[k]);
-
-        CheckProcent(a.stat);
-        var value = shortestFlat && procent == "" ? a.statvalue.ToString(CultureInfo.InvariantCulture) : Stats.Format(a.statvalue, procent);
-        SceneBits.SetText(StatvalueText, value + procent);
+        procent = View.Show(a, sm?.Picture(a), shortestFlat);
     }
 
     /// <summary>Starts the value step unless one is pending already (that one then writes what is shown by then).</summary>
@@ -92,13 +81,7 @@ public abstract class ArtifactPreview : Component
     public void Values()
     {
         if (Current() is not { } a) return;
-        for (int k = 0; k < PodStatsText.Length && k < artifacts.PodStatSlots; k++)
-        {
-            // readers go by the value: an entry of value 0 is empty
-            if (a.podstatvalue[k] == 0) continue;
-            CheckProcent(a.podstat[k]);
-            KeyedText.Of(PodStatsText[k])?.Append(" +" + Stats.Format(a.podstatvalue[k], procent) + procent);
-        }
+        if (View.AppendValues(a) is { } unit) procent = unit;
         AfterValues();
     }
 
@@ -109,12 +92,75 @@ public abstract class ArtifactPreview : Component
     protected virtual void AfterValues() { }
 
     /// <summary>Places and sizes the sub-stat area for the length of the four-piece text: a row of 'rowHeight' per 'perRow' characters.</summary>
-    protected void Layout(int perRow, float width, int rowHeight, int baseHeight)
+    protected void Layout(int perRow, float width, int rowHeight, int baseHeight) =>
+        PanelView.Layout(PodStatContent, BonusText, perRow, width, rowHeight, baseHeight);
+}
+
+/// <summary>
+/// The objects of one artifact panel and the drawing steps the panels share: the three previews, the upgrade
+/// screen's candidate panel and the equipment panel of a character card.
+/// </summary>
+public sealed class PanelView
+{
+    public GameObject? Panel;
+    public Image? PanelBG, PanelBGFrame, ImageArt;
+    public GameObject?[] Stars = [];
+    public Text? SetText, TypeText, TypeNameText, StatText, StatvalueText;
+    public Text?[] PodStatsText = [];
+    public Text?[] BonusText = [];
+    public Sprite?[] BackGround = [], BackGroundFrame = [];
+
+    /// <summary>
+    /// Shows an artifact: stars, background and frame of its rarity, the panel, its picture, the names of its set,
+    /// piece, slot, main stat, bonuses and sub-stats, and the main-stat value; returns the main stat's unit.
+    /// </summary>
+    /// <param name="shortestFlat">A flat main stat in its shortest general form rather than rounded.</param>
+    public string Show(artifacts a, Sprite? picture, bool shortestFlat)
     {
-        if (PodStatContent == null) return;
-        int rows = (Bonus(1)?.text.Length ?? 0) / perRow;
-        PodStatContent.transform.localPosition = new Vector3(0, (rows * -rowHeight - baseHeight) / 2, 0);
-        PodStatContent.transform.sizeDelta = new Vector2(width, rows * rowHeight + baseHeight);
+        SceneBits.Show(Star(3), false);
+        SceneBits.Show(Star(4), false);
+        SceneBits.SetSprite(PanelBG, SceneBits.At(BackGround, a.Rarity));
+        SceneBits.SetSprite(PanelBGFrame, SceneBits.At(BackGroundFrame, a.Rarity));
+        SceneBits.Show(Panel, true);
+        for (int s = 3; s <= a.Rarity + 2; s++) SceneBits.Show(Star(s), true);
+        SceneBits.SetSprite(ImageArt, picture);
+
+        KeyedText.Of(SetText)?.Show(a.Set);
+        KeyedText.Of(TypeNameText)?.Show(a.TypeName);
+        KeyedText.Of(TypeText)?.Show(a.Type);
+        KeyedText.Of(StatText)?.Show(a.stat);
+        KeyedText.Of(Bonus(0))?.Show(a.Set + "SetBonus2");
+        KeyedText.Of(Bonus(1))?.Show(a.Set + "SetBonus4");
+        for (int k = 0; k < PodStatsText.Length && k < artifacts.PodStatSlots; k++)
+            KeyedText.Of(PodStatsText[k])?.Show(a.podstat[k]);
+
+        var unit = Stats.Unit(a.stat);
+        var value = shortestFlat && unit == "" ? a.statvalue.ToString(CultureInfo.InvariantCulture) : Stats.Format(a.statvalue, unit);
+        SceneBits.SetText(StatvalueText, value + unit);
+        return unit;
+    }
+
+    /// <summary>Writes " +value" behind each filled sub-stat's name; returns the unit of the last one written, or null.</summary>
+    public string? AppendValues(artifacts a)
+    {
+        string? unit = null;
+        for (int k = 0; k < PodStatsText.Length && k < artifacts.PodStatSlots; k++)
+        {
+            // readers go by the value: an entry of value 0 is empty
+            if (a.podstatvalue[k] == 0) continue;
+            unit = Stats.Unit(a.podstat[k]);
+            KeyedText.Of(PodStatsText[k])?.Append(" +" + Stats.Format(a.podstatvalue[k], unit) + unit);
+        }
+        return unit;
+    }
+
+    /// <summary>Places and sizes a holder for the length of the four-piece text: a row of 'rowHeight' per 'perRow' characters.</summary>
+    public static void Layout(GameObject? holder, Text?[] bonusText, int perRow, float width, int rowHeight, int baseHeight)
+    {
+        if (holder == null) return;
+        int rows = ((bonusText.Length > 1 ? bonusText[1] : null)?.text.Length ?? 0) / perRow;
+        holder.transform.localPosition = new Vector3(0, (rows * -rowHeight - baseHeight) / 2, 0);
+        holder.transform.sizeDelta = new Vector2(width, rows * rowHeight + baseHeight);
     }
 
     GameObject? Star(int i) => i < Stars.Length ? Stars[i] : null;

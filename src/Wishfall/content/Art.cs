@@ -131,6 +131,13 @@ public static partial class Art
     public static Sprite Artifact(string set, string slot, string colorHex, string accentHex, int motif) =>
         Sprite($"Art_{set}_{slot}", Recipe("artifact", ("slot", slot), ("color", colorHex), ("accent", accentHex), ("motif", motif)), 256, 256);
 
+    /// <summary>
+    /// The icon of a stat key ("HP", "ATK%", "Pyro Damage", ...): recipe "staticon" with the key as its name. The
+    /// asset name is "StatIcon_" and the key in ASCII letters ("%" as "pct", spaces as "_").
+    /// </summary>
+    public static Sprite StatIcon(string key) =>
+        Sprite("StatIcon_" + key.Replace("%", "pct").Replace(' ', '_'), Recipe("staticon", ("name", key)), 96, 96);
+
     // ---- clips and sounds ----
 
     /// <summary>
