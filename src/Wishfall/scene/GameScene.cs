@@ -4,6 +4,7 @@ using Wishfall.Platform;
 using Wishfall.Scenes.Menu;
 using Wishfall.Scenes.Minigames;
 using Wishfall.Scenes.Shared;
+using Wishfall.Scenes.Upgrade;
 using Wishfall.Scenes.Wishes;
 
 namespace Wishfall.Scenes;
@@ -46,9 +47,12 @@ public static class GameScene
         var cells = new CollectionScreen(ctx).Build();
         new InfoScreen(ctx).Build();
         WalletBar.Build(ctx);
+        // the upgrade screen opens over the inventory, with its own Mora over the wallet
+        new UpgradeScreen(ctx).Build();
         // modal layers over the screens
         new ChosenTargetPanels(ctx).Build();
         new ModelViewerPanel(ctx).Build();
+        new EquipmentCard(ctx, cells).Build();
         new PurchasePanels(ctx).Build(eventTickets: true);
         new PurchasePanels(ctx).Build(eventTickets: false);
         new UpgradeWarningPanel(ctx).Build();

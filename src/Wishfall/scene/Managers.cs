@@ -1,9 +1,12 @@
 using Wishfall.Ads;
+using Wishfall.Artifacts;
 using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Upgrade;
+using Wishfall.Scenes.Upgrade;
 using Wishfall.Wishes;
 
 namespace Wishfall.Scenes;
@@ -40,6 +43,17 @@ static class Managers
         var history = new GameObject("WishHistory", root).AddComponent<WishHistory>();
         var keys = new GameObject("KeyboardShortcuts", root).AddComponent<KeyboardShortcuts>();
         var notice = new GameObject("SaveNotice", root).AddComponent<SaveNotice>();
+        // the artifact side: wallet, generator, pictures, inventory and its preview
+        var es = new GameObject("EconomicScript", root).AddComponent<EconomicScript>();
+        var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
+        var rm = new RandomManager { es = es, sm = sm };
+        ArtifactSetup.FillGenerator(rm);
+        new GameObject("RandomManager", root).Attach(rm);
+        var inv = new GameObject("InventoryScript", root).AddComponent<InventoryScript>();
+        var preview = new GameObject("PreviewInInvent", root).AddComponent<PreviewInInvent>();
+        // the upgrade screen and the equipment of a character card
+        var up = new GameObject("UpgradeScript", root).AddComponent<UpgradeScript>();
+        var equip = new GameObject("chooseArtForPers", root).AddComponent<chooseArtForPers>();
         var sounds = new GameObject("Sounds", root);
 
         var ctx = new SceneContext
@@ -49,11 +63,15 @@ static class Managers
             Static = stat, FinalPanel = fp, Voploshenie = vop, AdsManager = adsManager, Inter = inter,
             InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
             SaveNotice = notice, WishHistory = history, Banners = banners, Slots = banners.Max(b => b.index) + 1,
+            EconomicScript = es, RandomManager = rm, SpriteManager = sm, InventoryScript = inv, PreviewInInvent = preview,
+            UpgradeScript = up, chooseArtForPers = equip,
         };
         WireAds(ctx);
         WireOthers(ctx);
         WireWish(ctx);
         WireRest(ctx);
+        WireArtifacts(ctx);
+        WireUpgrade(ctx);
         return ctx;
     }
 
@@ -132,5 +150,34 @@ static class Managers
         ec.iventwish = GameScene.StartEventTickets;
         ec.standartwish = GameScene.StartStandardTickets;
         ec.istok = GameScene.StartIstok;
+    }
+
+    static void WireArtifacts(SceneContext ctx)
+    {
+        var inv = ctx.InventoryScript;
+        inv.rm = ctx.RandomManager;
+        inv.sm = ctx.SpriteManager;
+        inv.pi = ctx.PreviewInInvent;
+        inv.ad = ctx.AdsManager;
+        inv.LockSprites = [Art.Icon("lock"), Art.Icon("unlock")];
+        inv.RarityBG = [UpgradeArt.CellBackground(0), UpgradeArt.CellBackground(1), UpgradeArt.CellBackground(2)];
+        ctx.RandomManager.ii = inv;
+        ctx.PreviewInInvent.ii = inv;
+        ctx.PreviewInInvent.sm = ctx.SpriteManager;
+    }
+
+    static void WireUpgrade(SceneContext ctx)
+    {
+        var up = ctx.UpgradeScript;
+        up.ii = ctx.InventoryScript;
+        up.pi = ctx.PreviewInInvent;
+        up.ll = ctx.LocalizationManager;
+        up.es = ctx.EconomicScript;
+        up.rm = ctx.RandomManager;
+        up.sm = ctx.SpriteManager;
+        up.Click = [ctx.Sound("UpgradeOpen", Art.Click()), ctx.Sound("UpgradeTap", Art.Click()), ctx.Sound("UpgradeClose", Art.Click())];
+        var equip = ctx.chooseArtForPers;
+        equip.ii = ctx.InventoryScript;
+        equip.ll = ctx.LocalizationManager;
     }
 }

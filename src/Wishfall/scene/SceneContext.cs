@@ -1,9 +1,11 @@
 using Wishfall.Ads;
+using Wishfall.Artifacts;
 using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Upgrade;
 using Wishfall.Wishes;
 
 namespace Wishfall.Scenes;
@@ -39,6 +41,16 @@ sealed class SceneContext
     public required WishHistory WishHistory { get; init; }
     public required KeyboardShortcuts KeyboardShortcuts { get; init; }
     public required SaveNotice SaveNotice { get; init; }
+
+    // the artifact side
+    public required EconomicScript EconomicScript { get; init; }
+    public required RandomManager RandomManager { get; init; }
+    public required SpriteManager SpriteManager { get; init; }
+    public required InventoryScript InventoryScript { get; init; }
+    public required PreviewInInvent PreviewInInvent { get; init; }
+    // upgrade and equipment
+    public required UpgradeScript UpgradeScript { get; init; }
+    public required chooseArtForPers chooseArtForPers { get; init; }
 
     /// <summary>Every banner of the content, checked when the scene was built.</summary>
     public required IReadOnlyList<BannerDef> Banners { get; init; }
