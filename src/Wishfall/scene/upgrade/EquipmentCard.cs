@@ -98,7 +98,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
 
     (GameObject layer, GameObject close, GameObject detailClose) List()
     {
-        var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "ArtsPanel", 1560, 900, out var card));
+        var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipList", 1560, 900, out var card));
         eq.artsPanel = layer;
         var listClose = Kit.Btn(card, "Close", -420, -402, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
         Kit.Say(card, "Title", "equip_list", -420, 398, 600, 56, Theme.Body, Theme.Gold, bold: true);

@@ -30,14 +30,14 @@ public class EquipmentFlowTests
 
         // the flower slot lists the three free flowers, nothing of another slot
         g.Click(Slot(Flower));
-        Assert.True(g.Shown("Canvas/ArtsPanel"));
+        Assert.True(g.Shown("Canvas/EquipList"));
         Assert.Equal([0, 1, 3], g.Equipment().artsIndexes);
         Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(k => g.Shown($"{List}List/artsContent/Cell{k}")));
         Assert.False(g.Shown(List + "None"));
         g.Click(List + "List/artsContent/Cell1");
         Assert.True(g.Shown(List + "EquipDetail"));
         g.Click(List + "EquipDetail/Equip");
-        Assert.False(g.Shown("Canvas/ArtsPanel"));
+        Assert.False(g.Shown("Canvas/EquipList"));
         Assert.Equal(HeroKey, g.Record(1).persName);
         Assert.True(g.SlotPicture(Flower).gameObject.activeSelf);
         Assert.False(g.host.Get<Text>(Slot(Flower) + "/Empty").enabled);
@@ -56,7 +56,7 @@ public class EquipmentFlowTests
         Assert.True(g.SlotPicture(Flower).gameObject.activeSelf);
         // a tap on the filled slot frees its artifact at once, and the free list has it again
         g.Click(Slot(Flower));
-        Assert.False(g.Shown("Canvas/ArtsPanel"));
+        Assert.False(g.Shown("Canvas/EquipList"));
         Assert.Equal("", g.Record(1).persName);
         Assert.True(g.host.Get<Text>(Slot(Flower) + "/Empty").enabled);
 

@@ -15,7 +15,7 @@ static class UpgradePlay
     public const string Grid = Screen + "Grid/Content/";
     public const string Controls = Screen + "Upgraded/Controls/";
     public const string Card = "Canvas/EquipmentPanel/Card/";
-    public const string List = "Canvas/ArtsPanel/Card/";
+    public const string List = "Canvas/EquipList/Card/";
     /// <summary>The character the tests dress: a five-star of the standard banner.</summary>
     public const string Hero = "ardan", HeroKey = "item_ardan";
 
