@@ -16,6 +16,9 @@ public class InputRecorderTests
         public readonly Queue<int> keys = new(), chars = new();
         public int NextKey() => keys.Count > 0 ? keys.Dequeue() : 0;
         public int NextChar() => chars.Count > 0 ? chars.Dequeue() : 0;
+        // keys let go (every other key counts as still held)
+        public readonly HashSet<int> up = new();
+        public bool IsKeyDown(int key) => !up.Contains(key);
 
         // one poll: the state as given, the queues as filled; raylib forgets the wheel and the repeat at the next poll
         public void Poll(InputRecorder r, Vector2? mouse = null, bool? down = null, float wheel = 0, bool repeat = false, int[]? keyCodes = null, string typed = "")
