@@ -8,7 +8,8 @@ namespace Wishfall.Minigames;
 /// Scene objects it expects: the component on the board's object, whose centre is the board's origin (the first
 /// tile's centre); <see cref="tile"/>, the tile to copy, an object with an <see cref="Image"/> whose rect size
 /// (after scale) is one step of the board; it may be kept hidden, the copies are shown. The copies become children of
-/// the board, column c and row r at (origin x + c × width, origin y + r × height) in canvas units. A copy takes the
+/// the board, column c and row r at (origin x + c × width, origin y + r × height) in canvas units, as large as the
+/// tile whatever the board's scale. A copy takes the
 /// tile's name, tag, rect, scale, rotation, picture, text and children; other components are not copied.
 /// </remarks>
 public sealed class BoardManager : Component
@@ -32,14 +33,17 @@ public sealed class BoardManager : Component
         float width = step.width, height = step.height;
         int columns = Math.Max(0, xSize), rows = Math.Max(0, ySize);
         tiles = new GameObject[columns, rows];
-        // the board's own scale would stretch the steps: positions are set so the world steps stay the tile's
+        // the board's own scale would stretch the steps and the copies: both are set so they stay the tile's in the world
         var scale = transform.lossyScale;
+        var tileScale = tile.transform.lossyScale;
+        var copyScale = new Vector3(tileScale.X / NonZero(scale.X), tileScale.Y / NonZero(scale.Y), tile.transform.localScale.Z);
         for (int c = 0; c < columns; c++)
             for (int r = 0; r < rows; r++)
             {
                 var copy = Copy(tile, gameObject);
                 copy.transform.localPosition = new Vector3(c * width / NonZero(scale.X), r * height / NonZero(scale.Y), 0);
                 copy.transform.localEulerZ = tile.transform.localEulerZ;
+                copy.transform.localScale = copyScale;
                 copy.SetActive(true);
                 tiles[c, r] = copy;
             }

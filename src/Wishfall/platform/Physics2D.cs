@@ -79,10 +79,14 @@ public sealed class Physics2D
                 // a handler may have moved, hidden or removed either box: look again
                 if (!a.isActiveAndEnabled || !b.isActiveAndEnabled || !Overlap(a.Bounds, b.Bounds)) continue;
                 var key = (a, b);
+                if (!touching.Contains(key))
+                {
+                    Tell(a, b);
+                    Tell(b, a);
+                    // a handler that sent a party away (back to the top) ends the meeting now: the next overlap is a new one
+                    if (!a.isActiveAndEnabled || !b.isActiveAndEnabled || !Overlap(a.Bounds, b.Bounds)) continue;
+                }
                 now.Add(key);
-                if (touching.Contains(key)) continue;
-                Tell(a, b);
-                Tell(b, a);
             }
         (touching, now) = (now, touching);
     }
