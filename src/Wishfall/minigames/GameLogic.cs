@@ -6,8 +6,8 @@ namespace Wishfall.Minigames;
 
 /// <summary>Shard Catcher: star shards fall through the panel and every one caught adds the catch value to the winnings.</summary>
 /// <remarks>
-/// Scene objects it expects: the component sits on an object that stays shown while a game runs and after it
-/// (the mini-game screen, or a manager), not on the game panel it hides. <c>ec.Game</c> is the game panel, holding
+/// Scene objects it expects: the component sits on the game panel <c>ec.Game</c> or on an object that stays shown
+/// beside it (the end panel is collected while the game panel is hidden). <c>ec.Game</c> holds
 /// the falling shards (each a <see cref="PrimoGame"/>) and dark stars (each a <see cref="Game1W"/>), each with a
 /// <see cref="Collider2D"/> trigger box and a <see cref="Rigidbody2D"/> with a steady downward velocity, and below the
 /// visible field a floor object with a box of its own that every falling thing touches at the bottom; shards

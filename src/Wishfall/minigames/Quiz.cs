@@ -16,8 +16,8 @@ public sealed class QuestionList
 
 /// <summary>The Star Quiz: a picture, shuffled answers; right answers score 10, 17, 24, ... points, six star shards each.</summary>
 /// <remarks>
-/// Scene objects it expects: the component sits on <c>ec.Game2</c>, the quiz panel, or on any object that stays
-/// shown while the panel is (it hides <c>ec.Game2</c> when a game ends). In the panel: <see cref="Sprite_for_card"/>,
+/// Scene objects it expects: the component sits on <c>ec.Game2</c>, the quiz panel, or on an object beside it (it
+/// hides <c>ec.Game2</c> when a game ends). In the panel: <see cref="Sprite_for_card"/>,
 /// an object with an <see cref="Image"/> for the picture; <see cref="QuestionText"/>, a text for the question's line;
 /// one answer button per slot, each with a text child listed in <see cref="answerText"/> in slot order and bound to
 /// <see cref="answersbtns"/> with its slot index (four slots serve <see cref="MiniGameContent.Questions"/>);

@@ -55,8 +55,7 @@ public class RewardedGamesTests
     {
         using var rig = new MenuGamesRig(mode);
         rig.host.Advance(1);
-        rig.ec.Click1();
-        rig.gl.StartTimer();
+        rig.PlayCatch();
         rig.ec.ElPrimo = 60;
         rig.gl.LoseGame();
         rig.host.Click("Canvas/Clicker/FpGame/RewBtn");
@@ -74,8 +73,7 @@ public class RewardedGamesTests
     {
         using var rig = new MenuGamesRig("a=off");
         rig.ec.ElPrimo = 60; // left in the catch game: not the quiz's to raise
-        rig.ec.Click2();
-        rig.quiz.StartTimer();
+        rig.PlayQuiz();
         rig.quiz.answersbtns(rig.RightSlot());
         rig.quiz.answersbtns(rig.RightSlot());
         rig.quiz.answersbtns(rig.WrongSlot());
@@ -93,8 +91,7 @@ public class RewardedGamesTests
     public void A_bonus_watched_after_the_winnings_were_collected_changes_nothing()
     {
         using var rig = new MenuGamesRig("a=off");
-        rig.ec.Click1();
-        rig.gl.StartTimer();
+        rig.PlayCatch();
         rig.ec.ElPrimo = 40;
         rig.gl.LoseGame();
         rig.gl.DopRew();

@@ -6,18 +6,11 @@ namespace Wishfall.Tests.Minigames;
 
 public class CatchGameTests
 {
-    static void Play(MenuGamesRig rig)
-    {
-        rig.ec.Click1();
-        rig.gl.StartTimer();
-        rig.host.Step();
-    }
-
     [Fact]
     public void The_timer_shows_49_to_0_and_the_end_panel_comes_right_after_0()
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayCatch();
         Assert.Equal("49", rig.gl.timer.text);
         Assert.True(rig.gl.playing);
         rig.host.Advance(48.5f);
@@ -36,7 +29,7 @@ public class CatchGameTests
     public void Four_catches_at_15_win_60_the_bonus_makes_90_and_collecting_stores_90()
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayCatch();
         // a press on a shard catches it and sends it back to the top, at the scripted x
         for (int i = 0; i < 4; i++)
         {
@@ -66,7 +59,7 @@ public class CatchGameTests
     public void The_bonus_adds_half_rounded_down_and_only_to_winnings_still_on_the_end_panel(int winnings, int after)
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayCatch();
         rig.ec.ElPrimo = winnings;
         rig.gl.LoseGame();
         rig.gl.RewardBonus();
@@ -96,7 +89,7 @@ public class CatchGameTests
     {
         using var rig = new MenuGamesRig();
         rig.ec.a = 30;
-        Play(rig);
+        rig.PlayCatch();
         rig.Tap(rig.shards[1].gameObject);
         rig.host.Advance(2);
         rig.Random.Script(-400);
@@ -117,7 +110,7 @@ public class CatchGameTests
     public void A_shard_that_reaches_the_floor_starts_again_at_the_top_unscored_and_as_fast_as_before()
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayCatch();
         var shard = rig.shards[0];
         var body = shard.GetComponent<Rigidbody2D>()!;
         // under gravity a fall would grow faster each round: each round starts again at the scene's velocity
@@ -141,14 +134,14 @@ public class CatchGameTests
     public void A_second_start_keeps_one_timer_and_every_game_counts_from_49()
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayCatch();
         rig.host.Advance(10.2f);
         rig.gl.StartTimer();
         rig.host.Advance(5.2f);
         Assert.Equal("44", rig.gl.timer.text);
         rig.gl.LoseGame();
         rig.gl.CloseFp();
-        Play(rig);
+        rig.PlayCatch();
         Assert.Equal("49", rig.gl.timer.text);
     }
 }

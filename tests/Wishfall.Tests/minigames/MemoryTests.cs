@@ -110,29 +110,23 @@ public class MemoryTests
     {
         using var rig = new MoraGamesRig();
         rig.ToPlay(rig.g2);
-        void FindOne()
+        static void FindOne(MoraGamesRig rig)
         {
             var (a, b) = ByPicture(rig).Values.Where(l => rig.CardButton(l[0]).interactable).Select(l => (l[0], l[1])).First();
             rig.cards.Card(rig.Face(a));
             rig.cards.Card(rig.Face(b));
             rig.host.Advance(0.75f);
         }
-        for (int i = 0; i < 9; i++) FindOne();
+        for (int i = 0; i < 9; i++) FindOne(rig);
         Assert.Equal(0, rig.cards.pairscount);
         Assert.Equal(9, rig.g2.Points);
         Assert.All(Enumerable.Range(0, 18), c => Assert.True(rig.CardButton(c).interactable && !rig.Face(c).activeSelf));
-        FindOne();
+        FindOne(rig);
         Assert.Equal((10, 1, "Score: 10"), (rig.g2.Points, rig.cards.pairscount, rig.g2.ScoreText.text));
 
         using var seven = new MoraGamesRig();
         seven.ToPlay(seven.g2);
-        for (int i = 0; i < 7; i++)
-        {
-            var (a, b) = ByPicture(seven).Values.Where(l => seven.CardButton(l[0]).interactable).Select(l => (l[0], l[1])).First();
-            seven.cards.Card(seven.Face(a));
-            seven.cards.Card(seven.Face(b));
-            seven.host.Advance(0.75f);
-        }
+        for (int i = 0; i < 7; i++) FindOne(seven);
         seven.g2.Exit();
         Assert.Equal(700000, seven.es.Mora);
         Assert.Equal("700000", seven.g2.EarnedMora.text);

@@ -8,6 +8,8 @@ using Wishfall.Platform;
 using Wishfall.Platform.Ads;
 using Wishfall.Tests.Scenes;
 
+using static Wishfall.Tests.Minigames.RigBits;
+
 namespace Wishfall.Tests.Minigames;
 
 /// <summary>
@@ -53,6 +55,22 @@ sealed class MenuGamesRig : IDisposable
     public int RightSlot() => Enumerable.Range(0, 4).First(i => quiz.SlotKey(i) == quiz.Current!.answers[0]);
     public int WrongSlot() => Enumerable.Range(0, 4).First(i => quiz.SlotKey(i) != quiz.Current!.answers[0]);
 
+    /// <summary>Opens the catch game and starts its timer, as its play and start buttons would.</summary>
+    public void PlayCatch()
+    {
+        ec.Click1();
+        gl.StartTimer();
+        host.Step();
+    }
+
+    /// <summary>Opens the quiz (the first question is drawn) and starts its timer.</summary>
+    public void PlayQuiz()
+    {
+        ec.Click2();
+        quiz.StartTimer();
+        host.Step();
+    }
+
     /// <summary>Taps an object at its centre as the mouse would, then runs a frame (what the press catches moves away at once).</summary>
     public void Tap(GameObject go)
     {
@@ -62,24 +80,7 @@ sealed class MenuGamesRig : IDisposable
     }
 
     /// <summary>Waits out the countdown of a shown ad and closes it as the player would.</summary>
-    public void WatchAndClose()
-    {
-        Assert.NotNull(Networks.Showing);
-        host.Advance(5.1f);
-        host.Click("Canvas/AdOverlay/Card/CloseButton");
-        host.Step();
-    }
-
-    static GameObject Obj(string name, GameObject parent, float x = 0, float y = 0, float w = 100, float h = 100, bool active = true)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(x, y, 0);
-        go.transform.sizeDelta = new Vector2(w, h);
-        go.SetActive(active);
-        return go;
-    }
-
-    static Text TextOf(string name, GameObject parent, float x = 0, float y = 0) => Obj(name, parent, x, y, 300, 60).AddComponent<Text>();
+    public void WatchAndClose() => RigBits.WatchAndClose(host);
 
     static Button ButtonOf(string name, GameObject parent, float x, float y, Action click)
     {
@@ -114,8 +115,8 @@ sealed class MenuGamesRig : IDisposable
 
         ec = new Economic
         {
-            primogem = TextOf("primogem", screen, -600, 480),
-            primogem2 = TextOf("primogem2", screen, 600, 480),
+            primogem = Label("primogem", screen, -600, 480),
+            primogem2 = Label("primogem2", screen, 600, 480),
             scored = null!,
         };
         ec.Game = Obj("Game", screen, 0, 0, 1000, 800, active: false);
@@ -124,8 +125,8 @@ sealed class MenuGamesRig : IDisposable
         // the catch game: the component beside the panel, the field in it, the end panel over the screen
         gl = new GameLogic { ec = ec, inter = inter, rew = rew };
         new GameObject("GameLogic", screen).Attach(gl);
-        gl.timer = TextOf("Timer", ec.Game, -400, 360);
-        gl.score_in_game = TextOf("Score", ec.Game, 400, 360);
+        gl.timer = Label("Timer", ec.Game, -400, 360);
+        gl.score_in_game = Label("Score", ec.Game, 400, 360);
         var field = Obj("Field", ec.Game, 0, 0, 800, 600);
         shards = new PrimoGame[3];
         for (int i = 0; i < shards.Length; i++)
@@ -137,7 +138,7 @@ sealed class MenuGamesRig : IDisposable
         floor.AddComponent<Collider2D>();
         gl.FpGame = Obj("FpGame", screen, 0, 0, 900, 600, active: false);
         gl.FpGame.AddComponent<Image>();
-        gl.score = TextOf("score", gl.FpGame, 0, 100);
+        gl.score = Label("score", gl.FpGame, 0, 100);
         ButtonOf("Collect", gl.FpGame, -200, -200, gl.CloseFp);
         gl.RewBtn = ButtonOf("RewBtn", gl.FpGame, 200, -200, gl.DopRew).gameObject;
         rew.gl = gl;
@@ -150,9 +151,9 @@ sealed class MenuGamesRig : IDisposable
         ec.Game2.Attach(quiz);
         quiz.Sprite_for_card = Obj("Picture", ec.Game2, 0, 150, 400, 400);
         quiz.Sprite_for_card.AddComponent<Image>();
-        quiz.QuestionText = TextOf("Question", ec.Game2, 0, 400);
-        quiz.timer = TextOf("Timer", ec.Game2, -600, 400);
-        quiz.scorer = TextOf("Scorer", ec.Game2, 600, 400);
+        quiz.QuestionText = Label("Question", ec.Game2, 0, 400);
+        quiz.timer = Label("Timer", ec.Game2, -600, 400);
+        quiz.scorer = Label("Scorer", ec.Game2, 600, 400);
         quiz.answerText = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
@@ -163,7 +164,7 @@ sealed class MenuGamesRig : IDisposable
         }
         quiz.FP = Obj("FP", screen, 0, 0, 900, 600, active: false);
         quiz.FP.AddComponent<Image>();
-        ec.scored = TextOf("scored", quiz.FP, 0, 100);
+        ec.scored = Label("scored", quiz.FP, 0, 100);
         quiz.AllDone = Obj("AllDone", quiz.FP, 0, 200, 500, 60, active: false);
         ButtonOf("Collect", quiz.FP, -200, -200, quiz.Close_fp);
         quiz.RewButton = ButtonOf("RewButton", quiz.FP, 200, -200, quiz.DopRew).gameObject;

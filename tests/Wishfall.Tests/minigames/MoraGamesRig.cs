@@ -6,6 +6,8 @@ using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
 
+using static Wishfall.Tests.Minigames.RigBits;
+
 namespace Wishfall.Tests.Minigames;
 
 /// <summary>
@@ -57,24 +59,7 @@ sealed class MoraGamesRig : IDisposable
     }
 
     /// <summary>Waits out the countdown of a shown ad and closes it as the player would.</summary>
-    public void WatchAndClose()
-    {
-        Assert.NotNull(Networks.Showing);
-        host.Advance(5.1f);
-        host.Click("Canvas/AdOverlay/Card/CloseButton");
-        host.Step();
-    }
-
-    static GameObject Obj(string name, GameObject parent, float x = 0, float y = 0, float w = 100, float h = 100, bool active = true)
-    {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = new Vector3(x, y, 0);
-        go.transform.sizeDelta = new Vector2(w, h);
-        go.SetActive(active);
-        return go;
-    }
-
-    static Text Label(string name, GameObject parent, float x = 0, float y = 0) => Obj(name, parent, x, y, 300, 60).AddComponent<Text>();
+    public void WatchAndClose() => RigBits.WatchAndClose(host);
 
     static GameObject Panel(string name, GameObject parent, bool raycast = false)
     {

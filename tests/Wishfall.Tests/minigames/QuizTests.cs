@@ -5,13 +5,6 @@ namespace Wishfall.Tests.Minigames;
 
 public class QuizTests
 {
-    static void Play(MenuGamesRig rig)
-    {
-        rig.ec.Click2();
-        rig.quiz.StartTimer();
-        rig.host.Step();
-    }
-
     /// <summary>Questions of two or three answers each, so a test can tell them apart.</summary>
     static QuestionList[] Few(int n) => Enumerable.Range(0, n).Select(i => new QuestionList
     {
@@ -24,7 +17,7 @@ public class QuizTests
     public void Three_right_answers_and_a_wrong_one_score_51_points_and_pay_306()
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayQuiz();
         int[] after = [10, 27, 51];
         foreach (var points in after)
         {
@@ -56,7 +49,7 @@ public class QuizTests
         // the question, then a draw per slot: the slots before take the last answer left, this slot the right one
         void Deal() => rig.Random.Script([0, .. Enumerable.Range(0, 4).Select(i => i < slot ? 3 - i : 0)]);
         Deal();
-        Play(rig);
+        rig.PlayQuiz();
         Assert.Equal("quiz_el_anemo", rig.quiz.SlotKey(slot));
         Assert.Equal(4, Enumerable.Range(0, 4).Select(rig.quiz.SlotKey).Distinct().Count());
         rig.quiz.answersbtns((slot + 1) % 4);
@@ -74,7 +67,7 @@ public class QuizTests
     {
         using var rig = new MenuGamesRig();
         rig.lm.LoadLocalizedText("en_US");
-        Play(rig);
+        rig.PlayQuiz();
         var right = rig.RightSlot();
         var key = rig.quiz.SlotKey(right);
         var english = rig.SlotText(right);
@@ -94,7 +87,7 @@ public class QuizTests
     public void Every_question_answered_right_ends_the_game_cleanly()
     {
         using var rig = new MenuGamesRig(questions: Few(2));
-        Play(rig);
+        rig.PlayQuiz();
         rig.quiz.answersbtns(rig.RightSlot());
         Assert.Equal(1, rig.quiz.Left);
         rig.quiz.answersbtns(rig.RightSlot());
@@ -117,7 +110,7 @@ public class QuizTests
     public void The_timer_shows_39_to_0_closes_right_after_0_and_the_next_game_counts_from_39_again()
     {
         using var rig = new MenuGamesRig();
-        Play(rig);
+        rig.PlayQuiz();
         Assert.Equal("39", rig.quiz.timer.text);
         rig.quiz.answersbtns(rig.RightSlot());
         rig.host.Advance(38.5f);
@@ -128,7 +121,7 @@ public class QuizTests
         Assert.True(rig.quiz.FP.activeSelf);
         Assert.Equal("60", rig.ec.scored.text);
         rig.quiz.Close_fp();
-        Play(rig);
+        rig.PlayQuiz();
         Assert.Equal("39", rig.quiz.timer.text);
         rig.host.Advance(1.05f);
         Assert.Equal("38", rig.quiz.timer.text);
@@ -139,7 +132,7 @@ public class QuizTests
     {
         using var rig = new MenuGamesRig();
         rig.ec.ElPrimo = 40;
-        Play(rig);
+        rig.PlayQuiz();
         for (int i = 0; i < 3; i++) rig.quiz.answersbtns(rig.RightSlot());
         rig.quiz.answersbtns(rig.WrongSlot());
         rig.quiz.RewardBonus();
@@ -150,7 +143,7 @@ public class QuizTests
         Assert.Equal(459, rig.ec.primogems);
         Assert.True(rig.quiz.RewButton.activeSelf);
         // the next game pays six a point again
-        Play(rig);
+        rig.PlayQuiz();
         rig.quiz.answersbtns(rig.RightSlot());
         rig.quiz.answersbtns(rig.WrongSlot());
         Assert.Equal("60", rig.ec.scored.text);
@@ -170,14 +163,14 @@ public class QuizTests
             int before = rig.ec.primogems;
             if (game == "catch")
             {
-                PlayCatch(rig);
+                rig.PlayCatch();
                 rig.ec.ElPrimo = 15;
                 rig.gl.LoseGame();
                 rig.gl.CloseFp();
             }
             else
             {
-                Play(rig);
+                rig.PlayQuiz();
                 rig.quiz.answersbtns(rig.WrongSlot()); // no points: the collection counts all the same
                 rig.quiz.Close_fp();
             }
@@ -195,12 +188,5 @@ public class QuizTests
         Assert.Equal([won, won, won, won + 320, won], gains);
         rig.host.Step();
         Assert.Contains($"\"primogems\":{rig.ec.primogems}", rig.Stored);
-    }
-
-    static void PlayCatch(MenuGamesRig rig)
-    {
-        rig.ec.Click1();
-        rig.gl.StartTimer();
-        rig.host.Step();
     }
 }
