@@ -122,9 +122,8 @@ sealed class MenuGamesRig : IDisposable
         ec.Game = Obj("Game", screen, 0, 0, 1000, 800, active: false);
         ec.Game2 = Obj("Game2", screen, 0, 0, 1400, 900, active: false);
 
-        // the catch game: the component beside the panel, the field in it, the end panel over the screen
-        gl = new GameLogic { ec = ec, inter = inter, rew = rew };
-        new GameObject("GameLogic", screen).Attach(gl);
+        // the catch game: the component on its panel with the field, the end panel over the screen
+        gl = ec.Game.Attach(new GameLogic { ec = ec, inter = inter, rew = rew });
         gl.timer = Label("Timer", ec.Game, -400, 360);
         gl.score_in_game = Label("Score", ec.Game, 400, 360);
         var field = Obj("Field", ec.Game, 0, 0, 800, 600);
