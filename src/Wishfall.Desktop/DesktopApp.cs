@@ -416,7 +416,9 @@ public sealed class DesktopApp
                 break;
             }
             case ScriptOp.Key:
+                // a scripted key is a tap: pressed and let go, seen for this frame
                 input.Key(line.arg);
+                input.KeyUp(line.arg);
                 break;
             case ScriptOp.Wait:
                 waitUntil = clock.Elapsed.TotalSeconds + line.seconds;

@@ -13,6 +13,7 @@ public sealed class InputRouter(Scene scene)
     public void Up(Vector2 canvas) => scene.PointerUp(canvas);
     public void Wheel(Vector2 canvas, float notches) => scene.Scroll(canvas, notches);
     public void Key(string name) => scene.KeyDown(name);
+    public void KeyUp(string name) => scene.KeyUp(name);
     public void Type(string text) => scene.TypeText(text);
 
     /// <summary>A full click at a canvas point: move there, press, release.</summary>
@@ -67,6 +68,8 @@ public interface IInputPoll
     int NextChar();
     /// <summary>True when backspace auto-repeated since the previous poll.</summary>
     bool BackspaceRepeated { get; }
+    /// <summary>Whether a key is held down now.</summary>
+    bool IsKeyDown(int key);
 }
 
 /// <summary>The raylib window as a poll source.</summary>
@@ -78,9 +81,10 @@ public sealed class RaylibInputPoll : IInputPoll
     public int NextKey() => GetKeyPressed();
     public int NextChar() => GetCharPressed();
     public bool BackspaceRepeated => IsKeyPressedRepeat(KeyboardKey.Backspace);
+    bool IInputPoll.IsKeyDown(int key) => Raylib.IsKeyDown((KeyboardKey)key);
 }
 
-public enum InputKind : byte { Move, Down, Up, Wheel, Key, Char }
+public enum InputKind : byte { Move, Down, Up, Wheel, Key, Char, KeyUp }
 
 /// <summary>One input transition as it was seen: where the mouse was then (window pixels), the wheel notches or the key/character code.</summary>
 public readonly record struct InputEvent(InputKind kind, Vector2 at, float wheel = 0, int code = 0);
@@ -96,6 +100,8 @@ public sealed class InputRecorder
     int head, count;
     bool down;
     Vector2 mouse = new(float.NaN);
+    // keys the game hears that were pressed and not yet seen let go
+    readonly List<int> held = new();
 
     public InputRecorder(int capacity = 512) { ring = new InputEvent[capacity]; }
 
@@ -113,7 +119,18 @@ public sealed class InputRecorder
         Button(poll.LeftDown, at);
         float wheel = poll.Wheel;
         if (wheel != 0) Add(new InputEvent(InputKind.Wheel, at, wheel));
-        for (int key = poll.NextKey(); key != 0; key = poll.NextKey()) Add(new InputEvent(InputKind.Key, at, 0, key));
+        for (int key = poll.NextKey(); key != 0; key = poll.NextKey())
+        {
+            Add(new InputEvent(InputKind.Key, at, 0, key));
+            if (InputRouter.CachedKeyName(key) != null && !held.Contains(key)) held.Add(key);
+        }
+        // a key pressed and let go between two polls is both, in that order
+        for (int i = held.Count - 1; i >= 0; i--)
+            if (!poll.IsKeyDown(held[i]))
+            {
+                Add(new InputEvent(InputKind.KeyUp, at, 0, held[i]));
+                held.RemoveAt(i);
+            }
         // a held backspace repeats like a fresh press
         if (poll.BackspaceRepeated) Add(new InputEvent(InputKind.Key, at, 0, (int)KeyboardKey.Backspace));
         for (int ch = poll.NextChar(); ch != 0; ch = poll.NextChar()) Add(new InputEvent(InputKind.Char, at, 0, ch));
@@ -169,6 +186,9 @@ public sealed class InputRecorder
                 case InputKind.Wheel: input.Wheel(at, e.wheel); break;
                 case InputKind.Key:
                     if (InputRouter.CachedKeyName(e.code) is { } name) input.Key(name);
+                    break;
+                case InputKind.KeyUp:
+                    if (InputRouter.CachedKeyName(e.code) is { } released) input.KeyUp(released);
                     break;
                 case InputKind.Char:
                     // a code that is no character (a lone surrogate, beyond Unicode) is dropped rather than thrown on

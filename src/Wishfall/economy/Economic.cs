@@ -399,9 +399,12 @@ public sealed class Economic : Component
     }
 
     /// <summary>Adds 10000 primogems (held until the next save).</summary>
-    public void Host()
+    public void Host() => AddPrimogems(10000);
+
+    /// <summary>Adds primogems without passing the largest balance and shows the balance in both texts; does not save.</summary>
+    public void AddPrimogems(int amount)
     {
-        primogems = Saturating.Add(primogems, 10000);
+        primogems = Saturating.Add(primogems, amount);
         ShowNumber(primogem2, primogems);
         ShowNumber(primogem, primogems);
     }

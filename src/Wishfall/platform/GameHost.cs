@@ -234,10 +234,11 @@ public sealed class GameHost : IDisposable
     /// <summary>Whether the object at a path exists and is shown.</summary>
     public bool IsActive(string path) => Scene.Find(path)?.activeInHierarchy ?? false;
 
-    /// <summary>Presses a key as the keyboard would, then runs one frame.</summary>
+    /// <summary>Taps a key as the keyboard would (pressed and let go), then runs one frame.</summary>
     public void Key(string name)
     {
         Scene.KeyDown(name);
+        Scene.KeyUp(name);
         Scene.Step(1f / 60f);
     }
 

@@ -115,6 +115,9 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Hosts call it when a held key is let go: <see cref="InputState.GetKey"/> stops seeing it after this frame.</summary>
+    public void KeyUp(string key) => Input.Release(key);
+
     /// <summary>Presses the object at a path as a mouse click at its centre would; returns what took the click.</summary>
     public PointerTarget? ClickAt(GameObject go)
     {
@@ -146,14 +149,21 @@ public interface IPointerHandler
     void OnPointerClick(Vector2 p);
 }
 
-/// <summary>Keys pressed this frame and the pointer position, for components that read input in Update.</summary>
+/// <summary>Keys pressed this frame, keys held down and the pointer position, for components that read input in Update.</summary>
 public sealed class InputState
 {
-    readonly HashSet<string> down = new();
+    readonly HashSet<string> down = new(), held = new();
     /// <summary>Where the pointer was last seen, in canvas units.</summary>
     public Vector2 pointer;
-    internal void Press(string key) => down.Add(key);
+    internal void Press(string key)
+    {
+        down.Add(key);
+        held.Add(key);
+    }
+    internal void Release(string key) => held.Remove(key);
     /// <summary>Whether the key was pressed since the last frame ended.</summary>
     public bool GetKeyDown(string key) => down.Contains(key);
+    /// <summary>Whether the key is held down; a key pressed and let go within one frame counts for that frame.</summary>
+    public bool GetKey(string key) => held.Contains(key) || down.Contains(key);
     internal void EndFrame() => down.Clear();
 }

@@ -16,6 +16,9 @@ public class InputRecorderTests
         public readonly Queue<int> keys = new(), chars = new();
         public int NextKey() => keys.Count > 0 ? keys.Dequeue() : 0;
         public int NextChar() => chars.Count > 0 ? chars.Dequeue() : 0;
+        // keys let go (every other key counts as still held)
+        public readonly HashSet<int> up = new();
+        public bool IsKeyDown(int key) => !up.Contains(key);
 
         // one poll: the state as given, the queues as filled; raylib forgets the wheel and the repeat at the next poll
         public void Poll(InputRecorder r, Vector2? mouse = null, bool? down = null, float wheel = 0, bool repeat = false, int[]? keyCodes = null, string typed = "")
@@ -156,6 +159,41 @@ public class InputRecorderTests
         r.Feed(new InputRouter(host.Scene), Letterbox.Fit(1280, 720));
         foreach (var k in new[] { "1", "escape", "0" }) Assert.True(host.Scene.Input.GetKeyDown(k), k);
         Assert.Equal(0, r.Count);
+    }
+
+    [Fact]
+    public void A_key_let_go_is_told_after_its_press_and_the_scene_holds_it_until_then()
+    {
+        const int left = 263, d = 68;
+        // "left" is held over a poll, then let go while "d" goes down and up before the next: all told, in order
+        var order = new InputRecorder();
+        var seen = new FakePoll();
+        seen.Poll(order, keyCodes: [left]);
+        seen.Poll(order);
+        seen.up.Add(left);
+        seen.up.Add(d);
+        seen.Poll(order, keyCodes: [d]);
+        Assert.Equal([(InputKind.Key, left), (InputKind.Key, d), (InputKind.KeyUp, d), (InputKind.KeyUp, left)],
+            Drain(order).Where(e => e.kind is InputKind.Key or InputKind.KeyUp).Select(e => (e.kind, e.code)));
+
+        using var host = new GameHost(new GameHostOptions { seed = 1 }, _ => { }).Start();
+        var input = new InputRouter(host.Scene);
+        var box = Letterbox.Fit(1280, 720);
+        var r = new InputRecorder();
+        var poll = new FakePoll();
+        poll.Poll(r, keyCodes: [left]);
+        r.Feed(input, box);
+        host.Step();
+        host.Step();
+        Assert.True(host.Scene.Input.GetKey("left"));
+        poll.up.Add(left);
+        poll.up.Add(d);
+        poll.Poll(r, keyCodes: [d]);
+        r.Feed(input, box);
+        Assert.False(host.Scene.Input.GetKey("left"));
+        Assert.True(host.Scene.Input.GetKey("d")); // a tap counts for its frame
+        host.Step();
+        Assert.False(host.Scene.Input.GetKey("d"));
     }
 
     [Fact]
