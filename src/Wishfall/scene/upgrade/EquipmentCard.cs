@@ -70,14 +70,14 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         var panel = Kit.Obj(slots, type, (a - 2) * 246, 0, SlotW, SlotH);
         Kit.Plate(panel, Theme.PanelFillSoft, 26, Theme.Gold.WithAlpha(0.6f), 2, raycast: true);
         Kit.Say(panel, "Caption", type, 0, 316, SlotW - 24, 44, Theme.Small + 2, Theme.Gold, bold: true);
-        Kit.Hidden(Kit.Picture(panel, "Picture", null, 0, 188, 176, 176).gameObject);
+        Kit.Hidden(Kit.Picture(panel, "Picture", null, 0, 188, 150, 150).gameObject);
         var ghost = Kit.Picture(panel, "Placeholder", ArtifactContent.Picture(ArtifactContent.Domains[0].sets[0], a), 0, 188, 150, 150);
         ghost.color = Color.white.WithAlpha(0.18f);
         var stars = Kit.Obj(panel, "Stars", 0, 86, 180, 32);
         for (int s = 0; s < 5; s++) Kit.Hidden(Kit.Picture(stars, "Star" + Kit.N(s), Art.Icon("star"), (s - 2) * 34, 0, 32, 32).gameObject);
-        var level = Kit.Hidden(Kit.Obj(panel, "Level", 66, 256, 84, 40));
-        Kit.Plate(level, Theme.Night.WithAlpha(0.92f), 18, Theme.Gold, 2);
-        Kit.Hidden(Kit.Number(level, "Text", "+0", 0, 0, 80, 36, Theme.Small, Theme.Ink).gameObject);
+        var level = Kit.Hidden(Kit.Obj(panel, "Level", 78, 270, 64, 34));
+        Kit.Plate(level, Theme.Night.WithAlpha(0.92f), 16, Theme.Gold, 2);
+        Kit.Hidden(Kit.Number(level, "Text", "+0", 0, 0, 60, 30, 20, Theme.Ink).gameObject);
         Kit.Hidden(Kit.Number(panel, "Value", "", 26, 30, 150, 46, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft).gameObject);
         Kit.Hidden(Kit.Picture(panel, "Icon", null, -72, 30, 46, 46).gameObject);
         var subs = Kit.Obj(panel, "Subs", 0, -150, SlotW - 24, 240);
@@ -103,6 +103,8 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         var listClose = Kit.Btn(card, "Close", -420, -402, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
         Kit.Say(card, "Title", "equip_list", -420, 398, 600, 56, Theme.Body, Theme.Gold, bold: true);
 
+        Kit.Plate(Kit.Obj(card, "ListFrame", -420, 0, 229.48f * ListScale + 24, 404.46f * ListScale + 24), Theme.PanelFillSoft.WithAlpha(0.6f), 24,
+            Theme.Gold.WithAlpha(0.45f), 2);
         var content = new GameObject("artsContent");
         var view = Kit.Scroll(card, "List", -420, 0, 229.48f, 404.46f, content, 404.46f);
         view.transform.localScale = new Vector3(ListScale, ListScale, 1);

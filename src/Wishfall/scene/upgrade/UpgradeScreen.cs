@@ -201,7 +201,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Say(row, "Caption", "upgrade_exp", -RightW / 2 + 100, 22, 200, 34, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);
         var track = Kit.Obj(row, "Track", 0, -12, RightW - 20, 30);
         Kit.Plate(track, Theme.Night.WithAlpha(0.9f), 15, Theme.Gold.WithAlpha(0.6f), 2);
-        up.PotencialEXPBar = Bar(track, "PotencialEXPBar", Color.Hex("#F6E3A8").WithAlpha(0.55f));
+        up.PotencialEXPBar = Bar(track, "PotencialEXPBar", Theme.Gold.WithAlpha(0.42f));
         up.RealEXPBar = Bar(track, "RealEXPBar", Theme.Gold);
         var scores = Kit.Obj(row, "UpgradedArtScores", 40, 22, 260, 34);
         up.UpgradedArtScores = scores;
@@ -306,7 +306,11 @@ sealed class UpgradeScreen(SceneContext ctx)
             var tick = Kit.Picture(go, "Tick", Art.Icon("star"), -140, 0, 40, 40);
             tick.enabled = false;
             up.CheckBoxes[i] = tick;
-            go.transform.GetChild(2).gameObject.GetComponent<Text>()!.color = Theme.Ink;
+            var label = go.transform.GetChild(2);
+            label.gameObject.GetComponent<Text>()!.color = Theme.Ink;
+            // the label stands clear of the tick
+            label.localPosition = new Vector3(24, 0, 0);
+            label.sizeDelta = new Vector2(260, 54);
         }
         return panel;
     }
