@@ -122,10 +122,14 @@ public static class Art
 
     // ---- clips and sounds ----
 
-    /// <summary>A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s.</summary>
-    public static VideoClip DropClip(string name, int rarity, int streaks) =>
-        Clip(name, 4.5f, Recipe("drop", ("rarity", rarity), ("streaks", streaks)));
-    /// <summary>A short radial burst in the rarity colour behind a card.</summary>
+    /// <summary>
+    /// A shooting star (several for a ten-pull) in the colour of the best rarity, about 4.5 s, with a trail of sparkles.
+    /// With tease set (recipe key tease=1) a five-star star first burns purple and turns gold as it lands; the clip is
+    /// cached by name, so a teasing clip needs a name of its own.
+    /// </summary>
+    public static VideoClip DropClip(string name, int rarity, int streaks, bool tease = false) =>
+        Clip(name, 4.5f, tease ? Recipe("drop", ("rarity", rarity), ("streaks", streaks), ("tease", 1)) : Recipe("drop", ("rarity", rarity), ("streaks", streaks)));
+    /// <summary>A short radial burst in the rarity colour behind a card; a five-star's opens with a gold flash.</summary>
     public static VideoClip BurstClip(string name, int rarity) => Clip(name, 1.2f, Recipe("burst", ("rarity", rarity)));
     /// <summary>A chime, brighter for higher rarity; "later" is the softer one of later cards.</summary>
     public static AudioClip Chime(int rarity, bool later) =>
@@ -133,4 +137,9 @@ public static class Art
     public static AudioClip Click() => Sound("Click", Recipe("click"));
     public static AudioClip Refusal() => Sound("Refusal", Recipe("refusal"));
     public static AudioClip PullSound() => Sound("Pull", Recipe("pull"));
+
+    // ---- the wish moment ----
+
+    /// <summary>Soft white rays from the centre, tinted and turned behind a five-star's splash.</summary>
+    public static Sprite Rays() => Sprite("Rays", Recipe("rays"), 512, 512);
 }

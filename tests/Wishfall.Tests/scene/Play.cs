@@ -2,6 +2,7 @@ using System.Numerics;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Scenes;
+using Wishfall.Scenes.Wishes;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Scenes;
@@ -120,12 +121,23 @@ sealed class Play : IDisposable
         for (int i = 0; i < 10; i++) Tap();
     }
 
-    /// <summary>Taps the card once it takes taps.</summary>
+    /// <summary>Taps the card once it takes taps; a five-star's splash is tapped away first and its pause waited out.</summary>
     public void Tap()
     {
         Wait(0.31f);
+        EndSplash();
         Click("Canvas/parentwish");
     }
+
+    /// <summary>Taps the five-star splash away, if one shows, and waits out the pause after it.</summary>
+    public void EndSplash()
+    {
+        if (!Shown(SplashPath)) return;
+        Click(SplashPath);
+        Wait(FiveStarSplash.PauseSeconds + 0.02f);
+    }
+
+    public const string SplashPath = "Canvas/Splash";
 
     /// <summary>The name text of the card.</summary>
     public string CardName => Text("Canvas/parentwish/NameHolder/Name");
