@@ -1,4 +1,6 @@
+using System.Globalization;
 using Wishfall.Content;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 
 namespace Wishfall.Scenes.Wishes;
@@ -124,4 +126,33 @@ static class RarityLook
 
     /// <summary>The stars a drop code brings.</summary>
     public static int OfDrop(int code) => code <= 1 ? 5 : code <= 3 ? 4 : 3;
+}
+
+/// <summary>A language line with values in it ("{0}", "{1}", ...), such as "Page 2 of 5"; the values are set at run time.</summary>
+public sealed class LineText : LocalizationText
+{
+    string[] values = [];
+    string line = "";
+
+    /// <summary>Takes the line of the current language and shows the values in it.</summary>
+    public override void UpdateText()
+    {
+        if (TryGetLocalized(out var value)) line = value;
+        Apply();
+    }
+
+    /// <summary>Shows other values in the line.</summary>
+    public void Set(params string[] v)
+    {
+        values = v;
+        Apply();
+    }
+
+    void Apply()
+    {
+        if (TextElement == null || line.Length == 0) return;
+        var s = line;
+        for (int i = 0; i < values.Length; i++) s = s.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", values[i], StringComparison.Ordinal);
+        TextElement.text = s;
+    }
 }

@@ -13,7 +13,7 @@ namespace Wishfall.Scenes.Wishes;
 public sealed class SummaryLook : Component
 {
     /// <summary>What one strip of the summary is made of.</summary>
-    public sealed record Strip(Transform slot, Image plate, Image glow, Image portrait, Image stars, Text name, GameObject crown);
+    public sealed record Strip(Transform slot, Image halo, Image plate, Image glow, Image portrait, Image stars, Text name, GameObject crown);
 
     public const float StripSeconds = 0.3f, Stagger = 0.06f;
 
@@ -43,7 +43,11 @@ public sealed class SummaryLook : Component
         Pose();
         float breathe = 0.75f + 0.25f * MathF.Sin((float)Time.time * 2.6f);
         for (int i = 0; i < slots.Length; i++)
-            if (rarity[i] >= 5) slots[i].glow.color = Color.white.WithAlpha(RarityLook.GlowAlpha(5) * breathe);
+            if (rarity[i] >= 5)
+            {
+                slots[i].glow.color = Color.white.WithAlpha(RarityLook.GlowAlpha(5) * breathe);
+                slots[i].halo.color = Color.white.WithAlpha(0.9f * breathe);
+            }
     }
 
     void ReadStrips()
@@ -64,6 +68,8 @@ public sealed class SummaryLook : Component
             s.glow.sprite = RarityLook.Glow(stars);
             s.glow.color = Color.white.WithAlpha(RarityLook.GlowAlpha(stars));
             s.crown.SetActive(stars >= 5);
+            s.halo.sprite = RarityLook.Glow(stars);
+            s.halo.color = Color.white.WithAlpha(stars >= 5 ? 0.9f : stars == 4 ? 0.45f : 0);
             var item = ItemInfo.OfPicture(s.portrait.sprite);
             Bind(s.name, item?.key);
             s.name.color = stars >= 5 ? Theme.Gold : Theme.Ink;

@@ -30,7 +30,9 @@ sealed class SummaryScreen(SceneContext ctx)
         look.reveal = ctx.Wish.parentwish.GetComponent<CardReveal>()!;
         for (int i = 0; i < 10; i++)
         {
-            var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 170, 560);
+            // the slot's own picture is the halo round its strip, wider than the strip and drawn under it
+            var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 300, 720);
+            var halo = Kit.Img(slot, RarityLook.Glow(5), Color.clear);
             var body = Kit.Obj(slot, "Body", 0, 0, 170, 560);
             var plate = Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Color.Hex("#0E0C22"));
             // the frame scales for weapons; the body clips it to the slot
@@ -45,8 +47,8 @@ sealed class SummaryScreen(SceneContext ctx)
             var name = Kit.Txt(Kit.Obj(body, "Name", 0, -72, 160, 110), "", Theme.Small, Theme.Ink, bold: true);
             name.bestFit = true;
             // the best results wear a star above their strip, outside the body's clip
-            var crown = Kit.Hidden(Kit.Picture(slot, "Crown", Art.Icon("star"), 0, 262, 60, 60).gameObject);
-            look.slots[i] = new SummaryLook.Strip(slot.transform, plate, glowImg, portrait, body.transform.GetChild(2).gameObject.GetComponent<Image>()!, name, crown);
+            var crown = Kit.Hidden(Kit.Picture(slot, "Crown", Art.Icon("star"), 0, 296, 64, 64).gameObject);
+            look.slots[i] = new SummaryLook.Strip(slot.transform, halo, plate, glowImg, portrait, body.transform.GetChild(2).gameObject.GetComponent<Image>()!, name, crown);
         }
         Kit.Say(panel, "Heading", "summary_heading", 0, 400, 1200, 90, Theme.Title, Theme.Gold, bold: true);
         Kit.Btn(panel, "Close", 0, -410, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
