@@ -109,7 +109,7 @@ public sealed class FiveStarSplash : Component
         // the flash first, then the item slides in from the right and its name from the left
         flash.color = flash.color.WithAlpha(1 - Ease.OutCubic(t / 0.55f));
         float p = Ease.OutCubic(Ease.Span(t, 0.12f, 0.65f));
-        pictureHolder.localPosition = new Vector3(Ease.Lerp(520, 360, p), -10, 0);
+        pictureHolder.localPosition = new Vector3(Ease.Lerp(520, 360, p), FiveStarSplashScreen.PictureY, 0);
         float grow = Ease.Lerp(0.92f, 1, p);
         pictureHolder.localScale = new Vector3(grow, grow, 1);
         pictureFade.Apply(p);
@@ -158,6 +158,8 @@ static class ItemInfo
 /// <summary>Builds the five-star splash over the card.</summary>
 static class FiveStarSplashScreen
 {
+    public const float PictureY = -40;
+
     public static FiveStarSplash Build(SceneContext ctx)
     {
         var root = Kit.Hidden(Kit.Obj(ctx.Canvas, "Splash", 0, 0, GameScene.Width, GameScene.Height));
@@ -180,9 +182,10 @@ static class FiveStarSplashScreen
         var burst = Kit.Obj(look, "Burst", 360, 0, 1500, 1500);
         burst.AddComponent<VideoPlayer>().clip = Art.BurstClip("burst_five", 5);
 
-        var holder = Kit.Obj(look, "Item", 360, -10, 820, 1025);
+        // tall enough that a bust runs off the bottom edge
+        var holder = Kit.Obj(look, "Item", 360, PictureY, 880, 1100);
         splash.pictureHolder = holder.transform;
-        splash.picture = Kit.Picture(holder, "Picture", null, 0, 0, 820, 1025);
+        splash.picture = Kit.Picture(holder, "Picture", null, 0, 0, 880, 1100);
         var sh = splash.picture.gameObject.AddComponent<Shadow>();
         sh.effectColor = new Color(0, 0, 0, 0.45f);
         sh.effectDistance = new Vector2(14, -14);

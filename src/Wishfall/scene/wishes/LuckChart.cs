@@ -87,7 +87,8 @@ public sealed class LuckChart : Component
 
         double top = 0;
         for (int b = 0; b < Bins; b++) top = Math.Max(top, Math.Max(counts[b], expected[b]));
-        var (max, step) = Scale(top);
+        // a little room above the tallest bar for its count
+        var (max, step) = Scale(top * 1.15);
         float slot = PlotWidth / Bins;
         bool none = waits.Count == 0;
         empty.SetActive(none);
@@ -104,7 +105,7 @@ public sealed class LuckChart : Component
             var label = barLabels[b];
             label.gameObject.SetActive(counts[b] > 0);
             label.text = counts[b].ToString(CultureInfo.InvariantCulture);
-            label.transform.localPosition = new Vector3(x, -PlotHeight / 2 + h + 24, 0);
+            label.transform.localPosition = new Vector3(x, -PlotHeight / 2 + h + 26, 0);
             dots[b].transform.localPosition = new Vector3(x, (float)(-PlotHeight / 2 + expected[b] / max * PlotHeight), 0);
         }
         for (int s = 0; s < segments.Length; s++) Join(segments[s].transform, dots[s].transform.localPosition, dots[s + 1].transform.localPosition);
@@ -193,7 +194,6 @@ static class LuckPage
             float x = -LuckChart.PlotWidth / 2 + slot * (b + 0.5f);
             var bar = Kit.Obj(bars, "Bar" + b, x, 0, slot * 0.62f, 1);
             chart.bars[b] = Kit.Plate(bar, Theme.Five, 10, Color.Hex("#FFE7A8").WithAlpha(0.8f), 2, Theme.GoldDeep);
-            chart.barLabels[b] = Kit.Txt(Kit.Obj(bars, "Count" + b, x, 0, slot, 36), "", Theme.Small, Theme.Gold, bold: true);
             Kit.Txt(Kit.Obj(plot, "Bin" + b, x, -LuckChart.PlotHeight / 2 - 26, slot, 36), LuckChart.BinCaption(b), Theme.Small, Theme.Muted);
         }
         var curve = Kit.Obj(plot, "Curve", 0, 0, LuckChart.PlotWidth, LuckChart.PlotHeight);
@@ -204,6 +204,15 @@ static class LuckPage
         chart.dots = new Image[LuckChart.Bins];
         for (int b = 0; b < LuckChart.Bins; b++)
             chart.dots[b] = Kit.Plate(Kit.Obj(curve, "Dot" + b, 0, 0, 22, 22), Curve, 11, CurveEdge, 4);
+        // the counts go over the curve, each on a dark plate, so a dot never hides one
+        var counts = Kit.Obj(plot, "Counts", 0, 0, LuckChart.PlotWidth, LuckChart.PlotHeight);
+        for (int b = 0; b < LuckChart.Bins; b++)
+        {
+            var count = Kit.Obj(counts, "Count" + b, 0, 0, 64, 36);
+            Kit.Plate(count, Theme.Night.WithAlpha(0.85f), 14, Theme.Gold.WithAlpha(0.5f), 2);
+            chart.barLabels[b] = Kit.Txt(count, "", Theme.Small, Theme.Gold, bold: true);
+            chart.barLabels[b].bestFit = true;
+        }
         chart.empty = Kit.Hidden(Kit.Say(plot, "Empty", "chart_empty", 0, 40, 1100, 70, Theme.Body, Theme.Muted).gameObject);
 
         // the captions: what is counted up the side and along the bottom, and the legend

@@ -154,7 +154,7 @@ public class HistoryAndLuckTests
         for (int b = 0; b < LuckChart.Bins; b++)
         {
             Assert.Equal(bins[b] > 0, play.Shown($"{Luck}/Plot/Bars/Bar{b}"));
-            if (bins[b] > 0) Assert.Equal(bins[b].ToString(CultureInfo.InvariantCulture), play.Text($"{Luck}/Plot/Bars/Count{b}"));
+            if (bins[b] > 0) Assert.Equal(bins[b].ToString(CultureInfo.InvariantCulture), play.Text($"{Luck}/Plot/Counts/Count{b}"));
         }
         // taller bars for more five-stars, on one scale with the curve, which adds up to as many five-stars
         int most = Array.IndexOf(bins, bins.Max());
