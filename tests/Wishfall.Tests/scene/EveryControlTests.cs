@@ -130,13 +130,13 @@ public class EveryControlTests(ITestOutputHelper output)
                 g.Wait(0.6f);
             }),
             ["history"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "HistoryBut"); }),
-            ["history pages"] = new("off", g => { ElevenWishes(g); g.Click(Pull + "HistoryBut"); }),
-            ["history page two"] = new("off", g => { ElevenWishes(g); g.Click(Pull + "HistoryBut"); g.Click("Canvas/WishHistory/Pager/Next"); }),
-            ["switched: history"] = new("off", g => { ElevenWishes(g); g.Click(Pull + "Back"); Switch(g); g.OpenWishes(); g.Click(Pull + "HistoryBut"); }),
-            ["statistics luck"] = new("off", g => { ElevenWishes(g); g.Click(Pull + "Back"); g.Click(Menu + "Buttons/Statistics"); g.Click("Canvas/Statistics/TabLuck"); }),
+            ["history pages"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "HistoryBut"); }),
+            ["history page two"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "HistoryBut"); g.Click("Canvas/WishHistory/Pager/Next"); }),
+            ["switched: history"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "Back"); Switch(g); g.OpenWishes(); g.Click(Pull + "HistoryBut"); }),
+            ["statistics luck"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "Back"); g.Click(Menu + "Buttons/Statistics"); g.Click("Canvas/Statistics/TabLuck"); }),
             ["switched: statistics luck"] = new("off", g =>
             {
-                ElevenWishes(g);
+                g.ElevenStandardWishes();
                 g.Click(Pull + "Back");
                 Switch(g);
                 g.Click(Menu + "Buttons/Statistics");
@@ -166,23 +166,6 @@ public class EveryControlTests(ITestOutputHelper output)
             });
         }
         return p;
-    }
-
-    /// <summary>A standard ten-wish with a five-star in it and one wish more, from the pull screen: two pages of history.</summary>
-    static void ElevenWishes(Play g)
-    {
-        g.Wallet.standartwish = 11;
-        g.OpenWishes();
-        // three-stars, a five-star on the fourth wish, three-stars; then a four-star
-        g.host.Services.Random.Script(99, 0, 99, 1, 99, 2, 0, 0, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
-        g.Click(Pull + "TenWishButSt");
-        g.Skip();
-        for (int i = 0; i < 10; i++) g.Tap();
-        g.Click("Canvas/FinalePanel/Close");
-        g.host.Services.Random.Script(1, 0);
-        g.Click(Pull + "OneWishButSt");
-        g.Skip();
-        g.Tap();
     }
 
     /// <summary>Switches to the other language on the main menu.</summary>

@@ -23,17 +23,7 @@ public class HistoryAndLuckTests
     /// <summary>Eleven standard wishes (three-stars of items 0..8 and a five-star fourth, then a four-star) and one event wish.</summary>
     static void MakeWishes(Play play)
     {
-        play.Wallet.standartwish = 11;
-        play.OpenWishes();
-        play.host.Services.Random.Script(99, 0, 99, 1, 99, 2, 0, 0, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
-        play.Click(Pull + "TenWishButSt");
-        play.Skip();
-        for (int i = 0; i < 10; i++) play.Tap();
-        play.Click("Canvas/FinalePanel/Close");
-        play.host.Services.Random.Script(1, 0);
-        play.Click(Pull + "OneWishButSt");
-        play.Skip();
-        play.Tap();
+        play.ElevenStandardWishes();
         play.Banner("north_wind_song");
         play.host.Services.Random.Script(99, 2);
         play.Click(Pull + "OneWishBut");

@@ -58,9 +58,7 @@ public class WishMomentTests
         using var play = new Play();
         play.OpenWishes();
         // three-stars: item 0, item 1, item 0, then items 2..8
-        play.host.Services.Random.Script(99, 0, 99, 1, 99, 0, 99, 2, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
-        play.Click(Pull + "TenWishButSt");
-        play.Skip();
+        play.ScriptedTenWish(99, 0, 99, 1, 99, 0, 99, 2, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
         play.Step();
         Assert.True(IsNew(play));
         // the game goes to the background on the first card: every result is counted into the collection at once
@@ -159,9 +157,7 @@ public class WishMomentTests
         StandardWish(play, 0, 0);
         play.Tap();
         // a three-star, then a five-star (standard: roll and item each), then three-stars
-        play.host.Services.Random.Script(99, 0, 0, 0, 99, 1, 99, 2, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
-        play.Click(Pull + "TenWishButSt");
-        play.Skip();
+        play.ScriptedTenWish(99, 0, 0, 0, 99, 1, 99, 2, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
         play.Wait(0.4f);
         Assert.False(play.Shown(Play.SplashPath));
         play.host.Key("space");
@@ -191,9 +187,7 @@ public class WishMomentTests
         using var play = new Play();
         play.OpenWishes();
         // three-stars but for a five-star fourth and a four-star seventh
-        play.host.Services.Random.Script(99, 0, 99, 1, 99, 2, 0, 0, 99, 3, 99, 4, 1, 0, 99, 5, 99, 6, 99, 7);
-        play.Click(Pull + "TenWishButSt");
-        play.Skip();
+        play.ScriptedTenWish(99, 0, 99, 1, 99, 2, 0, 0, 99, 3, 99, 4, 1, 0, 99, 5, 99, 6, 99, 7);
         for (int i = 0; i < 10; i++) play.Tap();
         play.Wait(1f);
         var look = play.host.Get<SummaryLook>("Canvas/FinalePanel");
