@@ -58,6 +58,15 @@ public sealed class SequenceStart : Component
     public override void OnEnable() => ledger.Take(wish);
 }
 
+/// <summary>Tells the ledger when a sequence is over: the backdrop behind the cards goes when the sequence closes.</summary>
+public sealed class SequenceEnd : Component
+{
+    public SequenceLedger ledger = null!;
+
+    /// <summary>Called when the backdrop is hidden: a card shown later without a falling star reads no stale draws.</summary>
+    public override void OnDisable() => ledger.Clear();
+}
+
 /// <summary>
 /// The result card's reveal: the card turns in over 0.35 s, its frame and the light behind it take the rarity's
 /// colours, a "New" badge marks the first copy of an item and an owned count a duplicate. A five-star first shows its

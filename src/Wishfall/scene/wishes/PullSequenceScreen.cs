@@ -28,6 +28,7 @@ sealed class PullSequenceScreen(SceneContext ctx)
         var start = video.AddComponent<SequenceStart>();
         start.wish = wish;
         start.ledger = ledger;
+        ground.AddComponent<SequenceEnd>().ledger = ledger;
 
         var skip = Kit.Btn(ctx.Canvas, "skipbutton", 770, 470, 310, 84, "seq_skip", Look.Ghost, Art.Icon("next"), Theme.Body, wish.skipvideo);
         wish.skipbutton = Kit.Hidden(skip.gameObject);
