@@ -140,7 +140,8 @@ static class ItemInfo
     }
 
     /// <summary>The picture a five-star's splash shows: the card's picture, as large as the screen allows.</summary>
-    public static Sprite? SplashPicture(sprite item, Item? info) => item.Charachers;
+    /// <summary>A character's tall splash; a weapon keeps its own picture.</summary>
+    public static Sprite? SplashPicture(sprite item, Item? info) => info?.Splash ?? item.Charachers;
 
     /// <summary>The element's colour of a character, gold for a weapon.</summary>
     public static string ColourHex(Item? info) => info?.element switch
