@@ -160,7 +160,8 @@ static class Managers
         inv.pi = ctx.PreviewInInvent;
         inv.ad = ctx.AdsManager;
         inv.LockSprites = [Art.Icon("lock"), Art.Icon("unlock")];
-        inv.RarityBG = [UpgradeArt.CellBackground(0), UpgradeArt.CellBackground(1), UpgradeArt.CellBackground(2)];
+        inv.RarityBG = UpgradeArt.CellBackgrounds;
+        inv.Click = [ctx.Sound("InventoryOpen", Art.Click()), ctx.Sound("InventoryClose", Art.Click())];
         ctx.RandomManager.ii = inv;
         ctx.PreviewInInvent.ii = inv;
         ctx.PreviewInInvent.sm = ctx.SpriteManager;
