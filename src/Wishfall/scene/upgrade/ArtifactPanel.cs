@@ -13,7 +13,20 @@ namespace Wishfall.Scenes.Upgrade;
 static class ArtifactPanel
 {
     /// <summary>What was built: the panel's objects, the holder of the sub-stat and bonus texts, the close control.</summary>
-    public sealed record Parts(PanelView View, GameObject Holder, GameObject Close);
+    public sealed record Parts(PanelView View, GameObject Holder, GameObject Close)
+    {
+        /// <summary>
+        /// Gives a component the panel's objects: each field of the view goes to the component's field of the same
+        /// name (the upgrade screen and the equipment card name them alike), the holder to <paramref name="holderField"/>.
+        /// </summary>
+        public void AssignTo(Component component, string holderField)
+        {
+            var type = component.GetType();
+            foreach (var f in typeof(PanelView).GetFields())
+                type.GetField(f.Name)?.SetValue(component, f.GetValue(View));
+            (type.GetField(holderField) ?? throw new ArgumentException($"{type.Name} has no field {holderField}")).SetValue(component, Holder);
+        }
+    }
 
     /// <param name="holderName">The holder's object name (the field the component keeps it in).</param>
     /// <param name="holderWidth">The holder's width in the rules.</param>

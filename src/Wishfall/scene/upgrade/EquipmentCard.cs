@@ -110,12 +110,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         view.transform.localScale = new Vector3(ListScale, ListScale, 1);
         view.scrollSensitivity = 52;
         eq.artsContent = content;
-        var layout = content.AddComponent<GridFromTop>();
-        layout.columns = 4;
-        layout.pitchX = 57.37f;
-        layout.pitchY = 70;
-        layout.top = 6;
-        layout.view = view;
+        var layout = GridFromTop.On(content, view, columns: 4, pitchX: 57.37f, pitchY: 70, top: 6);
         for (int k = 0; k < chooseArtForPers.ListCells; k++)
         {
             var cell = Kit.Hidden(Kit.Obj(content, "Cell" + Kit.N(k), 0, 0, 54, 60));
@@ -128,22 +123,8 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         layer.AddComponent<EmptyListNote>().Set(eq, none.gameObject);
 
         var detail = ArtifactPanel.Build(card, "EquipDetail", 330, 20, 820, 820, "PodStatContent", 270, eq.closePreview);
+        detail.AssignTo(eq, nameof(chooseArtForPers.PodStatContent));
         var v = detail.View;
-        eq.Panel = v.Panel;
-        eq.PanelBG = v.PanelBG;
-        eq.PanelBGFrame = v.PanelBGFrame;
-        eq.ImageArt = v.ImageArt;
-        eq.Stars = v.Stars;
-        eq.SetText = v.SetText;
-        eq.TypeText = v.TypeText;
-        eq.TypeNameText = v.TypeNameText;
-        eq.StatText = v.StatText;
-        eq.StatvalueText = v.StatvalueText;
-        eq.PodStatsText = v.PodStatsText;
-        eq.BonusText = v.BonusText;
-        eq.BackGround = v.BackGround;
-        eq.BackGroundFrame = v.BackGroundFrame;
-        eq.PodStatContent = detail.Holder;
         eq.Lock = Kit.Picture(v.Panel!, "Lock", null, -410 + 60, 410 - 60, 48, 48);
         Kit.Btn(v.Panel!, "Equip", 0, -350, 320, 84, "equip_button", Look.Gold, null, Theme.Body, eq.chooseArt);
         return (layer, listClose, detail.Close);

@@ -16,6 +16,18 @@ public sealed class GridFromTop : Component
     float laidHeight = -1;
     int laidCount = -1;
 
+    /// <summary>Lays out the children of a scrolling content, a row of <paramref name="columns"/> at a time.</summary>
+    public static GridFromTop On(GameObject content, ScrollRect view, int columns, float pitchX, float pitchY, float top)
+    {
+        var layout = content.AddComponent<GridFromTop>();
+        layout.columns = columns;
+        layout.pitchX = pitchX;
+        layout.pitchY = pitchY;
+        layout.top = top;
+        layout.view = view;
+        return layout;
+    }
+
     /// <summary>Every frame while shown: lays the cells out again when the content's height or cell count changed.</summary>
     public override void Update()
     {

@@ -74,7 +74,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         MaterialSlots(right);
         var limit = Controls(right);
         var candidate = ArtifactPanel.Build(screen, "CandidatePanel", RightX, 100, RightW, 640, "PodStatssContent", 671.88f, HideCandidate);
-        AssignCandidatePanel(candidate);
+        candidate.AssignTo(up, nameof(UpgradeScript.PodStatssContent));
         var picker = Picker(screen);
         // above every control of the screen: the bars fill undisturbed
         var blocking = Kit.Hidden(Kit.Obj(screen, "BlockingPanel", 0, 0, GameScene.Width, GameScene.Height));
@@ -125,12 +125,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         view.scrollSensitivity = 133;
         up.Content = content;
         up.Images = content;
-        var layout = content.AddComponent<GridFromTop>();
-        layout.columns = 6;
-        layout.pitchX = 163;
-        layout.pitchY = 200;
-        layout.top = 14;
-        layout.view = view;
+        GridFromTop.On(content, view, columns: 6, pitchX: 163, pitchY: 200, top: 14);
         EnsureCells(FirstCells);
     }
 
@@ -190,8 +185,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         arrow.color = Theme.Gold;
         arrow.enabled = false;
         up.UpStat = arrow;
-        up.PlusLvlText = Kit.Hidden(Kit.Obj(card, "PlusLvlText", 370, -42, 90, 44)).AddComponent<Text>();
-        Style(up.PlusLvlText, "", Theme.Body, Theme.Gold, TextAnchor.MiddleLeft, true);
+        up.PlusLvlText = Kit.Txt(Kit.Hidden(Kit.Obj(card, "PlusLvlText", 370, -42, 90, 44)), "", Theme.Body, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
     }
 
     /// <summary>The experience bars: the potential one under the real one, the experience now out of the next level's need, and the gain.</summary>
@@ -315,32 +309,6 @@ sealed class UpgradeScreen(SceneContext ctx)
         return panel;
     }
 
-    void AssignCandidatePanel(ArtifactPanel.Parts parts)
-    {
-        var v = parts.View;
-        up.Panel = v.Panel;
-        up.PanelBG = v.PanelBG;
-        up.PanelBGFrame = v.PanelBGFrame;
-        up.ImageArt = v.ImageArt;
-        up.Stars = v.Stars;
-        up.SetText = v.SetText;
-        up.TypeText = v.TypeText;
-        up.TypeNameText = v.TypeNameText;
-        up.StatText = v.StatText;
-        up.StatvalueText = v.StatvalueText;
-        up.PodStatsText = v.PodStatsText;
-        up.BonusText = v.BonusText;
-        up.PodStatssContent = parts.Holder;
-    }
-
-    static void Style(Text t, string text, int size, Color color, TextAnchor align, bool bold)
-    {
-        t.text = text;
-        t.fontSize = size;
-        t.color = color;
-        t.alignment = align;
-        t.bold = bold;
-    }
 }
 
 /// <summary>The card of the artifact being upgraded: follows the working copy's picture, stars and names.</summary>
