@@ -144,5 +144,29 @@ public class UpgradeFlowTests
         Assert.False(g.Shown("Canvas/Upgradepanel"));
     }
 
+    [Fact]
+    public void The_grid_reads_from_its_top_row_and_comes_back_to_it_after_an_upgrade()
+    {
+        // 40 artifacts: 39 candidates in seven rows, more than the view shows
+        using var g = new Play(before: Saves([Art(2), .. Enumerable.Range(0, 39).Select(i => Art(0, slot: i % 5))], StartMora));
+        g.OpenUpgrade(0);
+        var view = g.host.Find(Screen + "Grid").transform.worldRect;
+        static float Top(GameObject cell) => cell.transform.worldRect.yMax;
+        Assert.InRange(view.yMax - Top(Cell(g, 0)), 1, 30);
+        Assert.Equal(Top(Cell(g, 0)), Top(Cell(g, 5)));
+        Assert.True(Top(Cell(g, 0)) > Top(Cell(g, 6)));
+        // the last row lies below the view until the wheel brings it up
+        Assert.True(Cell(g, 38).transform.worldRect.y < view.y);
+        for (int n = 0; n < 20; n++) g.host.Scene.Scroll(view.center, -1);
+        g.Step();
+        Assert.True(Cell(g, 38).transform.worldRect.y >= view.y - 0.5f);
+        Assert.True(Top(Cell(g, 0)) > view.yMax);
+
+        g.Click(Grid + "Cell36");
+        g.Click(Controls + "Upgrade");
+        g.Step();
+        Assert.InRange(view.yMax - Top(Cell(g, 0)), 1, 30);
+    }
+
     static string Kit(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
