@@ -41,6 +41,8 @@ static class Managers
         var keys = new GameObject("KeyboardShortcuts", root).AddComponent<KeyboardShortcuts>();
         var notice = new GameObject("SaveNotice", root).AddComponent<SaveNotice>();
         var sounds = new GameObject("Sounds", root);
+        var es = new GameObject("EconomicScript", root).AddComponent<EconomicScript>();
+        var games = Wishfall.Scenes.Minigames.MiniGameParts.Build(root, ec, es);
 
         var ctx = new SceneContext
         {
@@ -49,6 +51,7 @@ static class Managers
             Static = stat, FinalPanel = fp, Voploshenie = vop, AdsManager = adsManager, Inter = inter,
             InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
             SaveNotice = notice, WishHistory = history, Banners = banners, Slots = banners.Max(b => b.index) + 1,
+            Games = games,
         };
         WireAds(ctx);
         WireOthers(ctx);

@@ -39,6 +39,8 @@ sealed class SceneContext
     public required WishHistory WishHistory { get; init; }
     public required KeyboardShortcuts KeyboardShortcuts { get; init; }
     public required SaveNotice SaveNotice { get; init; }
+    /// <summary>The mini-games' components, their rewarded ads and the menu's slides and frame meter.</summary>
+    public required Wishfall.Scenes.Minigames.MiniGameParts Games { get; init; }
 
     /// <summary>Every banner of the content, checked when the scene was built.</summary>
     public required IReadOnlyList<BannerDef> Banners { get; init; }
