@@ -59,7 +59,7 @@ sealed class CatchGamePanel(SceneContext ctx)
     {
         var ec = ctx.Economic;
         var field = Kit.Obj(game, "Field", 0, -40, 860, 700);
-        Kit.Plate(field, Theme.Night.WithAlpha(0.7f), 28, Theme.Gold.WithAlpha(0.7f), 3);
+        Kit.Plate(field, Color.Hex("#5A4E96").WithAlpha(0.55f), 28, Theme.Gold.WithAlpha(0.7f), 3);
         field.AddComponent<RectMask>();
         for (int i = 0; i < Shards + DarkStars; i++)
         {

@@ -74,7 +74,7 @@ sealed class PairsField(Game2 game)
         cards.gg = game;
         cards.Sprites = MiniGameContent.PairPictures();
         game.g2 = cards;
-        var grid = Kit.Obj(field, "Cards", 0, -50, 6 * CardW + 5 * Gap, 3 * CardH + 2 * Gap);
+        var grid = Kit.Obj(field, "Cards", 0, -90, 6 * CardW + 5 * Gap, 3 * CardH + 2 * Gap);
         for (int i = 0; i < G2Logic.CardCount; i++)
         {
             float x = (i % 6 - 2.5f) * (CardW + Gap), y = (1 - i / 6) * (CardH + Gap);
@@ -90,14 +90,16 @@ sealed class PairsField(Game2 game)
         }
         cards.overlappingPanel = Kit.Hidden(Kit.Obj(field, "Overlay", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(cards.overlappingPanel, null, Color.clear, raycast: true);
+        // the stop button stays above the overlay, so a check never keeps the player in
+        field.transform.Find("Stop")!.SetAsLastSibling();
     }
 }
 
 /// <summary>Hidden Relics' field: the tile board under a hundred cells, the row of relics found and the overlay.</summary>
 sealed class RelicsField(Game3 game)
 {
-    const float Step = 86, Cell = 76;
-    static readonly Vector2 Centre = new(-250, -60);
+    const float Step = 82, Cell = 72;
+    static readonly Vector2 Centre = new(-250, -90);
 
     public void Build()
     {
@@ -127,14 +129,15 @@ sealed class RelicsField(Game3 game)
             Kit.Hidden(Kit.Number(cell, "Hint", "", 0, 0, Cell, Cell, Theme.Heading, Theme.Gold).gameObject);
         }
 
-        var finds = Kit.Obj(field, "Finds", 640, -60, 420, 860);
+        var finds = Kit.Obj(field, "Finds", 640, -90, 420, 820);
         Kit.Plate(finds, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
         game.decorArts = finds;
         for (int i = 0; i < Game3.Treasures; i++)
             Kit.Hidden(Kit.Picture(finds, "Find" + Kit.N(i), null, i % 2 == 0 ? -80 : 80, 230 - 95 * i, 110, 110).gameObject);
-        Kit.Say(finds, "Heading", "mora_relics_found", 0, 370, 380, 60, Theme.Body, Theme.Gold, bold: true);
+        Kit.Say(finds, "Heading", "mora_relics_found", 0, 350, 380, 60, Theme.Body, Theme.Gold, bold: true);
 
         grid.overlappingPanel = Kit.Hidden(Kit.Obj(field, "Overlay", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(grid.overlappingPanel, null, Color.clear, raycast: true);
+        field.transform.Find("Stop")!.SetAsLastSibling();
     }
 }

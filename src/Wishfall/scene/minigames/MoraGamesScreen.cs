@@ -22,6 +22,8 @@ sealed class MoraGamesScreen(SceneContext ctx)
 
     GameObject screen = null!;
     Text mora = null!;
+    // the cards sit together under every game's panels
+    int cardsAt;
 
     public GameObject Build()
     {
@@ -29,7 +31,9 @@ sealed class MoraGamesScreen(SceneContext ctx)
         screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "MoraGames", 9));
         var panel = parts.MoraPanel;
         panel.MiniGamesPanel = screen;
+        // it returns to the screen it was opened from, not to the main menu
         var back = Kit.Back(screen, ctx.Others.StaticSound, () => panel.ActivePanels(false));
+        back.name = "Close";
         Kit.Header(screen, "mora_games_title");
         var chip = Kit.Obj(screen, "Balance", 640, 470, 480, 80);
         Kit.Plate(chip, Theme.PanelFill, 36, Theme.Gold.WithAlpha(0.7f), 2);
@@ -38,6 +42,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
         Kit.Say(chip, "Caption", "wallet_mora", 30, -24, 320, 24, 18, Theme.Muted, TextAnchor.MiddleLeft);
         panel.MoraText = mora;
         ctx.EscapeCloses(screen, back);
+        cardsAt = screen.transform.childCount;
 
         var g1 = Game<Game1>("Starfall", "mora_game1_name", "mora_game1_rules", -620, Art.Icon("star"), Theme.Gold, 10);
         var g2 = Game<Game2>("Pairs", "mora_game2_name", "mora_game2_rules", 0, Catalog.Characters[0].Portrait, Color.white, 11);
@@ -66,6 +71,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
         Kit.Say(card, "Name", nameKey, 0, 330, 500, 80, Theme.Heading, Theme.Gold, bold: true);
         Kit.Picture(card, "Glow", Art.Glow(Palette.FourHex), 0, 60, 420, 420).color = Color.white.WithAlpha(0.6f);
         Kit.Picture(card, "Picture", picture, 0, 60, 300, 300).color = tint;
+        card.transform.SetSiblingIndex(cardsAt++);
 
         var root = Kit.Obj(screen, name, 0, 0, GameScene.Width, GameScene.Height);
         var game = root.AddComponent<T>();
@@ -79,8 +85,9 @@ sealed class MoraGamesScreen(SceneContext ctx)
         game.FieldPanel = field;
         var stop = Kit.IconBtn(field, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound, game.Exit).gameObject;
         Kit.Header(field, nameKey);
-        game.TimerText = Kit.Number(field, "Timer", "3", 160, 470, 300, 100, Theme.Title, Theme.Gold).gameObject;
-        game.ScoreText = Kit.Number(field, "Score", "", 600, 470, 420, 80, Theme.Heading, Theme.Ink);
+        // under the wallet bar: the timer in the middle, the score at the left
+        game.TimerText = Kit.Number(field, "Timer", "3", 0, 390, 300, 110, Theme.Title, Theme.Gold).gameObject;
+        game.ScoreText = Kit.Number(field, "Score", "", -660, 370, 420, 80, Theme.Heading, Theme.Ink);
         ctx.EscapeCloses(field, stop);
 
         var transition = Kit.Hidden(Kit.Screen(root, "Transition", sky + 1));
