@@ -40,7 +40,7 @@ static class GamePanels
         Kit.Picture(row, "Icon", currency, -200, 0, 84, 84).color = tint;
         var amount = Kit.Number(row, "Value", "0", 60, 0, 420, 96, Theme.Title, Theme.Ink, TextAnchor.MiddleLeft);
         var firstBtn = Kit.Btn(card, firstName, 0, -120, 420, 96, firstKey, Look.Gold, null, Theme.Body, ctx.Others.StaticSound, first).gameObject;
-        var secondBtn = Kit.Btn(card, secondName, 0, -230, 700, 80, secondKey, Look.Ghost, Art.Icon("games"), Theme.Small, second).gameObject;
+        var secondBtn = Kit.Btn(card, secondName, 0, -230, 840, 80, secondKey, Look.Ghost, Art.Icon("games"), Theme.Small, second).gameObject;
         ctx.EscapeCloses(panel, firstBtn);
         return (panel, amount, secondBtn);
     }

@@ -35,7 +35,8 @@ sealed class MoraGamesScreen(SceneContext ctx)
         var back = Kit.Back(screen, ctx.Others.StaticSound, () => panel.ActivePanels(false));
         back.name = "Close";
         Kit.Header(screen, "mora_games_title");
-        var chip = Kit.Obj(screen, "Balance", 640, 470, 480, 80);
+        // under the wish side's wallet bar, which stays on top
+        var chip = Kit.Obj(screen, "Balance", 0, 360, 480, 80);
         Kit.Plate(chip, Theme.PanelFill, 36, Theme.Gold.WithAlpha(0.7f), 2);
         Kit.Picture(chip, "Icon", Icon, -190, 0, 60, 60).color = Silver;
         mora = Kit.Number(chip, "Mora", Kit.N(parts.EconomicScript.Mora), 30, 8, 320, 44, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
@@ -66,11 +67,11 @@ sealed class MoraGamesScreen(SceneContext ctx)
     /// </summary>
     T Game<T>(string name, string nameKey, string rulesKey, float x, Sprite picture, Color tint, int sky) where T : MoraGame, new()
     {
-        var card = Kit.Obj(screen, name + "Card", x, -50, 560, 820);
+        var card = Kit.Obj(screen, name + "Card", x, -110, 560, 740);
         Kit.Plate(card, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
-        Kit.Say(card, "Name", nameKey, 0, 330, 500, 80, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Picture(card, "Glow", Art.Glow(Palette.FourHex), 0, 60, 420, 420).color = Color.white.WithAlpha(0.6f);
-        Kit.Picture(card, "Picture", picture, 0, 60, 300, 300).color = tint;
+        Kit.Say(card, "Name", nameKey, 0, 290, 500, 80, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Picture(card, "Glow", Art.Glow(Palette.FourHex), 0, 30, 400, 400).color = Color.white.WithAlpha(0.6f);
+        Kit.Picture(card, "Picture", picture, 0, 30, 280, 280).color = tint;
         card.transform.SetSiblingIndex(cardsAt++);
 
         var root = Kit.Obj(screen, name, 0, 0, GameScene.Width, GameScene.Height);
@@ -78,7 +79,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
         game.es = ctx.Games.EconomicScript;
         game.MoraText = mora;
         var rules = GamePanels.Ready(ctx, root, "Rules", nameKey, rulesKey, game.StartGame, () => { });
-        Kit.Btn(card, "Play", 0, -300, 400, 100, "mora_play", Look.Gold, null, Theme.Body, ctx.Others.StaticSound, () => rules.SetActive(true));
+        Kit.Btn(card, "Play", 0, -270, 400, 100, "mora_play", Look.Gold, null, Theme.Body, ctx.Others.StaticSound, () => rules.SetActive(true));
         if (game is Game1 g1) g1.DesPanel = rules;
 
         var field = Kit.Hidden(Kit.Screen(root, "Field", sky));
