@@ -146,6 +146,14 @@ public sealed partial class Painter
         // the lower edge fades into the night, where the game writes the name
         using (var fade = new SKPaint { Shader = Linear(0, h * 0.72f, 0, h, Indigo0.WithAlpha(0), Indigo0.WithAlpha(235)) })
             c.DrawRect(0, h * 0.72f, w, h * 0.28f, fade);
+        // every edge melts into the game's own sky, so a splash shows no frame of its own
+        SKColor clear = SKColors.White.WithAlpha(0), full = SKColors.White;
+        using (var sides = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w, 0),
+            [clear, full, full, clear], [0f, 0.16f, 0.84f, 1f], SKShaderTileMode.Clamp) })
+            c.DrawRect(0, 0, w, h, sides);
+        using (var ends = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+            [clear, full, full, clear], [0f, 0.1f, 0.9f, 1f], SKShaderTileMode.Clamp) })
+            c.DrawRect(0, 0, w, h, ends);
     }
 
     /// <summary>The element in the air around a splash: embers, snow, sparks, crystals, bubbles or swirling leaves.</summary>

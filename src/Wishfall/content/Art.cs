@@ -155,4 +155,9 @@ public static partial class Art
     public static AudioClip Click() => Sound("Click", Recipe("click"));
     public static AudioClip Refusal() => Sound("Refusal", Recipe("refusal"));
     public static AudioClip PullSound() => Sound("Pull", Recipe("pull"));
+
+    // ---- the wish moment ----
+
+    /// <summary>Soft white rays from the centre, tinted and turned behind a five-star's splash.</summary>
+    public static Sprite Rays() => Sprite("Rays", Recipe("rays"), 512, 512);
 }

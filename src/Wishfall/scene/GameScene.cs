@@ -54,6 +54,7 @@ public static class GameScene
         new PurchasePanels(ctx).Build(eventTickets: false);
         new UpgradeWarningPanel(ctx).Build();
         new DeleteConfirmPanel(ctx).Build();
+        new HistoryScreen(ctx).Build();
         // the pull sequence covers everything
         new PullSequenceScreen(ctx).Build();
         new SummaryScreen(ctx).Build();

@@ -114,7 +114,7 @@ static class Managers
         wish.dropvideo =
         [
             Art.DropClip("drop_single_five", 5, 1), Art.DropClip("drop_single_four", 4, 1), Art.DropClip("drop_single_three", 3, 1),
-            Art.DropClip("drop_ten_four", 4, 10), Art.DropClip("drop_ten_five", 5, 10),
+            Art.DropClip("drop_ten_four", 4, 10), Art.DropClip("drop_ten_five", 5, 10, tease: true),
         ];
         wish.backsplash = [Art.BurstClip("burst_five", 5), Art.BurstClip("burst_four", 4), Art.BurstClip("burst_three", 3)];
     }

@@ -16,6 +16,20 @@ public static class PityCurve
     /// </summary>
     public static double[] Expected(int kind)
     {
+        // worked out once a run per kind: the tables never change
+        lock (cache)
+        {
+            if (cache.TryGetValue(kind, out var known)) return (double[])known.Clone();
+            var p = Compute(kind);
+            cache[kind] = p;
+            return (double[])p.Clone();
+        }
+    }
+
+    static readonly Dictionary<int, double[]> cache = new();
+
+    static double[] Compute(int kind)
+    {
         var p = new double[MaxWishes + 1];
         if (kind == 4) { p[1] = 1; return p; }
         var rates = new Rates();
@@ -42,11 +56,13 @@ public static class PityCurve
     // one wait from the start: the chance of every (five count, four count, flag) wish by wish, until the five-star
     static void Walk(int[] five, int[] four, bool standard, double[,] start, double[] p, double[,] end)
     {
+        // two grids, swapped each wish: the walk allocates nothing per step
         var now = new double[90, 10, 2];
+        var next = new double[90, 10, 2];
         for (int k = 0; k < 10; k++) for (int f = 0; f < 2; f++) now[0, k, f] = start[k, f];
         for (int t = 1; t <= MaxWishes; t++)
         {
-            var next = new double[90, 10, 2];
+            Array.Clear(next);
             for (int n = 0; n < 90; n++)
             for (int k = 0; k < 10; k++)
             for (int f = 0; f < 2; f++)
@@ -68,7 +84,7 @@ public static class PityCurve
                 }
                 if (p3 > 0) next[Math.Min(n + 1, 89), Math.Min(k + 1, 9), f] += here * p3;
             }
-            now = next;
+            (now, next) = (next, now);
         }
     }
 

@@ -141,6 +141,43 @@ public class EveryControlTests(ITestOutputHelper output)
                 g.Skip();
                 for (int i = 0; i < 10; i++) g.Tap();
             }),
+            // the wish moment: a five-star's splash over its card, the card after it, a duplicate's owned count
+            ["five-star splash"] = new("off", g => { g.Wallet.istok = 50; g.OpenWishes(); g.Banner("wellspring"); g.Click(Pull + "CustomBtn"); g.Skip(); g.Wait(1f); }),
+            ["five-star card"] = new("off", g =>
+            {
+                g.Wallet.istok = 50;
+                g.OpenWishes();
+                g.Banner("wellspring");
+                g.Click(Pull + "CustomBtn");
+                g.Skip();
+                g.Wait(0.31f);
+                g.EndSplash();
+            }),
+            ["duplicate card"] = new("off", g =>
+            {
+                g.OpenWishes();
+                g.host.Services.Random.Script(99, 0);
+                g.Click(Pull + "OneWishButSt");
+                g.Skip();
+                g.Tap();
+                g.host.Services.Random.Script(99, 0);
+                g.Click(Pull + "OneWishButSt");
+                g.Skip();
+                g.Wait(0.6f);
+            }),
+            ["history"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "HistoryBut"); }),
+            ["history pages"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "HistoryBut"); }),
+            ["history page two"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "HistoryBut"); g.Click("Canvas/WishHistory/Pager/Next"); }),
+            ["switched: history"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "Back"); Switch(g); g.OpenWishes(); g.Click(Pull + "HistoryBut"); }),
+            ["statistics luck"] = new("off", g => { g.ElevenStandardWishes(); g.Click(Pull + "Back"); g.Click(Menu + "Buttons/Statistics"); g.Click("Canvas/Statistics/TabLuck"); }),
+            ["switched: statistics luck"] = new("off", g =>
+            {
+                g.ElevenStandardWishes();
+                g.Click(Pull + "Back");
+                Switch(g);
+                g.Click(Menu + "Buttons/Statistics");
+                g.Click("Canvas/Statistics/TabLuck");
+            }),
             ["ad overlay"] = new("demo", g =>
             {
                 g.Wait(3f);
@@ -510,7 +547,7 @@ public class EveryControlTests(ITestOutputHelper output)
     }
 
     static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "MoraGames", "Inventory", "InfoPnel", "PutPanels", "ModelViewer", "BuyWishSl",
-        "BuyWishSt", "Warning", "DelInf", "GroundOfWish", "videoo", "parentwish", "FinalePanel", "AdOverlay", "skipbutton"];
+        "BuyWishSt", "Warning", "DelInf", "GroundOfWish", "videoo", "parentwish", "FinalePanel", "AdOverlay", "skipbutton", "WishHistory", "Splash"];
 
     static IEnumerable<string> Shown(Play play) =>
         Layers.Where(l => play.host.Scene.Find("Canvas/" + l) is { } go && go.activeInHierarchy &&

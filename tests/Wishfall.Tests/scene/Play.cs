@@ -2,6 +2,7 @@ using System.Numerics;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Scenes;
+using Wishfall.Scenes.Wishes;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Scenes;
@@ -120,12 +121,48 @@ sealed class Play : IDisposable
         for (int i = 0; i < 10; i++) Tap();
     }
 
-    /// <summary>Taps the card once it takes taps.</summary>
+    /// <summary>A standard ten-wish with its draws scripted (each a rarity roll and an item index), up to its first card.</summary>
+    public void ScriptedTenWish(params int[] draws)
+    {
+        host.Services.Random.Script(draws);
+        Click("Canvas/Wish/TenWishButSt");
+        Skip();
+    }
+
+    /// <summary>
+    /// From the main menu: a standard ten-wish (three-stars of items 0 to 8 with a five-star fourth) and a four-star
+    /// after it, every card turned; the pull screen stays open.
+    /// </summary>
+    public void ElevenStandardWishes()
+    {
+        Wallet.standartwish = 11;
+        OpenWishes();
+        ScriptedTenWish(99, 0, 99, 1, 99, 2, 0, 0, 99, 3, 99, 4, 99, 5, 99, 6, 99, 7, 99, 8);
+        for (int i = 0; i < 10; i++) Tap();
+        Click("Canvas/FinalePanel/Close");
+        host.Services.Random.Script(1, 0);
+        Click("Canvas/Wish/OneWishButSt");
+        Skip();
+        Tap();
+    }
+
+    /// <summary>Taps the card once it takes taps; a five-star's splash is tapped away first and its pause waited out.</summary>
     public void Tap()
     {
         Wait(0.31f);
+        EndSplash();
         Click("Canvas/parentwish");
     }
+
+    /// <summary>Taps the five-star splash away, if one shows, and waits out the pause after it.</summary>
+    public void EndSplash()
+    {
+        if (!Shown(SplashPath)) return;
+        Click(SplashPath);
+        Wait(FiveStarSplash.PauseSeconds + 0.02f);
+    }
+
+    public const string SplashPath = "Canvas/Splash";
 
     /// <summary>The name text of the card.</summary>
     public string CardName => Text("Canvas/parentwish/NameHolder/Name");

@@ -136,9 +136,10 @@ public sealed class WishRig : IDisposable
         host.Advance(0.35f);
     }
 
-    /// <summary>Taps the result card through pointer routing, then waits for the next card to take taps.</summary>
+    /// <summary>Taps the result card through pointer routing (a five-star's splash tapped away first), then waits for the next card to take taps.</summary>
     public void Tap()
     {
+        if (host.IsActive("Canvas/Splash")) { host.Click("Canvas/Splash"); host.Advance(global::Wishfall.Scenes.Wishes.FiveStarSplash.PauseSeconds + 0.02f); }
         host.Click(CardPath);
         host.Advance(0.35f);
     }

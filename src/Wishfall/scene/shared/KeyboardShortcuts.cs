@@ -35,12 +35,22 @@ public sealed class KeyboardShortcuts : Component
     void NextBanner(int step)
     {
         if (pullScreen == null || !pullScreen.activeInHierarchy || banners.Length == 0) return;
+        // a panel over the pull screen keeps the arrows (and the list under it stays where it is)
+        if (bannerList != null && !Reaches(bannerList.gameObject)) return;
         int at = Array.IndexOf(banners, currentBanner?.Invoke());
         int next = Math.Clamp(at + step, 0, banners.Length - 1);
         if (next == at) return;
         var target = banners[next];
         if (bannerList != null) ScrollIntoView(bannerList, target);
         Press(target);
+    }
+
+    // whether a tap at the object's centre would land on it or on something inside it
+    bool Reaches(GameObject target)
+    {
+        for (var t = scene.Raycast(target.transform.worldRect.center)?.gameObject.transform; t != null; t = t.Parent)
+            if (t.gameObject == target) return true;
+        return false;
     }
 
     /// <summary>Moves a scroll area's content so that the object lies inside the view.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wishfall.Content;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
 
@@ -13,21 +14,37 @@ sealed class PullSequenceScreen(SceneContext ctx)
         var wish = ctx.Wish;
         var ground = Kit.Hidden(Kit.Obj(ctx.Canvas, "GroundOfWish", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(ground, Art.Sky(1), raycast: true);
-        Kit.Picture(ground, "Glow", Art.Glow("#7A5CE0"), 0, 40, 1400, 1400).color = Color.white.WithAlpha(0.3f);
+        // the light behind the cards takes the colour of the card on show
+        var backdropGlow = Kit.Picture(ground, "Glow", Art.Glow("#7A5CE0"), 0, 40, 1400, 1400);
+        backdropGlow.color = Color.white.WithAlpha(0.3f);
+        var cardGlow = Kit.Picture(ground, "CardGlow", RarityLook.Glow(3), 0, 20, 980, 1240, keepAspect: false);
         wish.GroundOfWish = ground;
 
+        var ledger = new SequenceLedger();
         var video = Kit.Hidden(Kit.Obj(ctx.Canvas, "videoo", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(video, null, Color.black, raycast: true);
         wish.video = video.AddComponent<VideoPlayer>();
         wish.videoo = video;
+        var start = video.AddComponent<SequenceStart>();
+        start.wish = wish;
+        start.ledger = ledger;
+        ground.AddComponent<SequenceEnd>().ledger = ledger;
 
         var skip = Kit.Btn(ctx.Canvas, "skipbutton", 770, 470, 310, 84, "seq_skip", Look.Ghost, Art.Icon("next"), Theme.Body, wish.skipvideo);
         wish.skipbutton = Kit.Hidden(skip.gameObject);
-        BuildCard();
+        var reveal = BuildCard();
+        reveal.ledger = ledger;
+        reveal.backdropGlow = backdropGlow;
+        reveal.cardGlow = cardGlow;
+        // the splash covers the card it belongs to
+        reveal.splash = FiveStarSplashScreen.Build(ctx);
     }
 
-    /// <summary>The result card: 0 background, 1 picture (with its shadow), 2 icon, 3 name holder, 4 effect clip.</summary>
-    void BuildCard()
+    /// <summary>
+    /// The result card: 0 background, 1 picture (with its shadow), 2 icon, 3 name holder, 4 effect clip; then the hint,
+    /// the frame and the two badges (new, owned).
+    /// </summary>
+    CardReveal BuildCard()
     {
         var wish = ctx.Wish;
         // the whole card is one tap target: a full canvas, see-through, that takes the tap
@@ -58,7 +75,31 @@ sealed class PullSequenceScreen(SceneContext ctx)
         var burst = Kit.Obj(card, "Effect", 0, 20, 1080, 1080);
         burst.AddComponent<VideoPlayer>();
         burst.SetActive(false);
-        Kit.Say(card, "Hint", "seq_tap", 0, -490, 900, 44, Theme.Small, Theme.Muted);
-        Kit.Plate(Kit.Obj(card, "Frame", 0, 20, 544, 814), new Color(0, 0, 0, 0.01f), 6, Theme.Gold, 4);
+        var hint = Kit.Say(card, "Hint", "seq_tap", 0, -490, 900, 44, Theme.Small, Theme.Muted);
+        var frame = Kit.Plate(Kit.Obj(card, "Frame", 0, 20, 544, 814), new Color(0, 0, 0, 0.01f), 6, Theme.Gold, 4);
+
+        // the first copy of an item wears a gold badge; a duplicate says how many the player now owns
+        var badge = Kit.Obj(card, "NewBadge", 196, 378, 170, 58);
+        Kit.Plate(badge, Theme.Gold, 29, Color.Hex("#FFF1C7"), 3, Theme.GoldDeep);
+        Kit.Say(badge, "Label", "card_new", 0, 0, 150, 48, Theme.Small, Theme.BrownDeep, bold: true);
+        var ownedPlate = Kit.Obj(card, "Owned", 156, 378, 250, 58);
+        Kit.Plate(ownedPlate, Theme.Night.WithAlpha(0.88f), 29, Theme.Muted.WithAlpha(0.7f), 2);
+        var ownedText = Kit.Txt(Kit.Obj(ownedPlate, "Label", 0, 0, 230, 48), "", Theme.Small, Theme.Ink, bold: true);
+        ownedText.bestFit = true;
+        var owned = ownedText.gameObject.Attach(new LocalizedNumberText { key = "card_owned" });
+        badge.SetActive(false);
+        ownedPlate.SetActive(false);
+
+        var reveal = card.AddComponent<CardReveal>();
+        reveal.wish = wish;
+        reveal.frame = frame;
+        reveal.hint = hint;
+        reveal.newBadge = badge;
+        reveal.ownedBadge = ownedPlate;
+        reveal.owned = owned;
+        var t = card.transform;
+        reveal.pieces = Fader.Under(t.GetChild(0).gameObject, t.GetChild(1).gameObject, t.GetChild(2).gameObject, t.GetChild(3).gameObject, frame.gameObject);
+        reveal.badges = Fader.Under(badge, ownedPlate);
+        return reveal;
     }
 }

@@ -32,8 +32,29 @@ sealed class StatisticsScreen(SceneContext ctx)
         Kit.Say(heads, "Four", "stats_col_four", 585, 0, 220, 44, Theme.Small, Theme.Four);
 
         BuildRows(screen);
+        BuildTabs(screen, heads);
         ctx.EscapeCloses(screen, back);
         return screen;
+    }
+
+    /// <summary>Two pages: the rows by banner, and the luck chart of one banner kind.</summary>
+    void BuildTabs(GameObject screen, GameObject heads)
+    {
+        var others = ctx.Others;
+        var list = screen.transform.Find("List")!.gameObject;
+        var luck = LuckPage.Build(ctx, screen);
+        void Show(bool chart)
+        {
+            luck.SetActive(chart);
+            list.SetActive(!chart);
+            heads.SetActive(!chart);
+        }
+        var byBanner = Kit.Btn(screen, "TabBanners", 330, 352, 300, 70, "stats_tab_banners", Look.Ghost, null, Theme.Body,
+            others.StaticSound, () => Show(false));
+        var byLuck = Kit.Btn(screen, "TabLuck", 650, 352, 300, 70, "stats_tab_luck", Look.Ghost, Art.Icon("star"), Theme.Body,
+            others.StaticSound, () => Show(true));
+        SelectedLook.Follow(byBanner.gameObject, () => !luck.activeSelf);
+        SelectedLook.Follow(byLuck.gameObject, () => luck.activeSelf);
     }
 
     /// <summary>One picture and one row of numbers per statistics row; rows without a banner stay hidden.</summary>

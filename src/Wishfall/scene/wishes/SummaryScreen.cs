@@ -22,25 +22,35 @@ sealed class SummaryScreen(SceneContext ctx)
         ];
         fp.Starforfp = [Art.Stars(3), Art.Stars(4), Art.Stars(5)];
 
-        // child 0 holds the ten slots; each slot's child 0 is its body: 0 frame, 1 portrait, 2 stars, 3 icon
-        var row = Kit.Obj(panel, "Slots", 0, 20, 1820, 560);
+        // child 0 holds the ten slots; each slot's child 0 is its body: 0 frame, 1 portrait, 2 stars, 3 icon, 4 name
+        var row = Kit.Obj(panel, "Slots", 0, 20, 1820, 600);
         fp.PersSize = new GameObject[10];
+        var look = panel.AddComponent<SummaryLook>();
+        look.fp = fp;
+        look.reveal = ctx.Wish.parentwish.GetComponent<CardReveal>()!;
         for (int i = 0; i < 10; i++)
         {
-            var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 170, 540);
-            var body = Kit.Obj(slot, "Body", 0, 0, 170, 540);
-            Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Color.Hex("#0E0C22"));
+            // the slot's own picture is the halo round its strip, wider than the strip and drawn under it
+            var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 300, 720);
+            var halo = Kit.Img(slot, RarityLook.Glow(5), Color.clear);
+            var body = Kit.Obj(slot, "Body", 0, 0, 170, 560);
+            var plate = Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Color.Hex("#0E0C22"));
             // the frame scales for weapons; the body clips it to the slot
             body.AddComponent<RectMask>();
             var glow = Kit.Obj(body, "Frame", 0, 0, 170, 420);
-            Kit.Img(glow, Art.Glow(Palette.GoldHex), Color.white.WithAlpha(0.3f));
+            var glowImg = Kit.Img(glow, Art.Glow(Palette.GoldHex), Color.white.WithAlpha(0.3f));
             fp.PersSize[i] = glow;
-            var portrait = Kit.Picture(body, "Portrait", null, 0, 90, 156, 156);
+            var portrait = Kit.Picture(body, "Portrait", null, 0, 150, 160, 160);
             portrait.gameObject.AddComponent<Shadow>().enabled = false;
-            Kit.Picture(body, "Stars", null, 0, -40, 150, 30);
-            Kit.Picture(body, "Icon", null, 0, -150, 76, 76);
+            Kit.Picture(body, "Stars", null, 0, 40, 150, 30);
+            Kit.Picture(body, "Icon", null, 0, -205, 68, 68);
+            var name = Kit.Txt(Kit.Obj(body, "Name", 0, -72, 160, 110), "", Theme.Small, Theme.Ink, bold: true);
+            name.bestFit = true;
+            // the best results wear a star above their strip, outside the body's clip
+            var crown = Kit.Hidden(Kit.Picture(slot, "Crown", Art.Icon("star"), 0, 296, 64, 64).gameObject);
+            look.slots[i] = new SummaryLook.Strip(slot.transform, halo, plate, glowImg, portrait, body.transform.GetChild(2).gameObject.GetComponent<Image>()!, name, crown);
         }
-        Kit.Say(panel, "Heading", "summary_heading", 0, 380, 1200, 90, Theme.Title, Theme.Gold, bold: true);
-        Kit.Btn(panel, "Close", 0, -400, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
+        Kit.Say(panel, "Heading", "summary_heading", 0, 400, 1200, 90, Theme.Title, Theme.Gold, bold: true);
+        Kit.Btn(panel, "Close", 0, -410, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
     }
 }
