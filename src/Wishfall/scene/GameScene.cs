@@ -44,6 +44,7 @@ public static class GameScene
         var pull = new PullScreen(ctx).Build();
         new StatisticsScreen(ctx).Build();
         new MiniGamesScreen(ctx).Build();
+        new MoraGamesScreen(ctx).Build();
         var cells = new CollectionScreen(ctx).Build();
         new InfoScreen(ctx).Build();
         WalletBar.Build(ctx);

@@ -43,9 +43,11 @@ static class Managers
         var history = new GameObject("WishHistory", root).AddComponent<WishHistory>();
         var keys = new GameObject("KeyboardShortcuts", root).AddComponent<KeyboardShortcuts>();
         var notice = new GameObject("SaveNotice", root).AddComponent<SaveNotice>();
-        // the artifact side: wallet, generator, pictures, inventory and its preview
-        var es = new GameObject("EconomicScript", root).AddComponent<EconomicScript>();
+        // the artifact side: generator, pictures, inventory and its preview (the wallet comes with the mini-games)
         var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
+        var sounds = new GameObject("Sounds", root);
+        var es = new GameObject("EconomicScript", root).AddComponent<EconomicScript>();
+        var games = Wishfall.Scenes.Minigames.MiniGameParts.Build(root, ec, es);
         var rm = new RandomManager { es = es, sm = sm };
         ArtifactSetup.FillGenerator(rm);
         new GameObject("RandomManager", root).Attach(rm);
@@ -54,7 +56,6 @@ static class Managers
         // the upgrade screen and the equipment of a character card
         var up = new GameObject("UpgradeScript", root).AddComponent<UpgradeScript>();
         var equip = new GameObject("chooseArtForPers", root).AddComponent<chooseArtForPers>();
-        var sounds = new GameObject("Sounds", root);
 
         var ctx = new SceneContext
         {
@@ -63,7 +64,7 @@ static class Managers
             Static = stat, FinalPanel = fp, Voploshenie = vop, AdsManager = adsManager, Inter = inter,
             InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
             SaveNotice = notice, WishHistory = history, Banners = banners, Slots = banners.Max(b => b.index) + 1,
-            EconomicScript = es, RandomManager = rm, SpriteManager = sm, InventoryScript = inv, PreviewInInvent = preview,
+            Games = games, EconomicScript = es, RandomManager = rm, SpriteManager = sm, InventoryScript = inv, PreviewInInvent = preview,
             UpgradeScript = up, chooseArtForPers = equip,
         };
         WireAds(ctx);

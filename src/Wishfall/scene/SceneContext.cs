@@ -41,6 +41,8 @@ sealed class SceneContext
     public required WishHistory WishHistory { get; init; }
     public required KeyboardShortcuts KeyboardShortcuts { get; init; }
     public required SaveNotice SaveNotice { get; init; }
+    /// <summary>The mini-games' components, their rewarded ads and the menu's slides and frame meter.</summary>
+    public required Wishfall.Scenes.Minigames.MiniGameParts Games { get; init; }
 
     // the artifact side
     public required EconomicScript EconomicScript { get; init; }

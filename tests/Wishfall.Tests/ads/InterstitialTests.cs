@@ -33,6 +33,8 @@ sealed class AdRig : IDisposable
     void Build(Scene s)
     {
         GameScene.Build(s);
+        // the rewarded ads load on network A too; these tests count the interstitials' requests alone
+        foreach (var rewarded in s.FindAll<NetworkARewarded>()) rewarded.enabled = false;
         T One<T>() where T : class => s.FindAll<T>().Single();
         (manager, wishInter, gameInter, backup, controls, video) =
             (One<AdsManager>(), One<ads_inter_standartbanners>(), One<Inter_for_Game>(), One<BackupInterAda>(), One<BackupInter>(), One<inter_ad>());

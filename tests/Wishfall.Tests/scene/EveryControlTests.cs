@@ -27,7 +27,13 @@ public class EveryControlTests(ITestOutputHelper output)
         public string? expectedError { get; init; }
     }
 
-    const string Menu = "Canvas/MainMenu/", Pull = "Canvas/Wish/";
+    const string Menu = "Canvas/MainMenu/", Pull = "Canvas/Wish/", Games = "Canvas/Clicker/", Page = Games + "Page/", Moonsilver = "Canvas/MoraGames/";
+
+    static void OpenMoonsilver(Play g)
+    {
+        g.Click(Menu + "Buttons/MiniGames");
+        g.Click(Page + "MoraGames");
+    }
 
     static readonly Dictionary<string, Place> Places = BuildPlaces();
 
@@ -72,8 +78,38 @@ public class EveryControlTests(ITestOutputHelper output)
                 g.Click(Menu + "Buttons/MiniGames");
                 g.Click("Canvas/Clicker/Upgrades/Up1");
             }),
-            ["info"] = new("off", g => g.Click(Menu + "Buttons/Info")),
-            ["info odds"] = new("off", g => { g.Click(Menu + "Buttons/Info"); g.Click("Canvas/InfoPnel/About/Odds"); }),
+            // the two games of the page: their rules before play, play, and the end panel (its bonus asks a loaded ad)
+            ["catch cover"] = new("off", g => { g.Click(Menu + "Buttons/MiniGames"); g.Click(Page + "GameBtn"); }),
+            ["catch playing"] = new("off", g => { g.Click(Menu + "Buttons/MiniGames"); g.Click(Page + "GameBtn"); g.Click(Games + "Game/Cover/Card/Start"); }),
+            ["catch end"] = new("demo", g =>
+            {
+                g.Wait(3f);
+                g.Click(Menu + "Buttons/MiniGames");
+                g.Click(Page + "GameBtn");
+                g.Click(Games + "Game/Cover/Card/Start");
+                g.Click(Games + "Game/Quit");
+            }),
+            ["quiz cover"] = new("off", g => { g.Click(Menu + "Buttons/MiniGames"); g.Click(Page + "Game2_but"); g.Click(Page + "GameBtn2"); }),
+            ["quiz playing"] = new("off", g =>
+            {
+                g.Click(Menu + "Buttons/MiniGames");
+                g.Click(Page + "Game2_but");
+                g.Click(Page + "GameBtn2");
+                g.Click(Games + "Game2/Cover/Card/Start");
+            }),
+            ["quiz end"] = new("demo", g =>
+            {
+                g.Wait(3f);
+                g.Click(Menu + "Buttons/MiniGames");
+                g.Click(Page + "Game2_but");
+                g.Click(Page + "GameBtn2");
+                g.Click(Games + "Game2/Cover/Card/Start");
+                g.Click(Games + "Game2/Quit");
+            }),
+            ["moonsilver games"] = new("off", OpenMoonsilver),
+            ["switched: moonsilver games"] = new("off", g => { Switch(g); OpenMoonsilver(g); }),
+            ["info"] = new("off", g => { g.Click(Menu + "Buttons/Info"); g.Wait(1.1f); }),
+            ["info odds"] = new("off", g => { g.Click(Menu + "Buttons/Info"); g.Wait(1.1f); g.Click("Canvas/InfoPnel/About/Odds"); }),
             // the confirm erases the store: only its cancel is pressed here
             ["delete confirm"] = new("off", g => g.Click(Menu + "DeleteSaves"), "Canvas/DelInf/Card/Confirm"),
             ["buy event tickets"] = new("off", g => { g.OpenWishes(); g.Banner("north_wind_song"); g.Click(Pull + "iventbut/Buy"); }),
@@ -95,7 +131,7 @@ public class EveryControlTests(ITestOutputHelper output)
             ["switched: statistics"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Statistics"); }),
             ["switched: collection"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Collection"); }),
             ["switched: minigames"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/MiniGames"); }),
-            ["switched: info"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Info"); }),
+            ["switched: info"] = new("off", g => { Switch(g); g.Click(Menu + "Buttons/Info"); g.Wait(1.1f); }),
             ["switched: viewer"] = new("off", g => { Switch(g); g.host.Scene.ClickAt(OwnedCell(g)); }),
             ["drop clip"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "OneWishButSt"); g.Wait(2.05f); }),
             ["card"] = new("off", g => { g.OpenWishes(); g.Click(Pull + "OneWishButSt"); g.Skip(); g.Wait(0.31f); }),
@@ -164,6 +200,21 @@ public class EveryControlTests(ITestOutputHelper output)
             ["equipment detail"] = new("off", g => { ReachEquipment(g); g.Click(Gear + "Slots/Flower of life"); g.Click("Canvas/EquipList/Card/List/artsContent/Cell0"); g.Wait(0.05f); }),
             ["switched: equipment"] = new("off", g => { Switch(g); ReachEquipment(g); }),
         };
+        foreach (var game in new[] { "Starfall", "Pairs", "Relics" })
+        {
+            string at = Moonsilver + game;
+            p["moonsilver rules " + game] = new("off", g => { OpenMoonsilver(g); g.Click(at + "Card/Play"); });
+            p["moonsilver transition " + game] = new("off", g => { OpenMoonsilver(g); g.Click(at + "Card/Play"); g.Click(at + "/Rules/Card/Start"); g.Wait(2f); });
+            p["moonsilver playing " + game] = new("off", g => { OpenMoonsilver(g); g.Click(at + "Card/Play"); g.Click(at + "/Rules/Card/Start"); g.Wait(8.05f); });
+            p["moonsilver end " + game] = new("demo", g =>
+            {
+                OpenMoonsilver(g);
+                g.Click(at + "Card/Play");
+                g.Click(at + "/Rules/Card/Start");
+                g.Wait(8.05f);
+                g.Click(at + "/Field/Stop");
+            });
+        }
         foreach (var b in Banners.All)
         {
             p["pull " + b.id] = new("off", g => { g.OpenWishes(); g.Banner(b.id); });
@@ -469,6 +520,8 @@ public class EveryControlTests(ITestOutputHelper output)
         if (go.GetComponent<SelectedLook>() is { isOn: { } on } && on()) return true;
         if (ReferenceEquals(play.Others.waw, go) || go.GetComponent<Test>() is { i: 0 }) return true;
         if (go.transform.Parent?.gameObject.GetComponent<AdOverlay>() != null) return true;
+        // a rewarded ad's button while no network serves ads: nothing comes
+        if (go.name is "FreeShards" or "Bonus" or "AdAgain" && AdNetworks.Of(play.host.Scene) is { A.behaviour: AdBehaviour.Off, B.behaviour: AdBehaviour.Off }) return true;
         var name = go.name;
         var parent = go.transform.Parent!.gameObject;
         var count = parent.transform.Find("Count")?.gameObject.GetComponent<Text>()?.text;
@@ -552,7 +605,7 @@ public class EveryControlTests(ITestOutputHelper output)
         faults.Add($"after {after}: Esc does not lead back to the main menu (shown: {string.Join(", ", Shown(play))})");
     }
 
-    static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "Inventory", "InfoPnel", "PutPanels", "ModelViewer", "BuyWishSl",
+    static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "MoraGames", "Inventory", "InfoPnel", "PutPanels", "ModelViewer", "BuyWishSl",
         "BuyWishSt", "Warning", "DelInf", "GroundOfWish", "videoo", "parentwish", "FinalePanel", "AdOverlay", "skipbutton", "WishHistory", "Splash",
         "Upgradepanel", "EquipmentPanel", "EquipList"];
 

@@ -12,7 +12,11 @@ sealed class InfoScreen(SceneContext ctx)
         var others = ctx.Others;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "InfoPnel", 5));
         others.InfoPnel = screen;
-        var back = Kit.Back(screen, others.StaticSound, () => others.Close(4), () => others.OnOffInfBtn(0));
+        // the panel slides in from the left over the menu and back out again
+        var slides = ctx.Games.Slides;
+        (slides.MainMenu, slides.InfoAboutGame) = (others.MainMenu, screen);
+        screen.transform.localPosition = new System.Numerics.Vector3(-Wishfall.Presentation.Animation.Step * Wishfall.Presentation.Animation.Steps, 0, 0);
+        var back = Kit.Back(screen, others.StaticSound, () => others.Close(4), () => others.OnOffInfBtn(0), slides.Menu_Info);
         others.Infobtn = [others.InfoBtn, back];
         Kit.Header(screen, "info_title");
 

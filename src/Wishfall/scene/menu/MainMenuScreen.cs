@@ -1,5 +1,6 @@
 using Wishfall.Content;
 using Wishfall.Platform;
+using Wishfall.Presentation;
 using Wishfall.Scenes.Shared;
 using Wishfall.Scenes.Wishes;
 
@@ -20,6 +21,10 @@ sealed class MainMenuScreen(SceneContext ctx)
         Kit.Say(menu, "Title", "menu_title", -470, 200, 860, 130, Theme.Title, Theme.Gold, bold: true);
         Kit.Say(menu, "Tagline", "menu_tagline", -470, 100, 860, 60, Theme.Body, Theme.Muted);
         Kit.Picture(menu, "Stars", Art.Stars(5), -470, 20, 300, 60);
+        // a star turning beside the title
+        var spinner = Kit.Picture(menu, "Spinner", Art.Icon("star"), -750, 205, 80, 80);
+        spinner.color = Theme.Gold.WithAlpha(0.8f);
+        spinner.gameObject.AddComponent<Rotation>();
         Kit.Say(menu, "Hint", "menu_hint", -470, -90, 760, 110, Theme.Small, Theme.Muted);
 
         BuildColumn(menu);
@@ -27,8 +32,8 @@ sealed class MainMenuScreen(SceneContext ctx)
         BuildUserId(menu);
 
         // the store page and the saves
-        Kit.Btn(menu, "StoreLink", 560, -430, 300, 76, "menu_store", Look.Ghost, Art.Icon("link"), Theme.Small,
-            () => others.OpenLink(GameScene.StoreUrl));
+        var store = Kit.Btn(menu, "StoreLink", 560, -430, 300, 76, "menu_store", Look.Ghost, Art.Icon("link"), Theme.Small);
+        store.onClick.AddListener(store.gameObject.AddComponent<OpenURL>().URL);
         Kit.Btn(menu, "DeleteSaves", 820, -430, 200, 76, "menu_delete", Look.Danger, null, Theme.Small,
             others.StaticSound, () => others.DelSave(0));
 
@@ -51,7 +56,7 @@ sealed class MainMenuScreen(SceneContext ctx)
             others.StaticSound, () => others.Open(2));
         // the information button hides while its panel is open; the panel's back button brings it back
         var info = Kit.Btn(column, "Info", 0, -250, 640, 104, "menu_info", Look.Cream, Art.Icon("info"), Theme.Body,
-            others.StaticSound, () => others.Open(4)).gameObject;
+            others.StaticSound, () => others.Open(4), ctx.Games.Slides.Info_Menu).gameObject;
         others.InfoBtn = info;
     }
 

@@ -7,7 +7,7 @@ using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes.Minigames;
 
-/// <summary>The mini-games screen: the page of one game at a time, the games' own panels, the catch-value upgrades and their rules.</summary>
+/// <summary>The mini-games screen: the page of one game at a time, the two games' panels, the catch-value upgrades and their rules.</summary>
 sealed class MiniGamesScreen(SceneContext ctx)
 {
     public GameObject Build()
@@ -19,52 +19,46 @@ sealed class MiniGamesScreen(SceneContext ctx)
         var back = Kit.Back(screen, others.StaticSound, () => others.Close(2));
         Kit.Header(screen, "games_title");
 
-        BuildPage(screen);
-        BuildGamePanels(screen);
-        BuildUpgrades(screen);
-
         // the screen joins the Esc list before the panels drawn over it
         ctx.EscapeCloses(screen, back);
-        ec.InfoAboutGame = RulesPanel.Build(ctx, screen, "InfoAboutGame", "games_catch_name", "games_catch_rules", () => ec.Info(0));
-        ec.InfoAboutGame2 = RulesPanel.Build(ctx, screen, "InfoAboutGame2", "games_quiz_name", "games_quiz_rules", () => ec.Info(0));
+        GameObject? catchCover = null, quizCover = null;
+        BuildPage(screen, () => catchCover!.SetActive(true), () => quizCover!.SetActive(true));
+        BuildUpgrades(screen);
+        catchCover = new CatchGamePanel(ctx).Build(screen);
+        quizCover = new QuizPanel(ctx).Build(screen);
+
+        ec.InfoAboutGame = RulesPanel.Build(ctx, screen, "InfoAboutGame", "games_catch_name", "games_catch_rules_full", () => ec.Info(0));
+        ec.InfoAboutGame2 = RulesPanel.Build(ctx, screen, "InfoAboutGame2", "games_quiz_name", "games_quiz_rules_full", () => ec.Info(0));
         ec.InfoPanele = RulesPanel.Build(ctx, screen, "InfoPanele", "games_upgrade_heading", "games_upgrade_help", () => ec.OpenInfo(1));
         return screen;
     }
 
     /// <summary>The page of one mini-game at a time; the selector arrows switch pages.</summary>
-    void BuildPage(GameObject screen)
+    void BuildPage(GameObject screen, Action showCatchCover, Action showQuizCover)
     {
         var others = ctx.Others;
         var ec = ctx.Economic;
         var page = Kit.Obj(screen, "Page", -330, -30, 1100, 820);
         Kit.Plate(page, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
+        Kit.Picture(page, "Art", Art.Glow(Palette.FourHex), 0, 120, 400, 400).color = Color.white.WithAlpha(0.7f);
+        // the name of each page carries its picture and its line, so the page switch swaps them together
         ec.Game_Name = Kit.Say(page, "Game_Name", "games_catch_name", 0, 330, 800, 80, Theme.Heading, Theme.Gold, bold: true).gameObject;
+        Kit.Picture(ec.Game_Name, "Gem", Art.Icon("primogem"), 0, -210, 180, 180);
+        Kit.Say(ec.Game_Name, "About", "games_catch_rules", 0, -390, 960, 100, Theme.Body, Theme.Ink);
         ec.Game_Name2 = Kit.Hidden(Kit.Say(page, "Game_Name2", "games_quiz_name", 0, 330, 800, 80, Theme.Heading, Theme.Gold, bold: true).gameObject);
+        Kit.Picture(ec.Game_Name2, "Star", Art.Icon("star"), 0, -210, 180, 180);
+        Kit.Say(ec.Game_Name2, "About", "games_quiz_rules", 0, -390, 960, 100, Theme.Body, Theme.Ink);
         ec.Game2_but = Kit.IconBtn(page, "Game2_but", 480, 330, 84, Art.Icon("next"), others.StaticSound, () => ec.number(1)).gameObject;
         ec.Game1_but = Kit.Hidden(Kit.IconBtn(page, "Game1_but", -480, 330, 84, Art.Icon("prev"), others.StaticSound, () => ec.number(0)).gameObject);
-        Kit.Picture(page, "Art", Art.Glow(Palette.FourHex), 0, 80, 460, 460).color = Color.white.WithAlpha(0.7f);
-        Kit.Picture(page, "Gem", Art.Icon("primogem"), 0, 80, 200, 200);
-        Kit.Say(page, "Soon", "games_soon", 0, -170, 960, 110, Theme.Body, Theme.Ink);
-        // play arrives with the mini-games; until then the button says so and does nothing
-        var play = Kit.Btn(page, "GameBtn", 0, -300, 420, 96, "games_play_soon", Look.Cream, null, Theme.Body, ec.Click1);
-        play.interactable = false;
-        ec.GameBtn = play.gameObject;
-        var play2 = Kit.Btn(page, "GameBtn2", 0, -300, 420, 96, "games_play_soon", Look.Cream, null, Theme.Body, ec.Click2);
-        play2.interactable = false;
-        ec.GameBtn2 = Kit.Hidden(play2.gameObject);
-        Kit.IconBtn(page, "Rules", 480, -300, 84, Art.Icon("info"), others.StaticSound, () => ec.Info(1));
-    }
-
-    /// <summary>The games' own panels, filled in when their play arrives.</summary>
-    void BuildGamePanels(GameObject screen)
-    {
-        var ec = ctx.Economic;
-        ec.Game = Kit.Hidden(Kit.Obj(screen, "Game", 0, 0, GameScene.Width, GameScene.Height));
-        ec.gl = ec.Game.AddComponent<GameLogic>();
-        ec.ClickBtn = Kit.Obj(ec.Game, "ClickBtn", 0, 0, 10, 10);
-        ec.Game2 = Kit.Hidden(Kit.Obj(screen, "Game2", 0, 0, GameScene.Width, GameScene.Height));
-        ec.g2l = ec.Game2.AddComponent<Game2Logic>();
-        ec.scored = Kit.Number(ec.Game2, "scored", "0", 0, 0, 200, 60);
+        ec.GameBtn = Kit.Btn(page, "GameBtn", 0, -190, 420, 96, "games_play", Look.Gold, null, Theme.Body,
+            others.StaticSound, ec.Click1, showCatchCover).gameObject;
+        ec.GameBtn2 = Kit.Hidden(Kit.Btn(page, "GameBtn2", 0, -190, 420, 96, "games_play", Look.Gold, null, Theme.Body,
+            others.StaticSound, ec.Click2, showQuizCover).gameObject);
+        Kit.IconBtn(page, "Rules", 480, -190, 84, Art.Icon("info"), others.StaticSound, () => ec.Info(1));
+        Kit.Btn(page, "FreeShards", -250, -325, 480, 84, "games_free_shards", Look.Ghost, Art.Icon("primogem"), Theme.Small,
+            ctx.Games.FreeShards.ShowRewAd);
+        Kit.Btn(page, "MoraGames", 250, -325, 480, 84, "mora_games_title", Look.Ghost, MoraGamesScreen.Icon, Theme.Small,
+            others.StaticSound, () => MoraGamesScreen.Open(ctx));
     }
 
     /// <summary>Catch-value upgrades: one button at a time, each with its price.</summary>

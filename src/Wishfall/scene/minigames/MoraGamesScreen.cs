@@ -1,0 +1,109 @@
+using System.Numerics;
+using Wishfall.Content;
+using Wishfall.Minigames;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+
+namespace Wishfall.Scenes.Minigames;
+
+/// <summary>
+/// The moonsilver games: a screen with Starfall, Star Pairs and Hidden Relics, each with its rules, field,
+/// transition and end panel; the games' rewarded ad pays the last payout again.
+/// </summary>
+/// <remarks>Other screens open it with <see cref="Open"/>.</remarks>
+sealed class MoraGamesScreen(SceneContext ctx)
+{
+    /// <summary>The picture of moonsilver: a star in silver.</summary>
+    public static Sprite Icon => Art.Icon("star");
+    public static readonly Color Silver = Color.Hex("#D8DDF0");
+
+    /// <summary>Opens the moonsilver games' screen, its balance up to date.</summary>
+    public static void Open(SceneContext ctx) => ctx.Games.MoraPanel.ActivePanels(true);
+
+    GameObject screen = null!;
+    Text mora = null!;
+    // the cards sit together under every game's panels
+    int cardsAt;
+
+    public GameObject Build()
+    {
+        var parts = ctx.Games;
+        screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "MoraGames", 9));
+        var panel = parts.MoraPanel;
+        panel.MiniGamesPanel = screen;
+        // it returns to the screen it was opened from, not to the main menu
+        var back = Kit.Back(screen, ctx.Others.StaticSound, () => panel.ActivePanels(false));
+        back.name = "Close";
+        Kit.Header(screen, "mora_games_title");
+        // under the wish side's wallet bar, which stays on top
+        var chip = Kit.Obj(screen, "Balance", 0, 360, 480, 80);
+        Kit.Plate(chip, Theme.PanelFill, 36, Theme.Gold.WithAlpha(0.7f), 2);
+        Kit.Picture(chip, "Icon", Icon, -190, 0, 60, 60).color = Silver;
+        mora = Kit.Number(chip, "Mora", Kit.N(parts.EconomicScript.Mora), 30, 8, 320, 44, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Say(chip, "Caption", "wallet_mora", 30, -24, 320, 24, 18, Theme.Muted, TextAnchor.MiddleLeft);
+        panel.MoraText = mora;
+        ctx.EscapeCloses(screen, back);
+        cardsAt = screen.transform.childCount;
+
+        var g1 = Game<Game1>("Starfall", "mora_game1_name", "mora_game1_rules", -620, Art.Icon("star"), Theme.Gold, 10);
+        var g2 = Game<Game2>("Pairs", "mora_game2_name", "mora_game2_rules", 0, Catalog.Characters[0].Portrait, Color.white, 11);
+        var g3 = Game<Game3>("Relics", "mora_game3_name", "mora_game3_rules", 620, MiniGameContent.TreasurePictures()[0], Color.white, 12);
+        g2.gg = g1;
+        g3.gg = g1;
+        var rew = parts.MoraRew;
+        (rew.gg1, rew.gg2, rew.gg3) = (g1, g2, g3);
+        var backup = parts.MoraRewBackup;
+        (backup.gg1, backup.gg2, backup.gg3) = (g1, g2, g3);
+
+        new StarfallField(g1).Build();
+        new PairsField(g2).Build();
+        new RelicsField(g3).Build();
+        return screen;
+    }
+
+    /// <summary>
+    /// One game: its card on the screen, and under its own object the rules, the field, the transition and the end
+    /// panel, in that drawing order; Esc stops the game and leaves its end panel.
+    /// </summary>
+    T Game<T>(string name, string nameKey, string rulesKey, float x, Sprite picture, Color tint, int sky) where T : MoraGame, new()
+    {
+        var card = Kit.Obj(screen, name + "Card", x, -110, 560, 740);
+        Kit.Plate(card, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
+        Kit.Say(card, "Name", nameKey, 0, 290, 500, 80, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Picture(card, "Glow", Art.Glow(Palette.FourHex), 0, 30, 400, 400).color = Color.white.WithAlpha(0.6f);
+        Kit.Picture(card, "Picture", picture, 0, 30, 280, 280).color = tint;
+        card.transform.SetSiblingIndex(cardsAt++);
+
+        var root = Kit.Obj(screen, name, 0, 0, GameScene.Width, GameScene.Height);
+        var game = root.AddComponent<T>();
+        game.es = ctx.Games.EconomicScript;
+        game.MoraText = mora;
+        var rules = GamePanels.Ready(ctx, root, "Rules", nameKey, rulesKey, game.StartGame, () => { });
+        Kit.Btn(card, "Play", 0, -270, 400, 100, "mora_play", Look.Gold, null, Theme.Body, ctx.Others.StaticSound, () => rules.SetActive(true));
+        if (game is Game1 g1) g1.DesPanel = rules;
+
+        var field = Kit.Hidden(Kit.Screen(root, "Field", sky));
+        game.FieldPanel = field;
+        var stop = Kit.IconBtn(field, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound, game.Exit).gameObject;
+        Kit.Header(field, nameKey);
+        // under the wallet bar: the timer in the middle, the score at the left
+        game.TimerText = Kit.Number(field, "Timer", "3", 0, 390, 300, 110, Theme.Title, Theme.Gold).gameObject;
+        game.ScoreText = Kit.Number(field, "Score", "", -660, 370, 420, 80, Theme.Heading, Theme.Ink);
+        ctx.EscapeCloses(field, stop);
+
+        var transition = Kit.Hidden(Kit.Screen(root, "Transition", sky + 1));
+        game.TransitionPanel = transition;
+        Kit.Say(transition, "Name", nameKey, 0, 80, 1200, 120, Theme.Title, Theme.Gold, bold: true);
+        Kit.Say(transition, "Ready", "mora_get_ready", 0, -40, 1200, 80, Theme.Heading, Theme.Ink);
+        // leaving during the transition ends the game with nothing earned, as a stop during play would
+        var leave = Kit.IconBtn(transition, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound,
+            game.Exit, () => transition.SetActive(false)).gameObject;
+        ctx.EscapeCloses(transition, leave);
+
+        var (end, amount, _) = GamePanels.End(ctx, root, "End", nameKey, "mora_earned", Icon, Silver,
+            "mora_continue", game.Continue, "mora_ad_again", ctx.Games.MoraRew.showRewAd, "Continue", "AdAgain");
+        game.EndPanel = end;
+        game.EarnedMora = amount;
+        return game;
+    }
+}
