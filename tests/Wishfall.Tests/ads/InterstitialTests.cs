@@ -68,7 +68,8 @@ public class InterstitialTests
         using var rig = new AdRig();
         Assert.Contains("Load ads_inter_standartbanners (S)", rig.Lines);
         Assert.Contains("Load ads_inter_standartbanners (В)", rig.Lines);
-        Assert.Equal(2, rig.Networks.A.loadRequests);
+        // the two interstitials and the artifact side's rewarded ad
+        Assert.Equal(3, rig.Networks.A.loadRequests);
         Assert.True(rig.Networks.A.initialized);
         Assert.Same(rig.backup, BackupInterAda.instance);
         Assert.Equal("lantern-inter-wf-0101", rig.backup.adUnitId);
@@ -118,7 +119,7 @@ public class InterstitialTests
         Assert.Null(rig.Overlay);
         Assert.False(rig.host.IsActive("Canvas/AdOverlay"));
         Assert.Contains("Load ads_inter_standartbanners (HAC)", rig.Lines);
-        Assert.Equal(3, rig.Networks.A.loadRequests);
+        Assert.Equal(4, rig.Networks.A.loadRequests);
         rig.host.Click("Canvas/Button");
         Assert.Equal(1, rig.taps);
         // the new one is ready after the load delay: no call to network B
@@ -156,7 +157,8 @@ public class InterstitialTests
     {
         using var rig = new AdRig("a=fail");
         rig.host.Advance(1);
-        Assert.Equal(["ads_inter_standartbanners Failed To Load", "ads_inter_standartbanners Failed To Load"], rig.Warnings);
+        // the artifact side's rewarded ad fails on network A as well
+        Assert.Equal(["ads_inter_standartbanners Failed To Load", "ads_inter_standartbanners Failed To Load", "RewAd Failed To Load"], rig.Warnings);
         for (int round = 1; round <= 3; round++)
         {
             rig.wishInter.ShowAd();
@@ -165,7 +167,8 @@ public class InterstitialTests
             rig.WatchAndClose();
             Assert.Equal(round, rig.Networks.B.loadRequests);
         }
-        Assert.Equal(2, rig.Networks.A.loadRequests);
+        // the first loads only: two interstitials and the rewarded ad
+        Assert.Equal(3, rig.Networks.A.loadRequests);
     }
 
     [Fact]
