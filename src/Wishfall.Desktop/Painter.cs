@@ -61,6 +61,9 @@ public sealed partial class Painter
                 Artifact(c, w, h, r.Get("slot", "flower"), Sk(r.Colour("color", Color.Hex("#C9A0DC"))), r.Int("rarity", 4),
                     r.Has("accent") ? Sk(r.Colour("accent", Color.Hex("#E8C26B"))) : null, r.Int("motif"));
                 break;
+            case "slotbg": SlotBackground(c, w, h, r.Int("rarity", 3)); break;
+            case "frame": RarityFrame(c, w, h, r.Int("rarity", 3)); break;
+            case "swirl": Swirl(c, w, h); break;
             case "streak": Streak(c, w, h); break;
             case "rays": Rays(c, w, h); break;
             default: Placeholder(c, name, w, h); break;
@@ -695,6 +698,7 @@ public sealed partial class Painter
                 break;
             }
             default:
+                if (SideIcon(c, name, cx, cy, u)) break;
                 Badge(c, cx, cy, 44 * u);
                 c.DrawCircle(cx, cy, 12 * u, cream);
                 break;

@@ -87,7 +87,8 @@ sealed class DomainList(SceneContext ctx)
             var tile = Kit.Obj(panel, "Set" + Kit.N(k), -375 + k * 250, -100, 230, 300);
             Kit.Plate(tile, Theme.Night.WithAlpha(0.55f), 22, Theme.Gold.WithAlpha(0.35f), 2);
             Kit.Picture(tile, "Glow", Art.Glow(s.accent), 0, 62, 190, 190).color = Color.white.WithAlpha(0.45f);
-            Kit.Picture(tile, "Picture", ArtifactContent.Picture(s, 0), 0, 62, 150, 150);
+            // each tile shows another piece, so the four read as a set of sets
+            Kit.Picture(tile, "Picture", ArtifactContent.Picture(s, k), 0, 62, 150, 150);
             Kit.Say(tile, "Name", s.key, 0, -56, 210, 64, Theme.Small, Theme.Ink, bold: true);
             // five stars come from sets 0 and 1, four from 0 to 2 (or 3), three from 2 and 3
             var (key, colour) = k < 2 ? ("arts_rarity_high", Theme.Five) : k == 2 || fourFromAll ? ("arts_rarity_mid", Theme.Four) : ("arts_rarity_low", Theme.Three);

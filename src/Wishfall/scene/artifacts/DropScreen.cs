@@ -59,9 +59,10 @@ sealed class DropScreen(SceneContext ctx)
         var rm = ctx.RandomManager;
         var line = Kit.Hidden(Kit.Obj(panel, "DropText", 0, 330, 1200, 70));
         rm.DropText = line;
-        var star = Kit.Picture(line, "Star", Art.Icon("star"), -330, 0, 64, 64);
+        // the star turns where the cards will come, under the line
+        var star = Kit.Picture(line, "Star", Art.Icon("star"), 0, -290, 180, 180);
         star.gameObject.AddComponent<Spin>().degreesPerSecond = 120;
-        var text = Kit.Txt(Kit.Obj(line, "Text", 40, 0, 640, 64), "", Theme.Body, Theme.Ink);
+        var text = Kit.Txt(Kit.Obj(line, "Text", 0, 0, 900, 64), "", Theme.Body, Theme.Ink);
         text.bestFit = true;
         var words = text.gameObject.Attach(new LocalizedNumberText { key = "arts_searching" });
         line.AddComponent<EveryFrame>().step = () =>

@@ -22,7 +22,7 @@ sealed class InventoryScreen(SceneContext ctx)
 {
     public const int Columns = 7;
     public const float SlotWidth = 160, SlotHeight = 205, ColumnPitch = 170, RowPitch = 225;
-    const float GridX = -340, GridY = -45, GridWidth = 1200, GridHeight = 790;
+    const float GridX = -340, GridY = -62, GridWidth = 1200, GridHeight = 780;
     const float PreviewX = 605, PreviewY = -40;
 
     public InventoryParts Build()
@@ -51,15 +51,15 @@ sealed class InventoryScreen(SceneContext ctx)
     void BuildTabs(GameObject panel, GameObject arts, GameObject boxes)
     {
         var inv = ctx.InventoryScript;
-        var tabArts = Kit.Btn(panel, "TabArts", -700, 380, 300, 70, "inv_tab_arts", Look.Ghost, Art.Icon("artifacts"), Theme.Body, inv.BackToInventory);
-        var tabBoxes = Kit.Btn(panel, "TabBoxes", -380, 380, 300, 70, "inv_tab_boxes", Look.Ghost, Art.Icon("box"), Theme.Body, inv.Boxes);
+        var tabArts = Kit.Btn(panel, "TabArts", -780, 385, 300, 70, "inv_tab_arts", Look.Ghost, Art.Icon("artifacts"), Theme.Body, inv.BackToInventory);
+        var tabBoxes = Kit.Btn(panel, "TabBoxes", -460, 385, 300, 70, "inv_tab_boxes", Look.Ghost, Art.Icon("box"), Theme.Body, inv.Boxes);
         SelectedLook.Follow(tabArts.gameObject, () => arts.activeSelf);
         SelectedLook.Follow(tabBoxes.gameObject, () => boxes.activeSelf);
-        inv.ArtsImage = Kit.Obj(panel, "ArtsImage", -700, 336, 220, 6);
+        inv.ArtsImage = Kit.Obj(panel, "ArtsImage", -780, 343, 220, 6);
         Kit.Plate(inv.ArtsImage, Theme.Gold, 3);
-        inv.BoxesImage = Kit.Hidden(Kit.Obj(panel, "BoxesImage", -380, 336, 220, 6));
+        inv.BoxesImage = Kit.Hidden(Kit.Obj(panel, "BoxesImage", -460, 343, 220, 6));
         Kit.Plate(inv.BoxesImage, Theme.Gold, 3);
-        inv.QuantityText = Kit.Number(panel, "QuantityText", "0" + InventoryScript.QuantityOutOf, -60, 380, 300, 60, Theme.Heading, Theme.Ink, TextAnchor.MiddleLeft);
+        inv.QuantityText = Kit.Number(panel, "QuantityText", "0" + InventoryScript.QuantityOutOf, -140, 385, 300, 60, Theme.Heading, Theme.Ink, TextAnchor.MiddleLeft);
         inv.QuantityText.bestFit = true;
         // the shop adds boxes over the boxes tab: the count follows whichever tab is shown
         int shown = -1;
@@ -158,7 +158,12 @@ sealed class InventoryScreen(SceneContext ctx)
         var down = Kit.Obj(panel, "DownPanel", GridX, -500, GridWidth, 70);
         inv.DownPanel = down;
         var delete = Kit.Btn(down, "Delete", -440, 0, 300, 64, "inv_delete", Look.Danger, Art.Icon("trash"), Theme.Small, () => inv.DeletePanel(true));
-        delete.gameObject.AddComponent<EveryFrame>().step = () => delete.interactable = inv.QuantityNow > 0;
+        // the delete mode's own bar takes this one's place while it is on
+        down.AddComponent<EveryFrame>().step = () =>
+        {
+            delete.gameObject.SetActive(!inv.DeleteActive);
+            delete.interactable = inv.QuantityNow > 0;
+        };
         Kit.Say(down, "Hint", "inv_sorted", 160, 0, 860, 44, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);
     }
 

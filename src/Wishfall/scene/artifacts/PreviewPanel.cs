@@ -36,12 +36,16 @@ static class PreviewPanel
         }
 
         p.PanelBG = Kit.Picture(card, "Background", null, 0, 318, Width - 24, 300, keepAspect: false);
+        // dimmed a little, so the names read on the brightest card
+        p.PanelBG.color = new Color(0.72f, 0.72f, 0.78f, 1);
         p.PanelBGFrame = Kit.Picture(card, "Frame", null, 0, 0, Width, Height, keepAspect: false);
         p.ImageArt = Kit.Picture(card, "Picture", null, 185, 335, 220, 220);
         p.TypeNameText = Line(card, "TypeName", -95, 425, 430, 64, Theme.Body, Theme.Ink, bold: true);
-        p.TypeText = Line(card, "Type", -95, 372, 430, 34, Theme.Small, Theme.Muted);
+        p.TypeText = Line(card, "Type", -95, 372, 430, 34, Theme.Small, Theme.Cream);
         p.StatText = Line(card, "Stat", -95, 318, 430, 36, Theme.Small, Theme.Cream);
         p.StatvalueText = Kit.Number(card, "StatValue", "", -95, 268, 430, 60, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft);
+        foreach (var t in new[] { p.TypeNameText, p.TypeText, p.StatText, p.StatvalueText })
+            t.gameObject.AddComponent<Shadow>().effectDistance = new System.Numerics.Vector2(2, -2);
 
         var stars = Kit.Obj(card, "Stars", -95, 205, 430, 44);
         p.Stars = new GameObject[5];
@@ -92,7 +96,7 @@ static class PreviewPanel
     /// <summary>The close button at the foot of a modal preview; Esc presses it too.</summary>
     public static GameObject Close(SceneContext ctx, GameObject card, GameObject panel, Action close)
     {
-        var b = Kit.Btn(card, "Close", 0, -440, 280, 64, "btn_close", Look.Cream, null, Theme.Body, close).gameObject;
+        var b = Kit.Btn(card, "Close", 0, -428, 280, 64, "btn_close", Look.Cream, null, Theme.Body, close).gameObject;
         ctx.EscapeCloses(panel, b);
         return b;
     }

@@ -15,7 +15,7 @@ sealed class ReliquaryTab(SceneContext ctx)
     public GameObject Build(GameObject panel, float previewX, float previewY)
     {
         var inv = ctx.InventoryScript;
-        var tab = Kit.Hidden(Kit.Obj(panel, "BoxesPanel", -340, -45, 1200, 790));
+        var tab = Kit.Hidden(Kit.Obj(panel, "BoxesPanel", -340, -62, 1200, 780));
         inv.BoxesPanel = tab;
         Kit.Plate(tab, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.4f), 2);
         Kit.Picture(tab, "Glow", Art.Glow(Palette.FourHex), 0, 130, 620, 620).color = Color.white.WithAlpha(0.55f);

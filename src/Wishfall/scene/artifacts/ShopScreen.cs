@@ -50,13 +50,13 @@ sealed class ShopScreen(SceneContext ctx)
         Kit.Plate(offer, Theme.Night.WithAlpha(0.6f), 28, Theme.Gold.WithAlpha(0.5f), 2);
         Kit.Picture(offer, "Glow", Art.Glow(Palette.GoldHex), 0, 100, 230, 230).color = Color.white.WithAlpha(0.4f);
         Kit.Picture(offer, "Icon", Art.Icon(icon), 0, 100, 140, 140);
-        Kit.Say(offer, "Name", nameKey, 0, 2, 460, 48, Theme.Body, Theme.Ink, bold: true);
-        Kit.Say(offer, "Limit", limitKey, 0, -40, 460, 34, Theme.Small, Theme.Muted);
-        var cost = Kit.Obj(offer, "Price", 0, -88, 300, 46);
+        Kit.Say(offer, "Name", nameKey, 0, 6, 460, 48, Theme.Body, Theme.Ink, bold: true);
+        Kit.Say(offer, "Limit", limitKey, 0, -36, 460, 34, Theme.Small, Theme.Muted);
+        var cost = Kit.Obj(offer, "Price", 0, -84, 300, 46);
         Kit.Picture(cost, "Icon", Art.Icon("mora"), -80, 0, 44, 44);
         Kit.Number(cost, "Value", Kit.N(price), 40, 0, 180, 44, Theme.Body, Theme.Gold, TextAnchor.MiddleLeft);
         var click = ctx.Sound("Buy" + name, Art.Click());
-        var b = Kit.Btn(offer, "Buy", 0, -148, 300, 76, "shop_buy", Look.Gold, null, Theme.Body, () => SceneBits.Play(click), buy);
+        var b = Kit.Btn(offer, "Buy", 0, -140, 300, 72, "shop_buy", Look.Gold, null, Theme.Body, () => SceneBits.Play(click), buy);
         b.gameObject.AddComponent<EveryFrame>().step = () => b.interactable = can();
     }
 }
