@@ -67,29 +67,27 @@ public sealed partial class Painter
         })
             c.DrawCircle(cx, cy, R, heart);
         var rnd = new Random(41);
-        using var dust = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, R * 0.012f) };
+        using var dust = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, R * 0.006f) };
         using var spark = Fill(SKColors.White);
-        const int arms = 4;
+        const int arms = 4, grains = 520;
         for (int arm = 0; arm < arms; arm++)
-            for (int i = 0; i < 260; i++)
+            for (int i = 0; i < grains; i++)
             {
-                // a logarithmic arm, a little ragged
-                float t = i / 260f;
-                float rr = R * (0.06f + 0.9f * t);
-                float a = arm * MathF.PI * 2 / arms + 3.4f * MathF.Log(1 + 6 * t) + (float)(rnd.NextDouble() - 0.5) * 0.35f;
-                float jitter = R * 0.04f * (float)(rnd.NextDouble() - 0.5);
+                // a logarithmic arm, a little ragged, that starts clear of the dark heart
+                float t = i / (float)grains;
+                float rr = R * (0.16f + 0.8f * t);
+                float a = arm * MathF.PI * 2 / arms + 3.4f * MathF.Log(1 + 6 * t) + (float)(rnd.NextDouble() - 0.5) * 0.3f;
+                float jitter = R * 0.035f * (float)(rnd.NextDouble() - 0.5) * (0.5f + t);
                 float x = cx + MathF.Cos(a) * (rr + jitter), y = cy + MathF.Sin(a) * (rr + jitter);
                 var col = Mix(Gold, Lilac, (float)rnd.NextDouble());
-                dust.Color = col.WithAlpha((byte)(40 + 110 * (1 - t)));
-                c.DrawCircle(x, y, R * (0.012f + 0.03f * (float)rnd.NextDouble()) * (1.2f - t), dust);
-                if (rnd.Next(5) == 0)
+                dust.Color = col.WithAlpha((byte)(30 + 90 * (1 - t)));
+                c.DrawCircle(x, y, R * (0.006f + 0.014f * (float)rnd.NextDouble()), dust);
+                if (rnd.Next(4) == 0)
                 {
-                    spark.Color = SKColors.White.WithAlpha((byte)(140 + rnd.Next(110)));
-                    c.DrawCircle(x, y, R * 0.004f + R * 0.006f * (float)rnd.NextDouble(), spark);
+                    spark.Color = SKColors.White.WithAlpha((byte)(120 + rnd.Next(130)));
+                    c.DrawCircle(x, y, R * (0.002f + 0.004f * (float)rnd.NextDouble()), spark);
                 }
             }
-        SoftGlow(c, cx, cy, R * 0.18f, Cream.WithAlpha(150));
-        GoldStar(c, cx, cy, R * 0.05f);
     }
 
     /// <summary>The icons of the artifact side; false for a name it does not know.</summary>

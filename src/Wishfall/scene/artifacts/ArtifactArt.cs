@@ -28,7 +28,7 @@ static class ArtifactArt
     public static Sprite[] StarRows { get; } = [.. Enumerable.Range(0, 6).Select(n => Art.Stars(Math.Max(1, n)))];
 
     /// <summary>The spiral of stars the screen switch turns over the screens.</summary>
-    public static Sprite Swirl { get; } = Art.Sprite("Swirl", Art.Recipe("swirl"), 1024, 1024);
+    public static Sprite Swirl { get; } = Art.Sprite("Swirl", Art.Recipe("swirl"), 1536, 1536);
 
     /// <summary>The picture of a domain on its button: its first set's flower.</summary>
     public static Sprite Emblem(DomainDef d) => ArtifactContent.Picture(d.sets[0], 0);

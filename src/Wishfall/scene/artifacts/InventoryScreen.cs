@@ -158,13 +158,14 @@ sealed class InventoryScreen(SceneContext ctx)
         var down = Kit.Obj(panel, "DownPanel", GridX, -500, GridWidth, 70);
         inv.DownPanel = down;
         var delete = Kit.Btn(down, "Delete", -440, 0, 300, 64, "inv_delete", Look.Danger, Art.Icon("trash"), Theme.Small, () => inv.DeletePanel(true));
+        var hint = Kit.Say(down, "Hint", "inv_sorted", 160, 0, 860, 44, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft).gameObject;
         // the delete mode's own bar takes this one's place while it is on
         down.AddComponent<EveryFrame>().step = () =>
         {
             delete.gameObject.SetActive(!inv.DeleteActive);
+            hint.SetActive(!inv.DeleteActive);
             delete.interactable = inv.QuantityNow > 0;
         };
-        Kit.Say(down, "Hint", "inv_sorted", 160, 0, 860, 44, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);
     }
 
     /// <summary>The delete mode: its bar over the lower bar, the note on locked artifacts, and the confirmation.</summary>
@@ -172,7 +173,7 @@ sealed class InventoryScreen(SceneContext ctx)
     {
         var inv = ctx.InventoryScript;
         var bar = Kit.Hidden(Kit.Obj(panel, "Deletepanel", GridX, -500, GridWidth, 76));
-        Kit.Plate(bar, Theme.PanelFill, 30, Theme.Danger, 3, raycast: true);
+        Kit.Plate(bar, Theme.PanelFill.WithAlpha(1), 30, Theme.Danger, 3, raycast: true);
         inv.Deletepanel = bar;
         var count = Kit.Number(bar, "Count", "", -250, 0, 640, 44, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: false);
         count.bestFit = true;

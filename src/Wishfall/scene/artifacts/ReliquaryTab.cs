@@ -42,7 +42,7 @@ sealed class ReliquaryTab(SceneContext ctx)
         for (int k = 0; k < reliquary.sets.Length; k++)
         {
             var s = reliquary.sets[k];
-            var set = Kit.Obj(contents, "Set" + Kit.N(k), 0, 170 - k * 380, 620, 360);
+            var set = Kit.Obj(contents, "Set" + Kit.N(k), 0, 135 - k * 385, 620, 360);
             Kit.Plate(set, Theme.Night.WithAlpha(0.6f), 24, Theme.Gold.WithAlpha(0.3f), 2);
             Kit.Picture(set, "Glow", Art.Glow(s.accent), -210, 90, 200, 200).color = Color.white.WithAlpha(0.5f);
             Kit.Picture(set, "Picture", ArtifactContent.Picture(s, 0), -210, 90, 150, 150);

@@ -40,7 +40,9 @@ sealed class SwitchCovers(SceneContext ctx)
         swirl.stars = new Image[StarSwirl.StarCount];
         for (int i = 0; i < swirl.stars.Length; i++)
             swirl.stars[i] = Kit.Picture(stars, "Star" + Kit.N(i), ArtifactArt.StarRows[1], 0, 0, 40, 40);
-        swirl.caption = Kit.Say(cover, "Caption", captionKey, 0, 0, 1200, 120, Theme.Title, Theme.Cream, bold: true);
+        swirl.caption = Kit.Say(cover, "Caption", captionKey, 0, 0, 1200, 120, Theme.Title, Theme.Gold, bold: true);
+        swirl.captionShadow = swirl.caption.gameObject.AddComponent<Shadow>();
+        swirl.captionShadow.effectDistance = new Vector2(4, -4);
         swirl.Scatter();
         // the way in rings softly; the way out is quiet
         if (covering) new GameObject("Sound", cover).AddComponent<AudioSource>().clip = Art.Chime(5, true);
@@ -60,6 +62,7 @@ public sealed class StarSwirl : Component
     public Image backdrop = null!, swirl = null!, glow = null!;
     public Image[] stars = [];
     public Text caption = null!;
+    public Shadow? captionShadow;
     float[] angle = [], radius = [], spin = [], size = [];
     float shownFor;
 
@@ -109,22 +112,23 @@ public sealed class StarSwirl : Component
         float q = covering ? e : 1 - e;
         // the spiral keeps turning the same way across both halves
         float turn = covering ? p : 1 + p;
-        backdrop.color = Theme.Night.WithAlpha(Smooth(0.3f, 0.9f, q));
+        backdrop.color = Theme.Night.WithAlpha(Smooth(0.2f, 0.85f, q));
 
-        float swirlScale = covering ? 0.12f + 2.5f * e : 2.62f + 1.6f * e;
+        // the spiral grows to its full size as the dark closes, then opens further and fades as it lifts
+        float swirlScale = covering ? 0.2f + 1.3f * e : 1.5f + 1.1f * e;
         swirl.transform.localScale = new Vector3(swirlScale, swirlScale, 1);
-        swirl.transform.localEulerZ = -turn * 320;
-        swirl.color = Color.white.WithAlpha(covering ? Math.Min(1, p * 4) : 1 - Smooth(0.2f, 1, p));
+        swirl.transform.localEulerZ = -turn * 300;
+        swirl.color = Color.white.WithAlpha(covering ? Math.Min(1, p * 4) : 1 - Smooth(0.1f, 0.8f, p));
 
-        float glowScale = 0.25f + 1.3f * q;
+        float glowScale = 0.3f + 0.9f * q;
         glow.transform.localScale = new Vector3(glowScale, glowScale, 1);
-        glow.color = Color.white.WithAlpha(0.85f * q);
+        glow.color = Color.white.WithAlpha(0.4f * q);
 
-        float starAlpha = covering ? Smooth(0, 0.25f, p) * (1 - 0.6f * Smooth(0.75f, 1, p)) : 0.4f * (1 - Smooth(0.5f, 1, p));
+        float starAlpha = covering ? Smooth(0, 0.25f, p) : 1 - Smooth(0.3f, 0.9f, p);
         for (int i = 0; i < stars.Length; i++)
         {
-            // drawn in to the heart while covering, thrown out while uncovering
-            float r = radius[i] * (covering ? 1 - 0.9f * e : 0.1f + 1.1f * e);
+            // drawn in to a ring round the name while covering, thrown out while uncovering
+            float r = radius[i] * (covering ? 1 - 0.6f * e : 0.4f + 1.2f * e);
             float a = angle[i] + turn * spin[i] + 1.6f * (1 - r / 1400);
             var t = stars[i].transform;
             t.localPosition = new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r * 0.7f, 0);
@@ -134,7 +138,10 @@ public sealed class StarSwirl : Component
             stars[i].color = Color.white.WithAlpha(starAlpha);
         }
 
-        caption.color = Theme.Cream.WithAlpha(Smooth(0.55f, 0.95f, q));
+        float shown = Smooth(0.5f, 0.9f, q);
+        caption.color = Theme.Gold.WithAlpha(shown);
+        // a shadow is drawn in its own colour: it fades with the name
+        if (captionShadow != null) captionShadow.effectColor = Color.black.WithAlpha(0.6f * shown);
         float c = 0.9f + 0.1f * q;
         caption.transform.localScale = new Vector3(c, c, 1);
     }
