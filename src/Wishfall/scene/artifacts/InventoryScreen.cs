@@ -75,9 +75,10 @@ sealed class InventoryScreen(SceneContext ctx)
     }
 
     /// <summary>
-    /// The grid: slot i (child i of "ImagesBG") shows record i, seven a row, built once for the whole capacity. The
-    /// scroll view moves its own holder; the inventory's "Content" inside it may be placed as the inventory likes,
-    /// the grid still hangs from the holder's top.
+    /// The grid: slot i (child i of "ImagesBG") shows record i, seven a row. Slots are made as the artifacts come, a
+    /// batch ahead of them, and never taken away, so a new game carries a handful and a full inventory a thousand.
+    /// The scroll view moves its own holder; the inventory's "Content" inside it may be placed as the inventory
+    /// likes, the grid still hangs from the holder's top.
     /// </summary>
     void BuildGrid(GameObject arts)
     {
@@ -90,13 +91,15 @@ sealed class InventoryScreen(SceneContext ctx)
         inv.Content = content;
         var images = Kit.Obj(content, "ImagesBG", 0, 0, GridWidth, 1);
         inv.ImagesBG = images;
-        for (int i = 0; i < inv.MaxQuantity; i++) Slot(images, i);
+        var pool = new GameObject("InventorySlots", ctx.ManagersRoot).AddComponent<SlotPool>();
+        (pool.inv, pool.make) = (inv, Slot);
         inv.RarityBG = ArtifactArt.SlotBackgrounds;
 
         var scene = ctx.Scene;
         var grid = images.transform;
         // the slot in the preview, and the one under the pointer
-        Ring(content, "Chosen", Theme.Cream, 5, () => pi.Panel.activeSelf && (uint)pi.index < (uint)inv.QuantityNow ? grid.GetChild(pi.index) : null);
+        Ring(content, "Chosen", Theme.Cream, 5,
+            () => pi.Panel.activeSelf && (uint)pi.index < (uint)Math.Min(inv.QuantityNow, grid.childCount) ? grid.GetChild(pi.index) : null);
         Ring(content, "Hover", Theme.Gold, 4, () => scene.Hovered is Button h && h.transform.Parent == grid ? h.transform : null);
 
         var align = view.gameObject.AddComponent<GridAlign>();
@@ -112,12 +115,18 @@ sealed class InventoryScreen(SceneContext ctx)
         ring.target = target;
     }
 
-    /// <summary>A slot: its own image the rarity background; 0 picture, 1 level, 2 and 3 the selection marks, 4 lock, 5 equipped.</summary>
-    void Slot(GameObject images, int i)
+    /// <summary>
+    /// Slot i, hidden and not yet in the grid: its own image the rarity background; 0 picture, 1 level, 2 and 3 the
+    /// selection marks, 4 lock, 5 equipped.
+    /// </summary>
+    GameObject Slot(int i)
     {
         var pi = ctx.SlotPreview;
         int column = i % Columns, row = i / Columns;
-        var slot = Kit.Hidden(Kit.Obj(images, "Slot" + Kit.N(i), (column - (Columns - 1) / 2f) * ColumnPitch, -12 - SlotHeight / 2 - row * RowPitch, SlotWidth, SlotHeight));
+        var slot = new GameObject("Slot" + Kit.N(i));
+        slot.transform.localPosition = new Vector3((column - (Columns - 1) / 2f) * ColumnPitch, -12 - SlotHeight / 2 - row * RowPitch, 0);
+        slot.transform.sizeDelta = new Vector2(SlotWidth, SlotHeight);
+        slot.SetActive(false);
         Kit.Img(slot, null, Color.white, raycast: true);
         slot.AddComponent<Button>().onClick.AddListener(() => pi.Preview(slot));
         Kit.Picture(slot, "Picture", null, 0, 22, 136, 136);
@@ -127,6 +136,7 @@ sealed class InventoryScreen(SceneContext ctx)
         Kit.Hidden(Kit.Picture(slot, "Tick", Art.Icon("check"), -54, 76, 46, 46).gameObject);
         Kit.Picture(slot, "Lock", Art.Icon("lock"), 56, 78, 38, 38).enabled = false;
         Kit.Picture(slot, "Equipped", Art.Icon("equipped"), 56, 36, 38, 38).enabled = false;
+        return slot;
     }
 
     /// <summary>The slot preview beside the grid, with the lock, the wearer, the level and the way to the upgrade.</summary>
@@ -203,6 +213,37 @@ sealed class InventoryScreen(SceneContext ctx)
         Kit.Btn(card, "Confirm", -200, -170, 340, 92, "inv_confirm_delete", Look.Danger, null, Theme.Body, inv.DeleteArtifacts);
         var no = Kit.Btn(card, "Cancel", 200, -170, 320, 92, "btn_cancel", Look.Cream, null, Theme.Body, () => inv.ConfirmDeleteArtifact(false)).gameObject;
         ctx.EscapeCloses(confirm, no);
+    }
+}
+
+/// <summary>
+/// Keeps the inventory's grid a batch ahead of its artifacts: the slots a run or a box may fill are there before
+/// they are filled, and slots of artifacts read from the file are made and painted on the first frame.
+/// </summary>
+public sealed class SlotPool : Component
+{
+    public InventoryScript inv = null!;
+    /// <summary>Makes slot i, hidden and without a parent.</summary>
+    public Func<int, GameObject> make = null!;
+    /// <summary>Free slots kept beyond the artifacts: the largest batch and a box.</summary>
+    public int ahead = RandomManager.MaxBatch + 1;
+
+    /// <summary>Creation step: the slots for what the inventory holds so far.</summary>
+    public override void Awake() => Fill();
+
+    /// <summary>Every frame: tops the grid up when the inventory has grown.</summary>
+    public override void Update() => Fill();
+
+    void Fill()
+    {
+        if (inv.ImagesBG == null) return;
+        var grid = inv.ImagesBG.transform;
+        int want = Math.Min(inv.MaxQuantity, Math.Max(0, inv.QuantityNow) + ahead);
+        int had = grid.childCount;
+        if (had >= want) return;
+        for (int i = had; i < want; i++) make(i).transform.SetParent(grid);
+        // the inventory skipped slots that were not there yet: the artifacts in them are painted now
+        if (had < inv.QuantityNow) inv.ActiveImages();
     }
 }
 

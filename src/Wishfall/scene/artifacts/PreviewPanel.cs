@@ -40,17 +40,17 @@ static class PreviewPanel
         p.PanelBG.color = new Color(0.72f, 0.72f, 0.78f, 1);
         p.PanelBGFrame = Kit.Picture(card, "Frame", null, 0, 0, Width, Height, keepAspect: false);
         p.ImageArt = Kit.Picture(card, "Picture", null, 185, 335, 220, 220);
-        p.TypeNameText = Line(card, "TypeName", -95, 425, 430, 64, Theme.Body, Theme.Ink, bold: true);
-        p.TypeText = Line(card, "Type", -95, 372, 430, 34, Theme.Small, Theme.Cream);
-        p.StatText = Line(card, "Stat", -95, 318, 430, 36, Theme.Small, Theme.Cream);
-        p.StatvalueText = Kit.Number(card, "StatValue", "", -95, 268, 430, 60, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft);
+        p.TypeNameText = Line(card, "TypeName", -88, 425, 384, 64, Theme.Body, Theme.Ink, bold: true);
+        p.TypeText = Line(card, "Type", -88, 372, 384, 34, Theme.Small, Theme.Cream);
+        p.StatText = Line(card, "Stat", -88, 318, 384, 36, Theme.Small, Theme.Cream);
+        p.StatvalueText = Kit.Number(card, "StatValue", "", -88, 268, 384, 60, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft);
         foreach (var t in new[] { p.TypeNameText, p.TypeText, p.StatText, p.StatvalueText })
             t.gameObject.AddComponent<Shadow>().effectDistance = new System.Numerics.Vector2(2, -2);
 
-        var stars = Kit.Obj(card, "Stars", -95, 205, 430, 44);
+        var stars = Kit.Obj(card, "Stars", -88, 205, 384, 44);
         p.Stars = new GameObject[5];
         for (int s = 0; s < 5; s++)
-            p.Stars[s] = Kit.Picture(stars, "Star" + s, ArtifactArt.StarRows[1], -190 + s * 50, 0, 44, 44).gameObject;
+            p.Stars[s] = Kit.Picture(stars, "Star" + s, ArtifactArt.StarRows[1], -170 + s * 50, 0, 44, 44).gameObject;
         p.SetText = Line(card, "Set", 0, 122, Width - 60, 48, Theme.Body, Theme.Gold, bold: true);
         p.BackGround = ArtifactArt.PreviewBackgrounds;
         p.BackGroundFrame = ArtifactArt.PreviewFrames;
