@@ -30,12 +30,7 @@ sealed class DomainList(SceneContext ctx)
             descriptions[d.index] = Description(screen, d);
         }
         // one ring shows which button the pointer is on
-        var ring = Kit.Obj(list, "Hover", 0, 0, ButtonWidth, ButtonHeight);
-        var follow = ring.AddComponent<FollowRing>();
-        follow.ring = Kit.Plate(ring, Color.clear, 30, Theme.Cream, 3);
-        follow.ring.enabled = false;
-        var scene = ctx.Scene;
-        follow.target = () => scene.Hovered is Button h && h.transform.Parent == list.transform ? h.transform : null;
+        Rings.Build(list, "Hover", new(ButtonWidth, ButtonHeight), 30, Theme.Cream, 3, Rings.HoveredIn(ctx.Scene, list.transform));
 
         var placeholder = Kit.Obj(screen, "PickDomain", 420, 70, 1040, 620);
         Kit.Plate(placeholder, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.4f), 2);

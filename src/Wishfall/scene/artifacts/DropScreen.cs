@@ -102,12 +102,7 @@ sealed class DropScreen(SceneContext ctx)
             reveals[i] = reveal;
         }
         rm.RarityBackGround = ArtifactArt.CardBackgrounds;
-        var ring = Kit.Obj(content, "Hover", 0, 0, CardWidth, CardHeight);
-        var follow = ring.AddComponent<FollowRing>();
-        follow.ring = Kit.Plate(ring, Color.clear, 14, Theme.Cream, 3);
-        follow.ring.enabled = false;
-        var scene = ctx.Scene;
-        follow.target = () => scene.Hovered is Button h && h.transform.Parent == content.transform ? h.transform : null;
+        Rings.Build(content, "Hover", new(CardWidth, CardHeight), 14, Theme.Cream, 3, Rings.HoveredIn(ctx.Scene, content.transform));
         var layout = view.gameObject.AddComponent<StripLayout>();
         (layout.scroll, layout.cards) = (view, reveals);
     }

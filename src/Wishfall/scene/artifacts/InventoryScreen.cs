@@ -95,24 +95,15 @@ sealed class InventoryScreen(SceneContext ctx)
         (pool.inv, pool.make) = (inv, Slot);
         inv.RarityBG = ArtifactArt.SlotBackgrounds;
 
-        var scene = ctx.Scene;
         var grid = images.transform;
         // the slot in the preview, and the one under the pointer
-        Ring(content, "Chosen", Theme.Cream, 5,
+        var size = new Vector2(SlotWidth, SlotHeight);
+        Rings.Build(content, "Chosen", size, 16, Theme.Cream, 5,
             () => pi.Panel.activeSelf && (uint)pi.index < (uint)Math.Min(inv.QuantityNow, grid.childCount) ? grid.GetChild(pi.index) : null);
-        Ring(content, "Hover", Theme.Gold, 4, () => scene.Hovered is Button h && h.transform.Parent == grid ? h.transform : null);
+        Rings.Build(content, "Hover", size, 16, Theme.Gold, 4, Rings.HoveredIn(ctx.Scene, grid));
 
         var align = view.gameObject.AddComponent<GridAlign>();
         (align.inv, align.scroll, align.grid, align.columns, align.rowPitch) = (inv, view, grid, Columns, RowPitch);
-    }
-
-    static void Ring(GameObject parent, string name, Color colour, float width, Func<Transform?> target)
-    {
-        var go = Kit.Obj(parent, name, 0, 0, SlotWidth, SlotHeight);
-        var ring = go.AddComponent<FollowRing>();
-        ring.ring = Kit.Plate(go, Color.clear, 16, colour, width);
-        ring.ring.enabled = false;
-        ring.target = target;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes.Artifacts;
 
@@ -26,6 +27,25 @@ public sealed class FollowRing : Component
         var size = t.sizeDelta * (t.lossyScale / scale);
         transform.sizeDelta = new Vector2(size.X + pad, size.Y + pad);
     }
+}
+
+/// <summary>Rings laid over the controls of a grid or a list.</summary>
+static class Rings
+{
+    /// <summary>A hidden outline under a parent that follows its target.</summary>
+    public static FollowRing Build(GameObject parent, string name, Vector2 size, float radius, Color colour, float width, Func<Transform?> target)
+    {
+        var go = Kit.Obj(parent, name, 0, 0, size.X, size.Y);
+        var ring = go.AddComponent<FollowRing>();
+        ring.ring = Kit.Plate(go, Color.clear, radius, colour, width);
+        ring.ring.enabled = false;
+        ring.target = target;
+        return ring;
+    }
+
+    /// <summary>The control under the pointer when it is a child of the holder; else none.</summary>
+    public static Func<Transform?> HoveredIn(Scene scene, Transform holder) =>
+        () => scene.Hovered is Button h && h.transform.Parent == holder ? h.transform : null;
 }
 
 /// <summary>Keeps its children where they were placed, measured from its top edge, while its height changes.</summary>
