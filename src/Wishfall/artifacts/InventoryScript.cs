@@ -10,8 +10,9 @@ namespace Wishfall.Artifacts;
 /// by rarity, lock, delete mode; saved to "/ArtifactsSave.json" on pause and quit.
 /// </summary>
 /// <remarks>
-/// Slot i of the grid is child i of <see cref="ImagesBG"/> (at least <see cref="MaxQuantity"/> of them, each with a
-/// <see cref="Button"/> bound to the slot preview's <c>Preview(slot)</c>); its own <see cref="Image"/> is the rarity
+/// Slot i of the grid is child i of <see cref="ImagesBG"/>, one for every artifact held (a slot not there yet is
+/// skipped: whoever adds it paints it), each with a <see cref="Button"/> bound to the slot preview's
+/// <c>Preview(slot)</c>; its own <see cref="Image"/> is the rarity
 /// background. Its children: 0 the picture (an Image), 1 the level (a Text, "+" and the level), 2 and 3 the two
 /// selection marks of the delete mode (objects shown and hidden), 4 the lock icon and 5 the equipped icon (Images,
 /// enabled and disabled). <see cref="BoxArtifactImg"/>'s child 0 is an Image for the picture of the artifact just

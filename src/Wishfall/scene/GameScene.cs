@@ -49,6 +49,7 @@ public static class GameScene
         WalletBar.Build(ctx);
         // the artifact side covers the wish side's wallet with its own; its panels open over it, the shop on top
         new ArtifactsScreen(ctx).Build();
+        // the slot preview's upgrade button (InventoryParts.Upgrade) waits, dimmed, for the upgrade screen to bind it
         new InventoryScreen(ctx).Build();
         new DropScreen(ctx).Build();
         new RunNotices(ctx).Build();
