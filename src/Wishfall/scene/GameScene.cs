@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Platform;
+using Wishfall.Scenes.Artifacts;
 using Wishfall.Scenes.Menu;
 using Wishfall.Scenes.Minigames;
 using Wishfall.Scenes.Shared;
@@ -47,6 +48,13 @@ public static class GameScene
         var cells = new CollectionScreen(ctx).Build();
         new InfoScreen(ctx).Build();
         WalletBar.Build(ctx);
+        // the artifact side covers the wish side's wallet with its own; its panels open over it, the shop on top
+        new ArtifactsScreen(ctx).Build();
+        // the slot preview's upgrade button (InventoryParts.Upgrade) waits, dimmed, for the upgrade screen to bind it
+        new InventoryScreen(ctx).Build();
+        new DropScreen(ctx).Build();
+        new RunNotices(ctx).Build();
+        new ShopScreen(ctx).Build();
         // modal layers over the screens
         new ChosenTargetPanels(ctx).Build();
         new ModelViewerPanel(ctx).Build();
@@ -58,6 +66,8 @@ public static class GameScene
         // the pull sequence covers everything
         new PullSequenceScreen(ctx).Build();
         new SummaryScreen(ctx).Build();
+        // the switch to and from the artifacts screen covers everything but the save notice
+        new SwitchCovers(ctx).Build();
         SaveNoticeToast.Build(ctx);
 
         ItemTables.Build(ctx, cells);

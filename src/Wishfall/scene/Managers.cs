@@ -1,4 +1,5 @@
 using Wishfall.Ads;
+using Wishfall.Artifacts;
 using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
@@ -41,7 +42,20 @@ static class Managers
         var keys = new GameObject("KeyboardShortcuts", root).AddComponent<KeyboardShortcuts>();
         var notice = new GameObject("SaveNotice", root).AddComponent<SaveNotice>();
         var sounds = new GameObject("Sounds", root);
+        // the artifact side: the wallet and the inventory read their files when they wake
+        var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
         var es = new GameObject("EconomicScript", root).AddComponent<EconomicScript>();
+        var rm = new GameObject("RandomManager", root).AddComponent<RandomManager>();
+        ArtifactSetup.FillGenerator(rm);
+        var dc = new GameObject("DungeonChoosing", root).Attach(new DungeonChoosing { Set = ArtifactSetup.Catalogue() });
+        var inv = new GameObject("InventoryScript", root).AddComponent<InventoryScript>();
+        var shop = new GameObject("ShopScript", root).AddComponent<ShopScript>();
+        var dropPreview = new GameObject("PreviewScript", root).AddComponent<PreviewScript>();
+        var slotPreview = new GameObject("PreviewInInvent", root).AddComponent<PreviewInInvent>();
+        var boxPreview = new GameObject("PreviewBoxArtifact", root).AddComponent<PreviewBoxArtifact>();
+        var openArts = new GameObject("OpenArts", root).AddComponent<OpenArts>();
+        var artsRew = new GameObject("ArtsRew", root).AddComponent<ArtsRew>();
+        var backupRew = new GameObject("BackupRew", root).AddComponent<BackupRew>();
         var games = Wishfall.Scenes.Minigames.MiniGameParts.Build(root, ec, es);
 
         var ctx = new SceneContext
@@ -52,11 +66,15 @@ static class Managers
             InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
             SaveNotice = notice, WishHistory = history, Banners = banners, Slots = banners.Max(b => b.index) + 1,
             Games = games,
+            SpriteManager = sm, EconomicScript = es, RandomManager = rm, DungeonChoosing = dc, InventoryScript = inv, ShopScript = shop,
+            DropPreview = dropPreview, SlotPreview = slotPreview, BoxPreview = boxPreview, OpenArts = openArts, ArtsRew = artsRew,
+            BackupRew = backupRew,
         };
         WireAds(ctx);
         WireOthers(ctx);
         WireWish(ctx);
         WireRest(ctx);
+        WireArtifacts(ctx);
         return ctx;
     }
 
@@ -135,5 +153,41 @@ static class Managers
         ec.iventwish = GameScene.StartEventTickets;
         ec.standartwish = GameScene.StartStandardTickets;
         ec.istok = GameScene.StartIstok;
+    }
+
+    /// <summary>The artifact side's components reach each other; their scene objects come with the screens.</summary>
+    static void WireArtifacts(SceneContext ctx)
+    {
+        var rm = ctx.RandomManager;
+        var inv = ctx.InventoryScript;
+        rm.es = ctx.EconomicScript;
+        rm.ii = inv;
+        rm.sm = ctx.SpriteManager;
+        rm.Startdrop = ctx.Sound("Startdrop", Art.PullSound());
+        rm.Closedrop = ctx.Sound("Closedrop", Art.Click());
+        var dc = ctx.DungeonChoosing;
+        dc.rm = rm;
+        dc.ad = ctx.AdsManager;
+        dc.Click = ctx.Sound("DomainClick", Art.Click());
+        inv.rm = rm;
+        inv.dc = dc;
+        inv.sm = ctx.SpriteManager;
+        inv.pi = ctx.SlotPreview;
+        inv.ad = ctx.AdsManager;
+        inv.Click = [ctx.Sound("InventoryOpen", Art.Click()), ctx.Sound("InventoryClose", Art.Click())];
+        ctx.ShopScript.ii = inv;
+        ctx.ShopScript.es = ctx.EconomicScript;
+        ctx.DropPreview.mm = rm;
+        ctx.DropPreview.sm = ctx.SpriteManager;
+        ctx.SlotPreview.ii = inv;
+        ctx.SlotPreview.sm = ctx.SpriteManager;
+        ctx.SlotPreview.Click = ctx.Sound("SlotClick", Art.Click());
+        ctx.BoxPreview.ii = inv;
+        ctx.BoxPreview.sm = ctx.SpriteManager;
+        ctx.BoxPreview.Click = ctx.Sound("BoxClick", Art.Click());
+        ctx.ArtsRew.BackupAd = ctx.BackupRew;
+        ctx.ArtsRew.es = ctx.EconomicScript;
+        ctx.BackupRew.es = ctx.EconomicScript;
+        ctx.AdsManager.MainRew = ctx.ArtsRew;
     }
 }

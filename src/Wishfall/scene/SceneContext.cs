@@ -1,4 +1,5 @@
 using Wishfall.Ads;
+using Wishfall.Artifacts;
 using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
@@ -41,6 +42,20 @@ sealed class SceneContext
     public required SaveNotice SaveNotice { get; init; }
     /// <summary>The mini-games' components, their rewarded ads and the menu's slides and frame meter.</summary>
     public required Wishfall.Scenes.Minigames.MiniGameParts Games { get; init; }
+
+    // the artifact side
+    public required SpriteManager SpriteManager { get; init; }
+    public required RandomManager RandomManager { get; init; }
+    public required DungeonChoosing DungeonChoosing { get; init; }
+    public required InventoryScript InventoryScript { get; init; }
+    public required EconomicScript EconomicScript { get; init; }
+    public required ShopScript ShopScript { get; init; }
+    public required PreviewScript DropPreview { get; init; }
+    public required PreviewInInvent SlotPreview { get; init; }
+    public required PreviewBoxArtifact BoxPreview { get; init; }
+    public required OpenArts OpenArts { get; init; }
+    public required ArtsRew ArtsRew { get; init; }
+    public required BackupRew BackupRew { get; init; }
 
     /// <summary>Every banner of the content, checked when the scene was built.</summary>
     public required IReadOnlyList<BannerDef> Banners { get; init; }
