@@ -391,6 +391,8 @@ public sealed partial class Painter
 
     static void IconDefault(SKCanvas c, float cx, float cy, float u, string name)
     {
+        // the artifact side's icons live with its other pictures
+        if (SideIcon(c, name, cx, cy, u)) return;
         using var cream = Fill(Cream);
         Badge(c, cx, cy, 44 * u);
         c.DrawCircle(cx, cy, 12 * u, cream);

@@ -10,8 +10,9 @@ namespace Wishfall.Artifacts;
 /// by rarity, lock, delete mode; saved to "/ArtifactsSave.json" on pause and quit.
 /// </summary>
 /// <remarks>
-/// Slot i of the grid is child i of <see cref="ImagesBG"/> (at least <see cref="MaxQuantity"/> of them, each with a
-/// <see cref="Button"/> bound to the slot preview's <c>Preview(slot)</c>); its own <see cref="Image"/> is the rarity
+/// Slot i of the grid is child i of <see cref="ImagesBG"/>, one for every artifact held (a slot not there yet is
+/// skipped: whoever adds it paints it), each with a <see cref="Button"/> bound to the slot preview's
+/// <c>Preview(slot)</c>; its own <see cref="Image"/> is the rarity
 /// background. Its children: 0 the picture (an Image), 1 the level (a Text, "+" and the level), 2 and 3 the two
 /// selection marks of the delete mode (objects shown and hidden), 4 the lock icon and 5 the equipped icon (Images,
 /// enabled and disabled). <see cref="BoxArtifactImg"/>'s child 0 is an Image for the picture of the artifact just
@@ -59,6 +60,8 @@ public sealed class InventoryScript : Component
     public GameObject BoxArtifactImg = null!;
     public GameObject Deletepanel = null!;
     public GameObject ConfirmDelete = null!;
+    /// <summary>The note that a locked artifact cannot be deleted; a hidden object that shows when a locked slot is tapped in delete mode.</summary>
+    public GameObject? LockedNote;
     public Image Lock = null!;
     /// <summary>[0] the locked icon, [1] the unlocked icon.</summary>
     public Sprite?[] LockSprites = new Sprite?[2];
@@ -376,10 +379,14 @@ public sealed class InventoryScript : Component
     /// <summary>Shows (true) or hides (false) the confirmation of the deletion.</summary>
     public void ConfirmDeleteArtifact(bool oc) => SceneBits.Show(ConfirmDelete, oc);
 
-    /// <summary>Selects a slot for deletion or takes it out of the selection (the slot preview calls it in delete mode).</summary>
+    /// <summary>
+    /// Selects a slot for deletion or takes it out of the selection (the slot preview calls it in delete mode); a
+    /// locked artifact is not selected: its note shows instead.
+    /// </summary>
     public void ToggleSelection(int index)
     {
         if (IndexesForDelete.Remove(index)) Mark(index, false);
+        else if ((uint)index < (uint)Save.Artifacts.Length && Save.Artifacts[index].Lock) SceneBits.Play(LockedNote);
         else
         {
             IndexesForDelete.Add(index);
@@ -394,14 +401,14 @@ public sealed class InventoryScript : Component
         SceneBits.Show(SceneBits.Child(slot, 3)?.gameObject, on);
     }
 
-    /// <summary>Deletes the selected artifacts; the others keep their order, and the inventory opens afresh.</summary>
+    /// <summary>Deletes the selected artifacts but the locked ones; the others keep their order, and the inventory opens afresh.</summary>
     public void DeleteArtifacts()
     {
-        // a position outside the artifacts in use, or one selected twice, deletes nothing more
+        // a position outside the artifacts in use, one selected twice, or one locked since it was selected, deletes nothing more
         int deleted = 0;
         foreach (var i in IndexesForDelete)
         {
-            if ((uint)i >= (uint)QuantityNow || Save.Artifacts[i].Rarity == -1) continue;
+            if ((uint)i >= (uint)QuantityNow || Save.Artifacts[i].Rarity == -1 || Save.Artifacts[i].Lock) continue;
             Save.Artifacts[i].Rarity = -1;
             deleted++;
         }

@@ -8,7 +8,7 @@ public abstract class Component
 {
     public GameObject gameObject = null!;
     public Transform transform => gameObject.transform;
-    internal bool awoken, started, destroyed, enabledNow;
+    internal bool awoken, started, destroyed, enabledNow, queuedStart;
     bool _enabled = true;
 
     /// <summary>An enabled component on an active object gets its per-frame hooks.</summary>

@@ -6,20 +6,24 @@ namespace Wishfall.Platform;
 public sealed partial class Scene
 {
     /// <summary>What a pointer ray at a canvas point hits: the top-most raycast target and the handler that takes it.</summary>
-    public PointerTarget? Raycast(Vector2 p)
+    public PointerTarget? Raycast(Vector2 p) => TopAt(p) is { } top ? new PointerTarget(top, FindHandler(top)) : null;
+
+    // the walk keeps only the object: the pointer moves every frame, and a record per candidate would be garbage
+    GameObject? TopAt(Vector2 p)
     {
-        PointerTarget? hit = null;
+        GameObject? hit = null;
         for (int i = 0; i < roots.Count; i++) Walk(roots[i], p, null, ref hit);
         return hit;
     }
 
-    void Walk(GameObject go, Vector2 p, Rect? clip, ref PointerTarget? hit)
+    void Walk(GameObject go, Vector2 p, Rect? clip, ref GameObject? hit)
     {
         if (go.destroyed || !go.activeSelf) return;
+        // outside a mask nothing below can be hit: a scrolled-away grid costs nothing
+        if (clip != null && !clip.Value.Contains(p)) return;
         var rect = go.transform.worldRect;
-        bool inClip = clip == null || clip.Value.Contains(p);
-        if (inClip && rect.Contains(p) && IsRaycastTarget(go))
-            hit = new PointerTarget(go, FindHandler(go));
+        if (rect.Contains(p) && IsRaycastTarget(go))
+            hit = go;
         Rect? childClip = clip;
         if (go.GetComponent<RectMask>() is { enabled: true }) childClip = clip == null ? rect : clip.Value.Intersect(rect);
         var kids = go.transform.children;
@@ -59,7 +63,7 @@ public sealed partial class Scene
     public void PointerMove(Vector2 p)
     {
         Input.pointer = p;
-        Hovered = Raycast(p)?.handler;
+        Hovered = TopAt(p) is { } top ? FindHandler(top) : null;
         pressed?.OnPointerDrag(p);
     }
 
@@ -94,7 +98,7 @@ public sealed partial class Scene
     public void Scroll(Vector2 p, float delta)
     {
         Input.pointer = p;
-        for (var t = Raycast(p)?.gameObject.transform; t != null; t = t.parent)
+        for (var t = TopAt(p)?.transform; t != null; t = t.parent)
         {
             var sr = t.gameObject.GetComponent<ScrollRect>();
             if (sr != null && sr.isActiveAndEnabled) { sr.ScrollBy(delta); return; }

@@ -51,7 +51,12 @@ public sealed partial class Scene
             c.enabledNow = true;
             Guard(c, "OnEnable", c.OnEnable);
         }
-        if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        // a flag, not a search of the queue: a screen of thousands of objects wakes in one go
+        if (!c.started && !c.queuedStart)
+        {
+            c.queuedStart = true;
+            pendingStart.Add(c);
+        }
     }
 
     readonly List<Component> startBatch = new();
@@ -63,6 +68,7 @@ public sealed partial class Scene
             startBatch.Clear();
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
+            foreach (var c in startBatch) c.queuedStart = false;
             foreach (var c in startBatch)
             {
                 // a hidden or disabled component is queued again when it is shown or enabled

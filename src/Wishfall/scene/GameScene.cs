@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Platform;
+using Wishfall.Scenes.Artifacts;
 using Wishfall.Scenes.Menu;
 using Wishfall.Scenes.Minigames;
 using Wishfall.Scenes.Shared;
@@ -48,8 +49,16 @@ public static class GameScene
         var cells = new CollectionScreen(ctx).Build();
         new InfoScreen(ctx).Build();
         WalletBar.Build(ctx);
-        // the upgrade screen opens over the inventory, with its own Mora over the wallet
-        new UpgradeScreen(ctx).Build();
+        // the artifact side covers the wish side's wallet with its own; its panels open over it, the shop on top
+        new ArtifactsScreen(ctx).Build();
+        var inventory = new InventoryScreen(ctx).Build();
+        new DropScreen(ctx).Build();
+        new RunNotices(ctx).Build();
+        new ShopScreen(ctx).Build();
+        // the upgrade screen opens from the inventory's slot preview, over the whole artifact side
+        var upgrade = new UpgradeScreen(ctx).Build();
+        inventory.Upgrade.onClick.AddListener(upgrade.OpenForPreviewed);
+        inventory.Upgrade.interactable = true;
         // modal layers over the screens
         new ChosenTargetPanels(ctx).Build();
         new ModelViewerPanel(ctx).Build();
@@ -62,6 +71,8 @@ public static class GameScene
         // the pull sequence covers everything
         new PullSequenceScreen(ctx).Build();
         new SummaryScreen(ctx).Build();
+        // the switch to and from the artifacts screen covers everything but the save notice
+        new SwitchCovers(ctx).Build();
         SaveNoticeToast.Build(ctx);
 
         ItemTables.Build(ctx, cells);

@@ -6,7 +6,6 @@ using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
 using Wishfall.Upgrade;
-using Wishfall.Scenes.Upgrade;
 using Wishfall.Wishes;
 
 namespace Wishfall.Scenes;
@@ -43,16 +42,22 @@ static class Managers
         var history = new GameObject("WishHistory", root).AddComponent<WishHistory>();
         var keys = new GameObject("KeyboardShortcuts", root).AddComponent<KeyboardShortcuts>();
         var notice = new GameObject("SaveNotice", root).AddComponent<SaveNotice>();
-        // the artifact side: generator, pictures, inventory and its preview (the wallet comes with the mini-games)
-        var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
         var sounds = new GameObject("Sounds", root);
+        // the artifact side: the wallet and the inventory read their files when they wake
+        var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
         var es = new GameObject("EconomicScript", root).AddComponent<EconomicScript>();
-        var games = Wishfall.Scenes.Minigames.MiniGameParts.Build(root, ec, es);
-        var rm = new RandomManager { es = es, sm = sm };
+        var rm = new GameObject("RandomManager", root).AddComponent<RandomManager>();
         ArtifactSetup.FillGenerator(rm);
-        new GameObject("RandomManager", root).Attach(rm);
+        var dc = new GameObject("DungeonChoosing", root).Attach(new DungeonChoosing { Set = ArtifactSetup.Catalogue() });
         var inv = new GameObject("InventoryScript", root).AddComponent<InventoryScript>();
-        var preview = new GameObject("PreviewInInvent", root).AddComponent<PreviewInInvent>();
+        var shop = new GameObject("ShopScript", root).AddComponent<ShopScript>();
+        var dropPreview = new GameObject("PreviewScript", root).AddComponent<PreviewScript>();
+        var slotPreview = new GameObject("PreviewInInvent", root).AddComponent<PreviewInInvent>();
+        var boxPreview = new GameObject("PreviewBoxArtifact", root).AddComponent<PreviewBoxArtifact>();
+        var openArts = new GameObject("OpenArts", root).AddComponent<OpenArts>();
+        var artsRew = new GameObject("ArtsRew", root).AddComponent<ArtsRew>();
+        var backupRew = new GameObject("BackupRew", root).AddComponent<BackupRew>();
+        var games = Wishfall.Scenes.Minigames.MiniGameParts.Build(root, ec, es);
         // the upgrade screen and the equipment of a character card
         var up = new GameObject("UpgradeScript", root).AddComponent<UpgradeScript>();
         var equip = new GameObject("chooseArtForPers", root).AddComponent<chooseArtForPers>();
@@ -64,8 +69,10 @@ static class Managers
             Static = stat, FinalPanel = fp, Voploshenie = vop, AdsManager = adsManager, Inter = inter,
             InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
             SaveNotice = notice, WishHistory = history, Banners = banners, Slots = banners.Max(b => b.index) + 1,
-            Games = games, EconomicScript = es, RandomManager = rm, SpriteManager = sm, InventoryScript = inv, PreviewInInvent = preview,
-            UpgradeScript = up, chooseArtForPers = equip,
+            Games = games,
+            SpriteManager = sm, EconomicScript = es, RandomManager = rm, DungeonChoosing = dc, InventoryScript = inv, ShopScript = shop,
+            DropPreview = dropPreview, SlotPreview = slotPreview, BoxPreview = boxPreview, OpenArts = openArts, ArtsRew = artsRew,
+            BackupRew = backupRew, UpgradeScript = up, chooseArtForPers = equip,
         };
         WireAds(ctx);
         WireOthers(ctx);
@@ -153,26 +160,47 @@ static class Managers
         ec.istok = GameScene.StartIstok;
     }
 
+    /// <summary>The artifact side's components reach each other; their scene objects come with the screens.</summary>
     static void WireArtifacts(SceneContext ctx)
     {
+        var rm = ctx.RandomManager;
         var inv = ctx.InventoryScript;
-        inv.rm = ctx.RandomManager;
+        rm.es = ctx.EconomicScript;
+        rm.ii = inv;
+        rm.sm = ctx.SpriteManager;
+        rm.Startdrop = ctx.Sound("Startdrop", Art.PullSound());
+        rm.Closedrop = ctx.Sound("Closedrop", Art.Click());
+        var dc = ctx.DungeonChoosing;
+        dc.rm = rm;
+        dc.ad = ctx.AdsManager;
+        dc.Click = ctx.Sound("DomainClick", Art.Click());
+        inv.rm = rm;
+        inv.dc = dc;
         inv.sm = ctx.SpriteManager;
-        inv.pi = ctx.PreviewInInvent;
+        inv.pi = ctx.SlotPreview;
         inv.ad = ctx.AdsManager;
-        inv.LockSprites = [Art.Icon("lock"), Art.Icon("unlock")];
-        inv.RarityBG = UpgradeArt.CellBackgrounds;
         inv.Click = [ctx.Sound("InventoryOpen", Art.Click()), ctx.Sound("InventoryClose", Art.Click())];
-        ctx.RandomManager.ii = inv;
-        ctx.PreviewInInvent.ii = inv;
-        ctx.PreviewInInvent.sm = ctx.SpriteManager;
+        ctx.ShopScript.ii = inv;
+        ctx.ShopScript.es = ctx.EconomicScript;
+        ctx.DropPreview.mm = rm;
+        ctx.DropPreview.sm = ctx.SpriteManager;
+        ctx.SlotPreview.ii = inv;
+        ctx.SlotPreview.sm = ctx.SpriteManager;
+        ctx.SlotPreview.Click = ctx.Sound("SlotClick", Art.Click());
+        ctx.BoxPreview.ii = inv;
+        ctx.BoxPreview.sm = ctx.SpriteManager;
+        ctx.BoxPreview.Click = ctx.Sound("BoxClick", Art.Click());
+        ctx.ArtsRew.BackupAd = ctx.BackupRew;
+        ctx.ArtsRew.es = ctx.EconomicScript;
+        ctx.BackupRew.es = ctx.EconomicScript;
+        ctx.AdsManager.MainRew = ctx.ArtsRew;
     }
 
     static void WireUpgrade(SceneContext ctx)
     {
         var up = ctx.UpgradeScript;
         up.ii = ctx.InventoryScript;
-        up.pi = ctx.PreviewInInvent;
+        up.pi = ctx.SlotPreview;
         up.ll = ctx.LocalizationManager;
         up.es = ctx.EconomicScript;
         up.rm = ctx.RandomManager;

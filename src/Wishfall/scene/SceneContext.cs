@@ -45,11 +45,18 @@ sealed class SceneContext
     public required Wishfall.Scenes.Minigames.MiniGameParts Games { get; init; }
 
     // the artifact side
-    public required EconomicScript EconomicScript { get; init; }
-    public required RandomManager RandomManager { get; init; }
     public required SpriteManager SpriteManager { get; init; }
+    public required RandomManager RandomManager { get; init; }
+    public required DungeonChoosing DungeonChoosing { get; init; }
     public required InventoryScript InventoryScript { get; init; }
-    public required PreviewInInvent PreviewInInvent { get; init; }
+    public required EconomicScript EconomicScript { get; init; }
+    public required ShopScript ShopScript { get; init; }
+    public required PreviewScript DropPreview { get; init; }
+    public required PreviewInInvent SlotPreview { get; init; }
+    public required PreviewBoxArtifact BoxPreview { get; init; }
+    public required OpenArts OpenArts { get; init; }
+    public required ArtsRew ArtsRew { get; init; }
+    public required BackupRew BackupRew { get; init; }
     // upgrade and equipment
     public required UpgradeScript UpgradeScript { get; init; }
     public required chooseArtForPers chooseArtForPers { get; init; }

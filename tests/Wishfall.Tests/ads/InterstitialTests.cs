@@ -70,6 +70,7 @@ public class InterstitialTests
         using var rig = new AdRig();
         Assert.Contains("Load ads_inter_standartbanners (S)", rig.Lines);
         Assert.Contains("Load ads_inter_standartbanners (В)", rig.Lines);
+        // the two interstitials (the rig keeps the rewarded ads out of the count)
         Assert.Equal(2, rig.Networks.A.loadRequests);
         Assert.True(rig.Networks.A.initialized);
         Assert.Same(rig.backup, BackupInterAda.instance);
@@ -167,6 +168,7 @@ public class InterstitialTests
             rig.WatchAndClose();
             Assert.Equal(round, rig.Networks.B.loadRequests);
         }
+        // the first loads only: the two interstitials
         Assert.Equal(2, rig.Networks.A.loadRequests);
     }
 

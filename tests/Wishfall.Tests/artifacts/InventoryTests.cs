@@ -55,11 +55,16 @@ public class InventoryTests
         Give(rig, "2,2,1,1,0,0");
         rig.inv.Inventory(true);
         rig.inv.DeletePanel(true);
-        // locked and equipped artifacts are selected like any other
-        rig.Record(1).Lock = true;
+        // an equipped artifact is selected like any other; a locked one is refused and its note shows
+        var note = new GameObject("LockedNote", rig.inv.InventoryPanel);
+        note.SetActive(false);
+        rig.inv.LockedNote = note;
+        rig.Record(3).Lock = true;
         rig.Record(4).persName = "item_ardan";
-        foreach (var i in new[] { 4, 1, 2 }) rig.slotPreview.Preview(rig.Slot(i));
+        foreach (var i in new[] { 4, 3, 1, 2 }) rig.slotPreview.Preview(rig.Slot(i));
         Assert.Equal([4, 1, 2], rig.inv.IndexesForDelete);
+        Assert.True(note.activeSelf);
+        Assert.False(rig.Slot(3).transform.GetChild(2).gameObject.activeSelf);
         Assert.True(rig.Slot(4).transform.GetChild(2).gameObject.activeSelf && rig.Slot(4).transform.GetChild(3).gameObject.activeSelf);
         rig.inv.ConfirmDeleteArtifact(true);
         rig.inv.DeleteArtifacts();
@@ -91,11 +96,13 @@ public class InventoryTests
     }
 
     [Fact]
-    public void A_stale_or_repeated_selection_deletes_nothing_more()
+    public void A_stale_repeated_or_since_locked_selection_deletes_nothing_more()
     {
         using var rig = new ArtifactRig(slots: 10);
         Give(rig, "2,1,0");
-        rig.inv.IndexesForDelete.AddRange([1, 1, 7, -2]);
+        rig.inv.IndexesForDelete.AddRange([1, 1, 7, -2, 0]);
+        // locked after it was chosen: it stays
+        rig.Record(0).Lock = true;
         rig.inv.DeleteArtifacts();
         Assert.Equal("a0,a2", Order(rig));
     }
@@ -124,10 +131,11 @@ public class InventoryTests
         Give(rig, "0,0,0,0,0,0,0,0,0,0,0");
         // a deleted equipped, locked artifact leaves its record behind the count
         rig.Record(10).persName = "item_ardan";
-        rig.Record(10).Lock = true;
         rig.Record(10).LvlNow = 11;
         rig.inv.IndexesForDelete.Add(10);
         rig.inv.DeleteArtifacts();
+        // locked artifacts are not deleted: a spare record may still be left locked by older saves
+        rig.Record(10).Lock = true;
         rig.rm.GenerationStats(1, 2, 0);
         rig.inv.TransferToInvent(3);
         Assert.Equal(12, rig.inv.QuantityNow);

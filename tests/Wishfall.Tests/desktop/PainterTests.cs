@@ -20,8 +20,16 @@ public class PainterTests
             for (int v = 0; v < 4; v++) sprites.Add(Art.WeaponIcon(type + v, type, v, 3 + v % 3));
         }
         for (int v = 0; v < 7; v++) sprites.Add(Art.Weapon("cat" + v, "catalyst", v, 3 + v % 3));
-        foreach (var icon in new[] { "primogem", "ticket_event", "ticket_standard", "istok", "close", "info", "stats", "collection", "settings", "language", "back", "star", "lock", "next", "prev", "plus", "minus", "link", "games", "unheard-of" })
+        foreach (var icon in new[] { "primogem", "ticket_event", "ticket_standard", "istok", "close", "info", "stats", "collection", "settings", "language", "back", "star", "lock", "next", "prev", "plus", "minus", "link", "games", "unheard-of",
+                     "mora", "pitch", "box", "trash", "shop", "ad", "equipped", "unlock", "artifacts", "upgrade", "check" })
             sprites.Add(Art.Icon(icon));
+        // the artifact side's cards, frames and the switch's spiral
+        foreach (var rarity in new[] { 3, 4, 5 })
+        {
+            sprites.Add(Art.Sprite("SlotBg_" + rarity, Art.Recipe("slotbg", ("rarity", rarity)), 164, 205));
+            sprites.Add(Art.Sprite("PreviewFrame_" + rarity, Art.Recipe("frame", ("rarity", rarity)), 660, 960));
+        }
+        sprites.Add(Art.Sprite("Swirl", Art.Recipe("swirl"), 512, 512));
         sprites.Add(Art.Banner("b", "ru", "Песнь северного ветра", "Подзаголовок", "#6FD6B6", "event",
             new Art.BannerItem(false, "Anemo", 1, 5), new Art.BannerItem(false, "Cryo", 2, 4), new Art.BannerItem(true, "bow", 0, 4)));
         sprites.Add(Art.BannerButton("b", "Title", "#6FD6B6", true, new Art.BannerItem(true, "catalyst", 2, 5)));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Wishfall.Artifacts;
 using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
@@ -8,6 +9,7 @@ using Wishfall.Platform.Ads;
 using Wishfall.Scenes;
 using Wishfall.Scenes.Shared;
 using Wishfall.Tests.Scenes.Upgrade;
+using Wishfall.Tests.Scenes.Artifacts;
 using Wishfall.Wishes;
 using Xunit.Abstractions;
 
@@ -215,6 +217,7 @@ public class EveryControlTests(ITestOutputHelper output)
                 g.Click(at + "/Field/Stop");
             });
         }
+        foreach (var (name, place) in ArtifactPlaces()) p[name] = place;
         foreach (var b in Banners.All)
         {
             p["pull " + b.id] = new("off", g => { g.OpenWishes(); g.Banner(b.id); });
@@ -260,6 +263,72 @@ public class EveryControlTests(ITestOutputHelper output)
         GiveArtifacts(g);
         g.host.Find("Canvas/Inventory/InvPers/View/PersSave/" + UpgradePlay.Hero).GetComponent<Test>()!.i = 1;
         UpgradePlay.OpenCard(g);
+    }
+
+    /// <summary>The artifact side: its screen, domains, runs, inventory, boxes, shop and rewarded ad.</summary>
+    static IEnumerable<(string, Place)> ArtifactPlaces()
+    {
+        const string Arts = ArtsPlay.Arts, Inv = ArtsPlay.Inv;
+        static void Stocked(Play g, int n)
+        {
+            g.Stock(n);
+            g.ToInventory();
+        }
+        yield return ("artifacts", new("off", g => g.ToArts()));
+        yield return ("artifacts domain", new("off", g => g.ToDomain(0)));
+        yield return ("artifacts last domain", new("off", g => g.ToDomain(5)));
+        yield return ("artifacts no starlight", new("off", g => { g.ToDomain(1); g.Click(Arts + "Start"); }));
+        yield return ("artifacts drop", new("off", g => { g.ToDomain(2); g.Fund(0, 2); g.Run(); }));
+        yield return ("artifacts drop preview", new("off", g => { g.ToDomain(3); g.Fund(0, 1); g.Run(); g.Click(ArtsPlay.Cards + "0"); g.Wait(0.05f); }));
+        yield return ("artifacts nearly full", new("off", g => { g.Stock(990); g.ToDomain(4); g.Fund(0, 1); g.Click(Arts + "Start"); }));
+        yield return ("artifacts shop", new("off", g => { g.ToArts(); g.Click(Arts + "Shop"); }));
+        yield return ("artifacts shop paid", new("off", g => { g.Fund(5000000, 3); g.ToArts(); g.Click(Arts + "Shop"); }));
+        yield return ("artifacts rewarded ad", new("demo", g =>
+        {
+            g.ToArts();
+            g.Click(Arts + "Ad");
+            var ad = g.host.Scene.FindAll<AdOverlay>().Single();
+            for (int s = 0; s < 600 && !ad.CountdownFinished; s++) g.Step();
+        }));
+        yield return ("inventory empty", new("off", g => g.ToInventory()));
+        yield return ("inventory", new("off", g => Stocked(g, 12)));
+        yield return ("inventory worn", new("off", g =>
+        {
+            g.Stock(3);
+            g.Inventory().Save.Artifacts[0].persName = "item_ardan";
+            g.ToInventory();
+        }));
+        yield return ("inventory locked", new("off", g => { Stocked(g, 4); g.Click(Inv + "ArtsPanel/SlotPreview/LockButton"); }));
+        yield return ("inventory delete mode", new("off", g => { Stocked(g, 6); g.Click(Inv + "DownPanel/Delete"); g.Click(ArtsPlay.SlotPath + "Slot2"); }));
+        yield return ("inventory delete confirm", new("off", g =>
+        {
+            Stocked(g, 6);
+            g.Click(Inv + "DownPanel/Delete");
+            g.Click(ArtsPlay.SlotPath + "Slot3");
+            g.Click(Inv + "Deletepanel/Delete");
+        }));
+        yield return ("inventory boxes", new("off", g => { g.ToInventory(); g.Click(Inv + "TabBoxes"); }));
+        yield return ("inventory box opened", new("off", g => { g.ToInventory(); g.Click(Inv + "TabBoxes"); g.Click(Inv + "BoxesPanel/Open"); }));
+        yield return ("inventory box preview", new("off", g =>
+        {
+            g.ToInventory();
+            g.Click(Inv + "TabBoxes");
+            g.Click(Inv + "BoxesPanel/Open");
+            g.Click(Inv + "BoxArtifactPanel/Card/Details");
+            g.Wait(0.05f);
+        }));
+        yield return ("switched: artifacts", new("off", g => { Switch(g); g.ToDomain(5); }));
+        yield return ("switched: inventory", new("off", g => { Switch(g); Stocked(g, 9); }));
+        yield return ("switched: drop preview", new("off", g =>
+        {
+            Switch(g);
+            g.ToDomain(1);
+            g.Fund(0, 1);
+            g.Run();
+            g.Click(ArtsPlay.Cards + "1");
+            g.Wait(0.05f);
+        }));
+        yield return ("switched: shop", new("off", g => { Switch(g); g.Fund(300000, 0); g.ToArts(); g.Click(Arts + "Shop"); }));
     }
 
     /// <summary>Switches to the other language on the main menu.</summary>
@@ -346,6 +415,7 @@ public class EveryControlTests(ITestOutputHelper output)
                 var hit = play.host.Scene.ClickAt(go);
                 if (!ReferenceEquals(hit?.handler?.Owner, go)) { faults.Add($"{what}: the tap went to {hit?.gameObject.Path ?? "nothing"}"); continue; }
                 play.Wait(0.1f);
+                Settle(play);
             }
             catch (Exception e)
             {
@@ -394,7 +464,16 @@ public class EveryControlTests(ITestOutputHelper output)
         Assert.Equal(0, refusal.playCount);
     }
 
-    static readonly string[] Keys = ["escape", "space", "enter", "1", "0", "t", "up", "down", "left", "right"];
+    static readonly string[] Keys = ["escape", "space", "enter", "1", "0", "t", "up", "down", "left", "right", "r"];
+
+    /// <summary>Lets a screen switch or a domain search run to its end: what a tap starts is judged once it has settled.</summary>
+    static void Settle(Play play)
+    {
+        for (int i = 0; i < 40 && Moving(play); i++) play.Wait(0.25f);
+    }
+
+    static bool Moving(Play play) =>
+        play.host.Get<OpenArts>().OverLopping.Any(c => c.activeInHierarchy) || play.host.Get<RandomManager>().Searching;
 
     /// <summary>The controls of the screen a player could press now; covered ones are faults unless a full-screen layer lies over them.</summary>
     static List<GameObject> Pressable(Play play, List<string> faults)
@@ -542,6 +621,9 @@ public class EveryControlTests(ITestOutputHelper output)
         }
         // a free artifact already on the detail panel shows nothing new when tapped again
         if (parent.name == "artsContent" && play.Shown("Canvas/EquipList/Card/EquipDetail")) return true;
+        // the slot already in the preview, outside the delete mode, shows what is shown
+        var inv = play.host.Get<InventoryScript>();
+        if (parent == inv.ImagesBG && !inv.DeleteActive && play.host.Get<PreviewInInvent>().index == go.transform.GetSiblingIndex()) return true;
         // short of istok the custom pull is refused by its label colour alone, which is already the shortage colour
         if (name == "CustomBtn" && play.Wallet.istok < 50) return true;
         int nb = play.Wish.numberbaner;
@@ -594,6 +676,7 @@ public class EveryControlTests(ITestOutputHelper output)
             }
             // the upgrade's bars fill with every tap blocked, as a player would see it through
             else if (h.IsActive("Canvas/Upgradepanel/BlockingPanel")) play.Wait(0.5f);
+            else if (Moving(play)) Settle(play);
             else if (h.IsActive("Canvas/videoo") || h.IsActive("Canvas/parentwish"))
             {
                 play.Wait(2.1f);
@@ -605,13 +688,17 @@ public class EveryControlTests(ITestOutputHelper output)
         faults.Add($"after {after}: Esc does not lead back to the main menu (shown: {string.Join(", ", Shown(play))})");
     }
 
-    static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "MoraGames", "Inventory", "InfoPnel", "PutPanels", "ModelViewer", "BuyWishSl",
-        "BuyWishSt", "Warning", "DelInf", "GroundOfWish", "videoo", "parentwish", "FinalePanel", "AdOverlay", "skipbutton", "WishHistory", "Splash",
+    static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "MoraGames", "Inventory", "InfoPnel", "Arts", "InventoryPanel", "DropPanel",
+        "WarningPanel", "NoResoursesPanel", "ShopPanel", "PutPanels", "ModelViewer", "BuyWishSl", "BuyWishSt", "Warning", "DelInf",
+        "GroundOfWish", "videoo", "parentwish", "FinalePanel", "ArtsCovers", "AdOverlay", "skipbutton", "WishHistory", "Splash",
         "Upgradepanel", "EquipmentPanel", "EquipList"];
+
+    // holders of panels count only while one of their panels is shown
+    static readonly string[] Holders = ["PutPanels", "ArtsCovers"];
 
     static IEnumerable<string> Shown(Play play) =>
         Layers.Where(l => play.host.Scene.Find("Canvas/" + l) is { } go && go.activeInHierarchy &&
-            (l != "PutPanels" || go.transform.Children.Any(c => c.gameObject.activeSelf)));
+            (!Holders.Contains(l) || go.transform.Children.Any(c => c.gameObject.activeSelf)));
 
     static bool AtMenu(Play play) => play.Shown("Canvas/MainMenu") && !Shown(play).Any();
 

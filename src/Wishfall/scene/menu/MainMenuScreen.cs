@@ -46,16 +46,19 @@ sealed class MainMenuScreen(SceneContext ctx)
     {
         var others = ctx.Others;
         var column = Kit.Obj(menu, "Buttons", 480, 20, 660, 700);
-        Kit.Btn(column, "Wishes", 0, 250, 640, 124, "menu_wishes", Look.Gold, Art.Stars(1), Theme.Heading,
+        Kit.Btn(column, "Wishes", 0, 270, 640, 116, "menu_wishes", Look.Gold, Art.Stars(1), Theme.Heading,
             others.StaticSound, () => others.Open(0));
-        Kit.Btn(column, "Statistics", 0, 110, 640, 104, "menu_statistics", Look.Cream, Art.Icon("stats"), Theme.Body,
+        // the artifact side: the switch covers the menu and opens the artifacts screen under its spiral
+        Kit.Btn(column, "Artifacts", 0, 150, 640, 100, "menu_artifacts", Look.Gold, Art.Icon("artifacts"), Theme.Body,
+            others.StaticSound, () => ctx.OpenArts.Open(0));
+        Kit.Btn(column, "Statistics", 0, 40, 640, 96, "menu_statistics", Look.Cream, Art.Icon("stats"), Theme.Body,
             others.StaticSound, () => others.Open(1));
-        Kit.Btn(column, "Collection", 0, -10, 640, 104, "menu_collection", Look.Cream, Art.Icon("collection"), Theme.Body,
+        Kit.Btn(column, "Collection", 0, -70, 640, 96, "menu_collection", Look.Cream, Art.Icon("collection"), Theme.Body,
             others.StaticSound, () => others.Open(3));
-        Kit.Btn(column, "MiniGames", 0, -130, 640, 104, "menu_minigames", Look.Cream, Art.Icon("primogem"), Theme.Body,
+        Kit.Btn(column, "MiniGames", 0, -180, 640, 96, "menu_minigames", Look.Cream, Art.Icon("primogem"), Theme.Body,
             others.StaticSound, () => others.Open(2));
         // the information button hides while its panel is open; the panel's back button brings it back
-        var info = Kit.Btn(column, "Info", 0, -250, 640, 104, "menu_info", Look.Cream, Art.Icon("info"), Theme.Body,
+        var info = Kit.Btn(column, "Info", 0, -290, 640, 96, "menu_info", Look.Cream, Art.Icon("info"), Theme.Body,
             others.StaticSound, () => others.Open(4), ctx.Games.Slides.Info_Menu).gameObject;
         others.InfoBtn = info;
     }

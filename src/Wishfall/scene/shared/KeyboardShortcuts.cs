@@ -3,7 +3,10 @@ using Wishfall.Platform.Ads;
 
 namespace Wishfall.Scenes.Shared;
 
-/// <summary>Keys for the player: Esc closes the top-most panel, 1 and 0 (or T) pull, Space and Enter skip or turn the card.</summary>
+/// <summary>
+/// Keys for the player: Esc closes the top-most panel, 1 and 0 (or T) pull, Space and Enter skip or turn the card, R
+/// starts a domain run again.
+/// </summary>
 /// <remarks>A key presses the same control a tap would, and only when a tap at that control's centre would reach it.</remarks>
 public sealed class KeyboardShortcuts : Component
 {
@@ -18,6 +21,8 @@ public sealed class KeyboardShortcuts : Component
     public GameObject[] banners = [];
     public ScrollRect? bannerList;
     public Func<GameObject?>? currentBanner;
+    /// <summary>What R presses: the first of these controls a tap would reach (the drop's again, the run's start).</summary>
+    public readonly List<GameObject> again = new();
 
     /// <summary>Every frame: reads the keys pressed in it.</summary>
     public override void Update()
@@ -30,6 +35,7 @@ public sealed class KeyboardShortcuts : Component
         if (Input.GetKeyDown("space") || Input.GetKeyDown("enter")) Advance();
         if (Input.GetKeyDown("down") || Input.GetKeyDown("right")) NextBanner(1);
         if (Input.GetKeyDown("up") || Input.GetKeyDown("left")) NextBanner(-1);
+        if (Input.GetKeyDown("r")) PressReachable(again);
     }
 
     void NextBanner(int step)
@@ -99,6 +105,13 @@ public sealed class KeyboardShortcuts : Component
         if (pullScreen == null || !pullScreen.activeInHierarchy) return;
         foreach (var c in controls)
             if (c != null && c.activeInHierarchy) { Press(c); return; }
+    }
+
+    void PressReachable(List<GameObject> controls)
+    {
+        // a covered or hidden control is skipped: only what the player can see is pressed
+        for (int i = 0; i < controls.Count; i++)
+            if (Press(controls[i])) return;
     }
 
     /// <summary>Presses a control as a tap at its centre would; false when it is hidden, disabled or covered.</summary>

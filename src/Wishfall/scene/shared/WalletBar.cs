@@ -16,7 +16,8 @@ static class WalletBar
         ec.istoki = Chip(bar, "Istok", -360, "istok", Kit.N(ec.istok), "wallet_istok");
     }
 
-    static Text Chip(GameObject bar, string name, float x, string icon, string value, string captionKey)
+    /// <summary>One balance of a wallet bar: its icon, the number and a caption under it.</summary>
+    public static Text Chip(GameObject bar, string name, float x, string icon, string value, string captionKey)
     {
         var chip = Kit.Obj(bar, name, x, 0, 224, 64);
         Kit.Plate(chip, Theme.PanelFill, 32, Theme.Gold.WithAlpha(0.7f), 2);

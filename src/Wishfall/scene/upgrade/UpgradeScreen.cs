@@ -84,7 +84,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         ctx.EscapeCloses(screen, back);
         ctx.EscapeCloses(candidate.View.Panel!, candidate.Close);
         ctx.EscapeCloses(picker, limit);
-        var entry = screen.Attach(new UpgradeEntry { open = Open, close = Close, pi = ctx.PreviewInInvent, ii = ctx.InventoryScript });
+        var entry = screen.Attach(new UpgradeEntry { open = Open, close = Close, pi = ctx.SlotPreview, ii = ctx.InventoryScript });
         return entry;
     }
 

@@ -1,5 +1,6 @@
 using Wishfall.Artifacts;
 using Wishfall.Platform;
+using Wishfall.Tests.Scenes.Artifacts;
 using static Wishfall.Tests.Scenes.Upgrade.UpgradePlay;
 
 namespace Wishfall.Tests.Scenes.Upgrade;

@@ -2,6 +2,7 @@ using Wishfall.Artifacts;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Upgrade;
+using Wishfall.Tests.Scenes.Artifacts;
 using static Wishfall.Tests.Scenes.Upgrade.UpgradePlay;
 
 namespace Wishfall.Tests.Scenes.Upgrade;

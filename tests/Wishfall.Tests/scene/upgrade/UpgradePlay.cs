@@ -4,6 +4,7 @@ using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Scenes.Upgrade;
+using Wishfall.Tests.Scenes.Artifacts;
 using Wishfall.Upgrade;
 
 namespace Wishfall.Tests.Scenes.Upgrade;
@@ -46,7 +47,6 @@ static class UpgradePlay
                 JsonSerializer.Serialize(new { weapList = Array.Empty<object>(), persList = new[] { new { count = 1, Name = Hero } } }));
     };
 
-    public static InventoryScript Inventory(this Play g) => g.host.Get<InventoryScript>();
     public static UpgradeScript Upgrade(this Play g) => g.host.Get<UpgradeScript>();
     public static chooseArtForPers Equipment(this Play g) => g.host.Get<chooseArtForPers>();
     public static artifacts Record(this Play g, int place) => g.Inventory().Save.Artifacts[place];
