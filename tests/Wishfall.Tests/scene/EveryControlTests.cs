@@ -254,8 +254,7 @@ public class EveryControlTests(ITestOutputHelper output)
     static void ReachUpgrade(Play g, int place = 2)
     {
         GiveArtifacts(g);
-        g.host.Get<Wishfall.Scenes.Upgrade.UpgradeEntry>("Canvas/Upgradepanel").OpenFor(place);
-        g.Step();
+        g.OpenUpgrade(place);
     }
 
     static void ReachEquipment(Play g)

@@ -60,7 +60,7 @@ public class EquipmentTests
     [Fact]
     public void Equipping_a_sands_piece_marks_it_worn_everywhere_and_a_tap_takes_it_off()
     {
-        using var rig = new UpgradeRig(slots: 8, cells: 8);
+        using var rig = UpgradeRig.Game();
         rig.Give(
             Piece(2, 2, "sands", "ATK%", 46.6f, ("CD", 7.8f), ("DEF", 19f)),
             Piece(2, 2, "worn", "ER", 7f),

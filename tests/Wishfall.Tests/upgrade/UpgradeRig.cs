@@ -14,8 +14,8 @@ namespace Wishfall.Tests.Upgrade;
 /// (<see cref="Game"/>: the screens a player sees, built by the scene's builders) or a hand-made one in the child
 /// order the components expect (the constructor: the candidate grid, six slots, bars, texts, the stat area, the
 /// candidate panel, the rarity picker; the five slot panels, the list of 200 cells, the detail panel and two
-/// collection cells, one obtained, one not). Tests that need odd cell counts or named stand-in pictures use the
-/// hand-made one.
+/// collection cells, one obtained, one not). The tests run on the game's scene; the hand-made one stays for what only
+/// it has, a card whose background and large picture have holders of their own.
 /// </summary>
 public sealed class UpgradeRig : IDisposable
 {

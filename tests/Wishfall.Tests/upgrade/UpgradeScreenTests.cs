@@ -17,10 +17,10 @@ public class UpgradeScreenTests
     static void FlatRows(UpgradeRig rig, int requirement) =>
         rig.up.LevelsEXP = [.. new[] { 12, 16, 20 }.Select(n => new LevelsExp { RarityExp = Enumerable.Repeat(requirement, n).ToArray() })];
 
-    /// <summary>The game's own screen over an inventory of the given rarity codes; hand-made where a test reads what only that build has.</summary>
-    static UpgradeRig Rig(string rarities, int mora = 1_000_000, int cells = 20, bool handMade = false)
+    /// <summary>The game's own screen over an inventory of the given rarity codes.</summary>
+    static UpgradeRig Rig(string rarities, int mora = 1_000_000)
     {
-        var rig = handMade ? new UpgradeRig(cells: cells, slots: cells) : UpgradeRig.Game();
+        var rig = UpgradeRig.Game();
         rig.Give(rarities.Split(',').Select((r, i) => Art(int.Parse(r), "a" + i, subs: [("CD", 5f), ("ER", 4f)])).ToArray());
         rig.es.Mora = mora;
         return rig;
@@ -29,7 +29,7 @@ public class UpgradeScreenTests
     [Fact]
     public void Opening_takes_every_other_artifact_as_a_candidate_and_a_copy_of_the_one_shown()
     {
-        using var rig = Rig("2,2,1,0", mora: 4321, cells: 6);
+        using var rig = Rig("2,2,1,0", mora: 4321);
         rig.Record(2).Lock = true;
         rig.Record(3).persName = UpgradeRig.Hero;
         rig.Record(1).LvlMax = 7;
@@ -78,7 +78,7 @@ public class UpgradeScreenTests
     [Fact]
     public void Equal_experience_keeps_the_level_and_the_next_material_lifts_it()
     {
-        using var rig = Rig("2,1,0", handMade: true);
+        using var rig = Rig("2,1,0");
         rig.up.LevelsEXP[2].RarityExp = [2520, 3000, .. Enumerable.Repeat(3000, 18)];
         rig.Open(0);
         rig.up.AddingToTheUpgrade(0, 0);
@@ -251,7 +251,7 @@ public class UpgradeScreenTests
     [Fact]
     public void A_commit_consumes_the_material_and_the_rest_keep_their_order_and_marks()
     {
-        using var rig = Rig("2,2,1,1,1,0,0,0,0,0", handMade: true);
+        using var rig = Rig("2,2,1,1,1,0,0,0,0,0");
         rig.Record(6).Lock = true;
         rig.Open(0);
         Assert.Equal("a1,a2,a3,a4,a5,a6,a7,a8,a9", Candidates(rig));
@@ -268,7 +268,7 @@ public class UpgradeScreenTests
         Assert.All(Enumerable.Range(0, 9), k => Assert.False(UpgradeRig.Child(rig.Cell(k), 2).gameObject.activeSelf));
         Assert.All(rig.up.SlotsForUpgrade, s => Assert.False(UpgradeRig.ImageAt(s!, 0).enabled));
         // the inventory grid shows the new order at once
-        Assert.Equal("Slot5", rig.Slot(1).GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(rig.inv.RarityBG[2]!.name, rig.Slot(1).GetComponent<Image>()!.sprite!.name);
         Assert.True(UpgradeRig.ImageAt(rig.Slot(4), 4).enabled);
         // the player can go on at once, and the close writes the same again
         rig.host.Advance(3);
@@ -301,13 +301,13 @@ public class UpgradeScreenTests
     [Fact]
     public void An_empty_inventory_opens_nothing_and_the_delete_mode_ends_on_opening()
     {
-        using var empty = new UpgradeRig(cells: 2, slots: 2);
+        using var empty = UpgradeRig.Game();
         empty.up.ActiveUpgradePanel(true);
         Assert.False(empty.up.IsOpen || empty.up.Upgradepanel!.activeSelf);
         empty.up.ActiveUpgradePanel(false);
         Assert.Equal(0, empty.inv.QuantityNow);
 
-        using var rig = Rig("2,1,0", handMade: true);
+        using var rig = Rig("2,1,0");
         rig.inv.DeletePanel(true);
         rig.Open(1);
         Assert.False(rig.inv.DeleteActive);

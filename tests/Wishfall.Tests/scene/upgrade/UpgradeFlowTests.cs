@@ -95,12 +95,18 @@ public class UpgradeFlowTests
         Assert.Single(up.IndexesArtsForUpgrade);
         Assert.Equal("1260", g.Text(Controls + "Price/PriceText"));
 
-        // closing writes back without the pending choice; the upgraded piece ends its rarity group
+        // closing writes back without the pending choice; the upgraded piece ends its rarity group, and the
+        // inventory behind shows five slots again, the upgraded one last with its level
         g.Click(Screen + "Back");
         Assert.False(g.Shown("Canvas/Upgradepanel"));
+        Assert.True(g.Shown(ArtsPlay.Inv.TrimEnd('/')));
         Assert.Equal(5, g.Inventory().QuantityNow);
         var result = g.Record(4);
         Assert.Equal((Piece(2), 5, 3), (result.TypeName, result.LvlNow, UpgradeRules.Filled(result)));
+        Assert.Equal([true, true, true, true, true, false], Enumerable.Range(0, 6).Select(i => g.Shown(ArtsPlay.SlotPath + "Slot" + i)));
+        Assert.Equal("+5", g.Text(ArtsPlay.SlotPath + "Slot4/Level"));
+        Assert.True(g.host.Get<Image>(ArtsPlay.SlotPath + "Slot1/Lock").enabled, "the lock mark stays with the locked artifact");
+        Assert.Equal("5/1000", g.Text(ArtsPlay.Inv + "QuantityText"));
 
         g.Restart();
         var kept = g.Record(4);

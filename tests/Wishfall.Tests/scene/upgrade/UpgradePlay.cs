@@ -51,11 +51,14 @@ static class UpgradePlay
     public static chooseArtForPers Equipment(this Play g) => g.host.Get<chooseArtForPers>();
     public static artifacts Record(this Play g, int place) => g.Inventory().Save.Artifacts[place];
 
-    /// <summary>Opens the upgrade screen for an inventory place, as the inventory preview's upgrade button does.</summary>
+    public const string UpgradeButton = ArtsPlay.Inv + "ArtsPanel/SlotPreview/Upgrade";
+
+    /// <summary>From the main menu to the inventory, a tap on the slot of an inventory place, and its preview's upgrade button.</summary>
     public static void OpenUpgrade(this Play g, int place)
     {
-        g.host.Get<UpgradeEntry>(Screen.TrimEnd('/')).OpenFor(place);
-        g.Step();
+        if (!g.Shown(ArtsPlay.Inv.TrimEnd('/'))) g.ToInventory();
+        g.Click(ArtsPlay.SlotPath + "Slot" + place);
+        g.Click(UpgradeButton);
     }
 
     /// <summary>Waits until the bars have filled and taps are taken again.</summary>
