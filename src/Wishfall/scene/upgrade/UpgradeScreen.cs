@@ -58,7 +58,9 @@ sealed class UpgradeScreen(SceneContext ctx)
         up = ctx.UpgradeScript;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Upgradepanel", 11));
         up.Upgradepanel = screen;
+        // it leads back to the inventory, not to the main menu, so it is named as the inventory's own close is
         var back = Kit.Back(screen, Close);
+        back.name = "Close";
         Kit.Header(screen, "upgrade_title");
         up.BG = UpgradeArt.CellBackgrounds;
         up.StartImage = UpgradeArt.EmptySlot;

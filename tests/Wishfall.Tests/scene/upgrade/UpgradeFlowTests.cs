@@ -97,7 +97,7 @@ public class UpgradeFlowTests
 
         // closing writes back without the pending choice; the upgraded piece ends its rarity group, and the
         // inventory behind shows five slots again, the upgraded one last with its level
-        g.Click(Screen + "Back");
+        g.Click(Screen + "Close");
         Assert.False(g.Shown("Canvas/Upgradepanel"));
         Assert.True(g.Shown(ArtsPlay.Inv.TrimEnd('/')));
         Assert.Equal(5, g.Inventory().QuantityNow);
