@@ -95,14 +95,23 @@ sealed class UpgradeScreen(SceneContext ctx)
         HideCandidate();
         ClosePicker();
         up.ActiveUpgradePanel(true);
+        // the screen covers the inventory whole: a thousand slots under it need neither drawing nor rays
+        var under = ctx.InventoryScript.InventoryPanel;
+        coveredInventory = up.IsOpen && under != null && under.activeSelf;
+        if (coveredInventory) under!.SetActive(false);
     }
 
     void Close()
     {
         HideCandidate();
         ClosePicker();
+        // the inventory is back before the screen writes into it and previews its first artifact
+        if (coveredInventory) ctx.InventoryScript.InventoryPanel?.SetActive(true);
+        coveredInventory = false;
         up.ActiveUpgradePanel(false);
     }
+
+    bool coveredInventory;
 
     void HideCandidate() => up.Panel?.SetActive(false);
 

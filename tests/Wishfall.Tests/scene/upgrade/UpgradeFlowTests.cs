@@ -40,6 +40,8 @@ public class UpgradeFlowTests
         g.OpenUpgrade(2);
         var up = g.Upgrade();
         Assert.True(g.Shown("Canvas/Upgradepanel"));
+        // the inventory under it is covered whole, and rests until the screen closes
+        Assert.False(g.Shown(ArtsPlay.Inv.TrimEnd('/')));
         Assert.Equal(6, up.CandidateCount);
         Assert.Equal([true, true, true, true, true, true, false], Enumerable.Range(0, 7).Select(k => Cell(g, k).activeSelf));
         Assert.True(Cell(g, 1).transform.GetChild(5).gameObject.GetComponent<Image>()!.enabled, "the locked candidate shows its lock");
