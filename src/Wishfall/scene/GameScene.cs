@@ -5,6 +5,7 @@ using Wishfall.Scenes.Artifacts;
 using Wishfall.Scenes.Menu;
 using Wishfall.Scenes.Minigames;
 using Wishfall.Scenes.Shared;
+using Wishfall.Scenes.Upgrade;
 using Wishfall.Scenes.Wishes;
 
 namespace Wishfall.Scenes;
@@ -50,14 +51,18 @@ public static class GameScene
         WalletBar.Build(ctx);
         // the artifact side covers the wish side's wallet with its own; its panels open over it, the shop on top
         new ArtifactsScreen(ctx).Build();
-        // the slot preview's upgrade button (InventoryParts.Upgrade) waits, dimmed, for the upgrade screen to bind it
-        new InventoryScreen(ctx).Build();
+        var inventory = new InventoryScreen(ctx).Build();
         new DropScreen(ctx).Build();
         new RunNotices(ctx).Build();
         new ShopScreen(ctx).Build();
+        // the upgrade screen opens from the inventory's slot preview, over the whole artifact side
+        var upgrade = new UpgradeScreen(ctx).Build();
+        inventory.Upgrade.onClick.AddListener(upgrade.OpenForPreviewed);
+        inventory.Upgrade.interactable = true;
         // modal layers over the screens
         new ChosenTargetPanels(ctx).Build();
         new ModelViewerPanel(ctx).Build();
+        new EquipmentCard(ctx, cells).Build();
         new PurchasePanels(ctx).Build(eventTickets: true);
         new PurchasePanels(ctx).Build(eventTickets: false);
         new UpgradeWarningPanel(ctx).Build();

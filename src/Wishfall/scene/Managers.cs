@@ -5,6 +5,7 @@ using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Upgrade;
 using Wishfall.Wishes;
 
 namespace Wishfall.Scenes;
@@ -57,6 +58,9 @@ static class Managers
         var artsRew = new GameObject("ArtsRew", root).AddComponent<ArtsRew>();
         var backupRew = new GameObject("BackupRew", root).AddComponent<BackupRew>();
         var games = Wishfall.Scenes.Minigames.MiniGameParts.Build(root, ec, es);
+        // the upgrade screen and the equipment of a character card
+        var up = new GameObject("UpgradeScript", root).AddComponent<UpgradeScript>();
+        var equip = new GameObject("chooseArtForPers", root).AddComponent<chooseArtForPers>();
 
         var ctx = new SceneContext
         {
@@ -68,13 +72,14 @@ static class Managers
             Games = games,
             SpriteManager = sm, EconomicScript = es, RandomManager = rm, DungeonChoosing = dc, InventoryScript = inv, ShopScript = shop,
             DropPreview = dropPreview, SlotPreview = slotPreview, BoxPreview = boxPreview, OpenArts = openArts, ArtsRew = artsRew,
-            BackupRew = backupRew,
+            BackupRew = backupRew, UpgradeScript = up, chooseArtForPers = equip,
         };
         WireAds(ctx);
         WireOthers(ctx);
         WireWish(ctx);
         WireRest(ctx);
         WireArtifacts(ctx);
+        WireUpgrade(ctx);
         return ctx;
     }
 
@@ -189,5 +194,20 @@ static class Managers
         ctx.ArtsRew.es = ctx.EconomicScript;
         ctx.BackupRew.es = ctx.EconomicScript;
         ctx.AdsManager.MainRew = ctx.ArtsRew;
+    }
+
+    static void WireUpgrade(SceneContext ctx)
+    {
+        var up = ctx.UpgradeScript;
+        up.ii = ctx.InventoryScript;
+        up.pi = ctx.SlotPreview;
+        up.ll = ctx.LocalizationManager;
+        up.es = ctx.EconomicScript;
+        up.rm = ctx.RandomManager;
+        up.sm = ctx.SpriteManager;
+        up.Click = [ctx.Sound("UpgradeOpen", Art.Click()), ctx.Sound("UpgradeTap", Art.Click()), ctx.Sound("UpgradeClose", Art.Click())];
+        var equip = ctx.chooseArtForPers;
+        equip.ii = ctx.InventoryScript;
+        equip.ll = ctx.LocalizationManager;
     }
 }

@@ -5,6 +5,7 @@ using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Upgrade;
 using Wishfall.Wishes;
 
 namespace Wishfall.Scenes;
@@ -56,6 +57,9 @@ sealed class SceneContext
     public required OpenArts OpenArts { get; init; }
     public required ArtsRew ArtsRew { get; init; }
     public required BackupRew BackupRew { get; init; }
+    // upgrade and equipment
+    public required UpgradeScript UpgradeScript { get; init; }
+    public required chooseArtForPers chooseArtForPers { get; init; }
 
     /// <summary>Every banner of the content, checked when the scene was built.</summary>
     public required IReadOnlyList<BannerDef> Banners { get; init; }

@@ -8,6 +8,7 @@ using Wishfall.Platform;
 using Wishfall.Platform.Ads;
 using Wishfall.Scenes;
 using Wishfall.Scenes.Shared;
+using Wishfall.Tests.Scenes.Upgrade;
 using Wishfall.Tests.Scenes.Artifacts;
 using Wishfall.Wishes;
 using Xunit.Abstractions;
@@ -189,6 +190,17 @@ public class EveryControlTests(ITestOutputHelper output)
                 for (int s = 0; s < 600 && !ad.CountdownFinished; s++) g.Step();
             }),
             ["save notice"] = new("off", _ => { }) { expectedError = "could not be read" },
+            // the upgrade screen over a small inventory: a locked, a worn and free candidates
+            ["upgrade"] = new("off", g => ReachUpgrade(g)),
+            ["upgrade candidate"] = new("off", g => { ReachUpgrade(g); g.Click(Up + "Grid/Content/Cell2"); g.Wait(0.05f); }),
+            ["upgrade picker"] = new("off", g => { ReachUpgrade(g); g.Click(Up + "Upgraded/Controls/RecRarity"); }),
+            ["upgrade at the cap"] = new("off", g => ReachUpgrade(g, place: 0)),
+            ["switched: upgrade"] = new("off", g => { Switch(g); ReachUpgrade(g); g.Click(Up + "Grid/Content/Cell2"); g.Click(Up + "Grid/Content/Cell3"); }),
+            // a character's equipment card, its list of free artifacts and the detail panel
+            ["equipment"] = new("off", g => ReachEquipment(g)),
+            ["equipment list"] = new("off", g => { ReachEquipment(g); g.Click(Gear + "Slots/Flower of life"); }),
+            ["equipment detail"] = new("off", g => { ReachEquipment(g); g.Click(Gear + "Slots/Flower of life"); g.Click("Canvas/EquipList/Card/List/artsContent/Cell0"); g.Wait(0.05f); }),
+            ["switched: equipment"] = new("off", g => { Switch(g); ReachEquipment(g); }),
         };
         foreach (var game in new[] { "Starfall", "Pairs", "Relics" })
         {
@@ -220,6 +232,36 @@ public class EveryControlTests(ITestOutputHelper output)
             });
         }
         return p;
+    }
+
+    const string Up = "Canvas/Upgradepanel/", Gear = "Canvas/EquipmentPanel/Card/";
+
+    /// <summary>Five artifacts in the inventory (the first at its cap, the second locked, the last worn) and Moonsilver to spend.</summary>
+    static void GiveArtifacts(Play g)
+    {
+        var top = UpgradePlay.Art(2, subs: [("CD", 7.8f), ("ATK%", 5.3f), ("ER", 4.5f), ("DEF", 19f)]);
+        top.LvlNow = 20;
+        var locked = UpgradePlay.Art(1, slot: 1, stat: "ATK", value: 42);
+        locked.Lock = true;
+        var worn = UpgradePlay.Art(0, slot: 3, stat: "Pyro Damage", value: 5.2f);
+        worn.persName = UpgradePlay.HeroKey;
+        var inv = g.host.Get<Wishfall.Artifacts.InventoryScript>();
+        foreach (var a in new[] { top, locked, UpgradePlay.Art(0, slot: 2, stat: "ER", value: 5f, subs: [("HP", 200)]), UpgradePlay.Art(0), UpgradePlay.Art(0, slot: 4, stat: "CC", value: 3f), worn })
+            inv.Save.Artifacts[inv.QuantityNow++].CopyAll(a);
+        g.host.Get<Wishfall.Economy.EconomicScript>().Mora = 100_000;
+    }
+
+    static void ReachUpgrade(Play g, int place = 2)
+    {
+        GiveArtifacts(g);
+        g.OpenUpgrade(place);
+    }
+
+    static void ReachEquipment(Play g)
+    {
+        GiveArtifacts(g);
+        g.host.Find("Canvas/Inventory/InvPers/View/PersSave/" + UpgradePlay.Hero).GetComponent<Test>()!.i = 1;
+        UpgradePlay.OpenCard(g);
     }
 
     /// <summary>The artifact side: its screen, domains, runs, inventory, boxes, shop and rewarded ad.</summary>
@@ -564,6 +606,20 @@ public class EveryControlTests(ITestOutputHelper output)
         if (name == "Minus" && count == "0") return true;
         if (name == "Plus" && count == parent.transform.Find("Max")?.gameObject.GetComponent<Text>()?.text) return true;
         if (name == "setuid" && play.Others.inf.text.Length == 0) return true;
+        // the upgrade screen refuses locked and worn candidates, any tap at the cap, and an upgrade of nothing, by its click alone
+        if (play.host.Scene.FindAll<Wishfall.Upgrade.UpgradeScript>().FirstOrDefault() is { IsOpen: true } up)
+        {
+            bool atCap = up.UpgradedArtifact.LvlNow >= up.UpgradedArtifact.LvlMax;
+            if (parent.name == "Content" && (atCap || go.transform.GetChild(5).gameObject.GetComponent<Image>()!.enabled
+                || go.transform.GetChild(6).gameObject.GetComponent<Image>()!.enabled)) return true;
+            if (name == "Upgrade" && up.IndexesArtsForUpgrade.Count == 0) return true;
+            bool full = up.IndexesArtsForUpgrade.Count >= Wishfall.Upgrade.UpgradeRules.MaxMaterials || up.PotencialLvl >= up.UpgradedArtifact.LvlMax;
+            if (name == "AutoUpgrade" && (atCap || full || up.AutoActive != 0
+                || Wishfall.Upgrade.UpgradeRules.AutoPicks(up.ArtifactsinUpgrade, up.CandidateCount, up.RecRarity, out _).All(up.IndexesArtsForUpgrade.Contains)))
+                return true;
+        }
+        // a free artifact already on the detail panel shows nothing new when tapped again
+        if (parent.name == "artsContent" && play.Shown("Canvas/EquipList/Card/EquipDetail")) return true;
         // the slot already in the preview, outside the delete mode, shows what is shown
         var inv = play.host.Get<InventoryScript>();
         if (parent == inv.ImagesBG && !inv.DeleteActive && play.host.Get<PreviewInInvent>().index == go.transform.GetSiblingIndex()) return true;
@@ -617,6 +673,8 @@ public class EveryControlTests(ITestOutputHelper output)
                 h.Scene.ClickAt(ad.CloseButton.gameObject);
                 play.Step();
             }
+            // the upgrade's bars fill with every tap blocked, as a player would see it through
+            else if (h.IsActive("Canvas/Upgradepanel/BlockingPanel")) play.Wait(0.5f);
             else if (Moving(play)) Settle(play);
             else if (h.IsActive("Canvas/videoo") || h.IsActive("Canvas/parentwish"))
             {
@@ -631,7 +689,8 @@ public class EveryControlTests(ITestOutputHelper output)
 
     static readonly string[] Layers = ["Wish", "Statistics", "Clicker", "MoraGames", "Inventory", "InfoPnel", "Arts", "InventoryPanel", "DropPanel",
         "WarningPanel", "NoResoursesPanel", "ShopPanel", "PutPanels", "ModelViewer", "BuyWishSl", "BuyWishSt", "Warning", "DelInf",
-        "GroundOfWish", "videoo", "parentwish", "FinalePanel", "ArtsCovers", "AdOverlay", "skipbutton", "WishHistory", "Splash"];
+        "GroundOfWish", "videoo", "parentwish", "FinalePanel", "ArtsCovers", "AdOverlay", "skipbutton", "WishHistory", "Splash",
+        "Upgradepanel", "EquipmentPanel", "EquipList"];
 
     // holders of panels count only while one of their panels is shown
     static readonly string[] Holders = ["PutPanels", "ArtsCovers"];

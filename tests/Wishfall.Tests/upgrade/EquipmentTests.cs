@@ -60,7 +60,7 @@ public class EquipmentTests
     [Fact]
     public void Equipping_a_sands_piece_marks_it_worn_everywhere_and_a_tap_takes_it_off()
     {
-        using var rig = new UpgradeRig(slots: 8, cells: 8);
+        using var rig = UpgradeRig.Game();
         rig.Give(
             Piece(2, 2, "sands", "ATK%", 46.6f, ("CD", 7.8f), ("DEF", 19f)),
             Piece(2, 2, "worn", "ER", 7f),
@@ -75,7 +75,7 @@ public class EquipmentTests
         // only the free pieces of the slot: not the one another character wears, not the flower
         Assert.Equal([0, 3], rig.eq.artsIndexes);
         Assert.Equal([true, true, false], Enumerable.Range(0, 3).Select(k => rig.ListCell(k).activeSelf));
-        Assert.Equal(["Slot5", "Slot4"], Enumerable.Range(0, 2).Select(k => rig.ListCell(k).GetComponent<Image>()!.sprite!.name));
+        Assert.Equal([rig.inv.RarityBG[2]!.name, rig.inv.RarityBG[1]!.name], Enumerable.Range(0, 2).Select(k => rig.ListCell(k).GetComponent<Image>()!.sprite!.name));
 
         rig.eq.slectGj(rig.ListCell(0));
         Assert.True(rig.eq.Panel!.activeSelf);
@@ -95,7 +95,7 @@ public class EquipmentTests
 
         // the inventory marks it, the upgrade screen refuses it as material
         rig.inv.ActiveImages();
-        Assert.True(UpgradeRig.ImageAt(rig.art.Slot(0), 5).enabled);
+        Assert.True(UpgradeRig.ImageAt(rig.Slot(0), 5).enabled);
         rig.Open(2);
         rig.up.Selectgj(rig.Cell(0));
         Assert.Empty(rig.up.IndexesArtsForUpgrade);
@@ -115,7 +115,7 @@ public class EquipmentTests
     [Fact]
     public void A_card_shows_what_its_character_wears_slot_by_slot()
     {
-        using var rig = new UpgradeRig(slots: 8);
+        using var rig = UpgradeRig.Game();
         var odd = Piece(1, 4, "odd", "CD", 9f);
         odd.Type = "Crown of Something";
         rig.Give(Piece(2, 0, "flower", "HP", 717.6f), Piece(2, 4, "circlet", "CC", 4.4f), odd, Piece(2, 1, "plume", "ATK", 47), Piece(0, 0, "other"));
@@ -144,7 +144,7 @@ public class EquipmentTests
     [Fact]
     public void The_equip_button_needs_a_chosen_artifact_and_the_list_starts_anew_for_each_slot()
     {
-        using var rig = new UpgradeRig(slots: 8);
+        using var rig = UpgradeRig.Game();
         rig.Give(Piece(2, 0, "flower"), Piece(2, 2, "sands", "ER", 7f));
         rig.owned.peredacha();
         rig.eq.openArtifactsPanel(rig.SlotPanel(0));
@@ -171,7 +171,7 @@ public class EquipmentTests
     [InlineData(205, -1750, 3570)]
     public void The_list_is_sized_for_its_free_artifacts_plus_one(int free, float y, float height)
     {
-        using var rig = new UpgradeRig(slots: 0);
+        using var rig = UpgradeRig.Game();
         rig.Give(Enumerable.Range(0, free).Select(i => Piece(0, 3, "g" + i, "HP%", 4f)).Append(Piece(0, 0, "flower")).ToArray());
         rig.owned.peredacha();
         rig.eq.openArtifactsPanel(rig.SlotPanel(3));
@@ -185,7 +185,7 @@ public class EquipmentTests
     [Fact]
     public void The_detail_panel_shows_the_lock_and_lays_out_the_texts_before_the_values()
     {
-        using var rig = new UpgradeRig(slots: 4);
+        using var rig = UpgradeRig.Game();
         var a = Piece(1, 1, "plume", "ATK", 42, ("CD", 5.4f), ("HP", 299.6f));
         a.Lock = true;
         // a set without a line in the language shows its key, whose length we choose: 56 characters
@@ -195,7 +195,7 @@ public class EquipmentTests
         rig.eq.openArtifactsPanel(rig.SlotPanel(1));
         rig.eq.slectGj(rig.ListCell(0));
         var eq = rig.eq;
-        Assert.Equal("Locked", eq.Lock!.sprite!.name);
+        Assert.Equal(rig.inv.LockSprites[0]!.name, eq.Lock!.sprite!.name);
         Assert.Equal(4, eq.Stars.Count(s => s!.activeSelf));
         Assert.Equal("42", eq.StatvalueText!.text);
         Assert.Equal(new Vector3(0, -145, 0), eq.PodStatContent!.transform.localPosition);
@@ -229,7 +229,7 @@ public class EquipmentTests
     [InlineData("Anemo Damage", 15, "%")]
     public void Each_stat_has_its_icon_and_unit(string stat, int icon, string unit)
     {
-        using var rig = new UpgradeRig(slots: 0);
+        using var rig = UpgradeRig.Game();
         rig.eq.CheckProcent(stat);
         Assert.Equal((icon, unit), (rig.eq.StatSprite, rig.eq.Procent));
         Assert.Equal(16, rig.eq.statImages.Length);
@@ -250,9 +250,9 @@ public class EquipmentTests
         save.Artifacts[2].persName = "item_gone";
         save.Artifacts[3].persName = "x\"; drop";
         File.WriteAllText(dir.File("ArtifactsSave.json"), ArtifactsFile.Write(save));
-        using var rig = new UpgradeRig(dataDir: dir.path, slots: 4);
+        using var rig = UpgradeRig.Game(dataDir: dir.path);
         Assert.Equal([UpgradeRig.Hero, "", "", ""], Enumerable.Range(0, 4).Select(i => rig.Record(i).persName));
-        var lines = rig.art.Warnings.Where(l => l.Contains("known character")).ToList();
+        var lines = rig.Warnings.Where(l => l.Contains("known character")).ToList();
         Assert.Equal(["3 artifacts worn by no known character (item_gone, x\"; drop) taken off"], lines);
         rig.owned.peredacha();
         Assert.Equal([0, -1, -1, -1, -1], rig.eq.artIndex);
@@ -262,10 +262,10 @@ public class EquipmentTests
     public void Equipment_and_levels_come_back_after_a_quit()
     {
         using var dir = new TempDir();
-        using (var rig = new UpgradeRig(dataDir: dir.path, slots: 6, cells: 6))
+        using (var rig = UpgradeRig.Game(dataDir: dir.path))
         {
             rig.Give(Piece(2, 0, "flower"), Piece(1, 2, "sands", "ER", 5.6f), Piece(0, 0, "m1"), Piece(0, 0, "m2"));
-            rig.art.es.Mora = 100_000;
+            rig.es.Mora = 100_000;
             rig.owned.peredacha();
             rig.eq.openArtifactsPanel(rig.SlotPanel(0));
             rig.eq.slectGj(rig.ListCell(0));
@@ -280,7 +280,7 @@ public class EquipmentTests
             Assert.Equal(2, rig.inv.QuantityNow);
             rig.host.Quit();
         }
-        using (var again = new UpgradeRig(dataDir: dir.path, slots: 6))
+        using (var again = UpgradeRig.Game(dataDir: dir.path))
         {
             Assert.Equal(2, again.inv.QuantityNow);
             var flower = again.inv.Save.Artifacts.Take(2).Single(a => a.TypeName == "flower");
@@ -288,7 +288,7 @@ public class EquipmentTests
             again.owned.peredacha();
             Assert.True(Filled(again.SlotPanel(0)));
             Assert.False(Filled(again.SlotPanel(2)));
-            Assert.DoesNotContain(again.art.Warnings, l => l.Contains("known character"));
+            Assert.DoesNotContain(again.Warnings, l => l.Contains("known character"));
         }
     }
 }

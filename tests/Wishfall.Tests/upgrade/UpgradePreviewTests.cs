@@ -24,20 +24,20 @@ public class UpgradePreviewTests
     [InlineData("Geo Damage", 7f, "7.0%")]
     public void The_stat_area_lists_the_main_stat_and_the_sub_stats(string stat, float value, string shown)
     {
-        using var rig = new UpgradeRig(cells: 2, slots: 2);
+        using var rig = UpgradeRig.Game();
         rig.Give(Art(2, stat: stat, value: value, subs: [("CD", 7.8f), ("DEF", 19f), ("ER", 5.2f)]), Art(0));
         rig.Open(0);
         Assert.Equal(shown, rig.up.StatValue!.text);
         Assert.Equal(["Crit damage|7.8%", "Defence|19", "Recharge|5.2%", "-", "-", "-"], Rows(rig));
         Assert.Equal(new Vector2(1000, 240), rig.up.PodStatContent!.transform.sizeDelta);
-        rig.art.lm.LoadLocalizedText("ru_RU");
+        rig.lm.LoadLocalizedText("ru_RU");
         Assert.Equal("Крит. урон|7.8%", Rows(rig)[0]);
     }
 
     [Fact]
     public void Crossing_event_levels_turns_the_first_rows_into_event_lines()
     {
-        using var rig = new UpgradeRig(cells: 6, slots: 6);
+        using var rig = UpgradeRig.Game();
         rig.up.LevelsEXP[2].RarityExp = Enumerable.Repeat(1000, 20).ToArray();
         var target = Art(2, stat: "ATK%", value: 20f, subs: [("CD", 7.8f), ("DEF", 19f), ("ER", 5.2f)]);
         target.LvlNow = 3;
@@ -57,7 +57,7 @@ public class UpgradePreviewTests
         Assert.Equal(6, rig.up.PotencialLvl);
         Assert.Equal(["New features -1", "Crit damage|7.8%", "Defence|19", "Recharge|5.2%", "-", "-"], Rows(rig));
         // in Russian the lines end in a space before the count
-        rig.art.lm.LoadLocalizedText("ru_RU");
+        rig.lm.LoadLocalizedText("ru_RU");
         rig.up.PluslvlTextCorrection();
         Assert.Equal("Новых характеристик - 1", Rows(rig)[0]);
         // back to level 3: list mode again
@@ -71,7 +71,7 @@ public class UpgradePreviewTests
     [Fact]
     public void A_full_artifact_shows_only_the_improvements_and_the_close_puts_the_area_back()
     {
-        using var rig = new UpgradeRig(cells: 6, slots: 6);
+        using var rig = UpgradeRig.Game();
         rig.up.LevelsEXP[2].RarityExp = Enumerable.Repeat(1000, 20).ToArray();
         var target = Art(2, subs: [("CD", 7.8f), ("DEF", 19f), ("ER", 5.2f), ("CC", 3.3f)]);
         target.LvlNow = 3;
@@ -89,7 +89,7 @@ public class UpgradePreviewTests
     [Fact]
     public void An_artifact_without_sub_stats_still_shows_its_event_line()
     {
-        using var rig = new UpgradeRig(cells: 4, slots: 4);
+        using var rig = UpgradeRig.Game();
         rig.Give(Art(0), Art(2, "m"));
         rig.Open(0);
         rig.up.AddingToTheUpgrade(0, 0);
@@ -101,14 +101,14 @@ public class UpgradePreviewTests
     [Fact]
     public void The_candidate_panel_shows_names_first_and_values_a_moment_later()
     {
-        using var rig = new UpgradeRig(cells: 4, slots: 4);
+        using var rig = UpgradeRig.Game();
         rig.Give(Art(2, "t"), Art(1, "piece_ashen_pilgrim_0", "HP", 717.5f, ("CD", 7.8f), ("DEF", 19f)), Art(0, "m"));
         rig.Open(0);
         rig.up.Selectgj(rig.Cell(0));
         var up = rig.up;
         Assert.True(up.Panel!.activeSelf);
         Assert.Equal(4, up.Stars.Count(s => s!.activeSelf));
-        Assert.Equal(("Bg4", "Frame4"), (up.PanelBG!.sprite!.name, up.PanelBGFrame!.sprite!.name));
+        Assert.Equal((up.BackGround[1]!.name, up.BackGroundFrame[1]!.name), (up.PanelBG!.sprite!.name, up.PanelBGFrame!.sprite!.name));
         Assert.NotNull(up.ImageArt!.sprite);
         // a flat main stat in its general form, where the stat area would round it
         Assert.Equal("717.5", up.StatvalueText!.text);
@@ -140,7 +140,7 @@ public class UpgradePreviewTests
     [InlineData(28, -313, 627)]
     public void The_candidate_panel_holder_grows_with_the_four_piece_text(int length, float y, float height)
     {
-        using var rig = new UpgradeRig(cells: 2, slots: 2);
+        using var rig = UpgradeRig.Game();
         var c = Art(1);
         // a set without a line in the language shows its key, whose length we choose
         c.Set = new string('x', length - "SetBonus4".Length);

@@ -1,42 +1,109 @@
 using Wishfall.Artifacts;
+using Wishfall.Economy;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Tests.Artifacts;
+using Wishfall.Tests.Scenes;
 using Wishfall.Upgrade;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Upgrade;
 
 /// <summary>
-/// The artifact side with the upgrade screen and a character card built on it, in the child order their components
-/// expect: the candidate grid, six slots, bars, texts, the stat area, the candidate panel, the rarity picker; the
-/// five slot panels, the list of 200 cells, the detail panel and two collection cells (one obtained, one not).
+/// The upgrade screen and a character card over the artifact side, in one of two builds: the game's own scene
+/// (<see cref="Game"/>: the screens a player sees, built by the scene's builders) or a hand-made one in the child
+/// order the components expect (the constructor: the candidate grid, six slots, bars, texts, the stat area, the
+/// candidate panel, the rarity picker; the five slot panels, the list of 200 cells, the detail panel and two
+/// collection cells, one obtained, one not). The tests run on the game's scene; the hand-made one stays for what only
+/// it has, a card whose background and large picture have holders of their own.
 /// </summary>
 public sealed class UpgradeRig : IDisposable
 {
-    public readonly ArtifactRig art;
+    public readonly ArtifactRig? art;
+    readonly GameHost? game;
+    readonly string? gameDir;
+    readonly List<string> gameErrors = new();
+    /// <summary>Errors the game build logged (the tests' made-up keys are missing from the language files).</summary>
+    public IReadOnlyList<string> Errors => art?.errors ?? gameErrors;
     public UpgradeScript up = null!;
     public chooseArtForPers eq = null!;
     public Inventory_Sprites_and_Name owned = null!, notOwned = null!;
     public Collection_models col = null!;
+    public InventoryScript inv { get; private set; } = null!;
+    public EconomicScript es { get; private set; } = null!;
+    public LocalizationManager lm { get; private set; } = null!;
+    public PreviewInInvent slotPreview { get; private set; } = null!;
 
     /// <summary>The character the obtained cell opens.</summary>
     public const string Hero = "item_ardan";
+    /// <summary>A character the game's collection has, never obtained in the game build.</summary>
+    const string Stranger = "ilvara";
 
+    /// <summary>The hand-made build.</summary>
     public UpgradeRig(string? dataDir = null, int cells = 40, int slots = 40, Action<UpgradeRig>? adjust = null, long seed = 1)
     {
         art = new ArtifactRig(dataDir, slots: slots, seed: seed, adjust: r => { Build(r, cells); adjust?.Invoke(this); });
+        inv = art.inv;
+        es = art.es;
+        lm = art.lm;
+        slotPreview = art.slotPreview;
     }
 
-    public InventoryScript inv => art.inv;
-    public GameHost host => art.host;
-    public artifacts Record(int i) => art.Record(i);
-    public void Give(params artifacts[] list) => art.Give(list);
-    public void Script(params int[] values) => art.Script(values);
+    UpgradeRig(string? dataDir, long seed)
+    {
+        gameDir = dataDir == null ? Path.Combine(Path.GetTempPath(), "wishfall-upgrig-" + Guid.NewGuid().ToString("N")) : null;
+        var dir = dataDir ?? gameDir!;
+        Directory.CreateDirectory(dir);
+        game = Wishfall.Scenes.GameScene.CreateHost(new GameHostOptions
+        {
+            seed = seed, rethrowHandlerErrors = true, dataDir = dir, streamingAssets = Play.Assets, systemLanguage = "English", adsMode = "off",
+            logSink = (level, text) => { if (level == LogLevel.Error) gameErrors.Add(text); },
+        });
+        game.Start();
+        game.Step();
+        up = game.Get<UpgradeScript>();
+        eq = game.Get<chooseArtForPers>();
+        col = game.Get<Collection_models>();
+        inv = game.Get<InventoryScript>();
+        es = game.Get<EconomicScript>();
+        lm = game.Get<LocalizationManager>();
+        slotPreview = game.Get<PreviewInInvent>();
+        owned = CollectionCell("ardan");
+        owned.test.i = 1;
+        notOwned = CollectionCell(Stranger);
+    }
+
+    /// <summary>The game's own scene: the upgrade screen and the equipment card as the scene's builders make them.</summary>
+    public static UpgradeRig Game(string? dataDir = null, long seed = 1) => new(dataDir, seed);
+
+    Inventory_Sprites_and_Name CollectionCell(string id) =>
+        game!.Get<Inventory_Sprites_and_Name>("Canvas/Inventory/InvPers/View/PersSave/" + id);
+
+    public GameHost host => game ?? art!.host;
+    public RandomSource Random => host.Services.Random;
+    public List<string> Warnings => host.Services.Log.Lines.Where(l => l.level == LogLevel.Warning).Select(l => l.text).ToList();
+    public artifacts Record(int i) => inv.Save.Artifacts[i];
+    public void Script(params int[] values) => Random.Script(values);
+
+    /// <summary>Puts artifacts into the inventory as if they had been stored there.</summary>
+    public void Give(params artifacts[] list)
+    {
+        foreach (var a in list) inv.Save.Artifacts[inv.QuantityNow++].CopyAll(a);
+        inv.Save.QuantityNow = inv.QuantityNow;
+    }
+
+    /// <summary>Slot i of the inventory grid, where the scene has one.</summary>
+    public GameObject Slot(int i) => inv.ImagesBG.transform.GetChild(i).gameObject;
 
     /// <summary>Previews inventory place <paramref name="i"/> and opens the upgrade screen on it.</summary>
     public void Open(int i)
     {
-        art.slotPreview.Preview(art.Slot(i));
+        if (game != null)
+        {
+            game.Get<Wishfall.Scenes.Upgrade.UpgradeEntry>("Canvas/Upgradepanel").OpenFor(i);
+            return;
+        }
+        art!.slotPreview.Preview(art.Slot(i));
         up.ActiveUpgradePanel(true);
     }
 
@@ -248,5 +315,16 @@ public sealed class UpgradeRig : IDisposable
         });
     }
 
-    public void Dispose() => art.Dispose();
+    public void Dispose()
+    {
+        if (art != null)
+        {
+            art.Dispose();
+            return;
+        }
+        game!.Dispose();
+        if (gameDir == null) return;
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(gameDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
 }

@@ -17,18 +17,19 @@ public class UpgradeScreenTests
     static void FlatRows(UpgradeRig rig, int requirement) =>
         rig.up.LevelsEXP = [.. new[] { 12, 16, 20 }.Select(n => new LevelsExp { RarityExp = Enumerable.Repeat(requirement, n).ToArray() })];
 
-    static UpgradeRig Rig(string rarities, int mora = 1_000_000, int cells = 20)
+    /// <summary>The game's own screen over an inventory of the given rarity codes.</summary>
+    static UpgradeRig Rig(string rarities, int mora = 1_000_000)
     {
-        var rig = new UpgradeRig(cells: cells, slots: cells);
+        var rig = UpgradeRig.Game();
         rig.Give(rarities.Split(',').Select((r, i) => Art(int.Parse(r), "a" + i, subs: [("CD", 5f), ("ER", 4f)])).ToArray());
-        rig.art.es.Mora = mora;
+        rig.es.Mora = mora;
         return rig;
     }
 
     [Fact]
     public void Opening_takes_every_other_artifact_as_a_candidate_and_a_copy_of_the_one_shown()
     {
-        using var rig = Rig("2,2,1,0", mora: 4321, cells: 6);
+        using var rig = Rig("2,2,1,0", mora: 4321);
         rig.Record(2).Lock = true;
         rig.Record(3).persName = UpgradeRig.Hero;
         rig.Record(1).LvlMax = 7;
@@ -42,7 +43,7 @@ public class UpgradeScreenTests
         Assert.NotSame(rig.Record(1).podstat, rig.up.UpgradedArtifact.podstat);
         Assert.NotSame(rig.Record(0).podstatvalue, rig.up.ArtifactsinUpgrade[0].podstatvalue);
         Assert.Equal([true, true, true, false, false, false], Enumerable.Range(0, 6).Select(k => rig.Cell(k).activeSelf));
-        Assert.Equal(["Cell5", "Cell4", "Cell3"], Enumerable.Range(0, 3).Select(k => rig.Cell(k).GetComponent<Image>()!.sprite!.name));
+        Assert.Equal([rig.up.BG[2]!.name, rig.up.BG[1]!.name, rig.up.BG[0]!.name], Enumerable.Range(0, 3).Select(k => rig.Cell(k).GetComponent<Image>()!.sprite!.name));
         Assert.Equal([false, true, false], Enumerable.Range(0, 3).Select(k => UpgradeRig.ImageAt(rig.Cell(k), 5).enabled));
         Assert.Equal([false, false, true], Enumerable.Range(0, 3).Select(k => UpgradeRig.ImageAt(rig.Cell(k), 6).enabled));
         Assert.Equal("+0", Text(rig.Cell(0), 1));
@@ -85,7 +86,7 @@ public class UpgradeScreenTests
         Assert.False(rig.up.PlusLvlText!.gameObject.activeSelf);
         rig.up.Upgrade();
         Assert.Equal((0, 2520, 0), (rig.up.UpgradedArtifact.LvlNow, rig.up.UpgradedArtifact.ExpNow, rig.up.UpgradedArtifact.EXPForUpgrade));
-        Assert.Equal(1_000_000 - 2520, rig.art.es.Mora);
+        Assert.Equal(1_000_000 - 2520, rig.es.Mora);
         Assert.Equal("a2", Candidates(rig));
         rig.up.AddingToTheUpgrade(0, 0);
         Assert.Equal(1, rig.up.PotencialLvl);
@@ -96,8 +97,8 @@ public class UpgradeScreenTests
         rig.up.ActiveUpgradePanel(false);
         Assert.Equal(1, rig.inv.QuantityNow);
         Assert.Equal((1, 1260, 2520, "a0"), (rig.Record(0).LvlNow, rig.Record(0).ExpNow, rig.Record(0).EXPForUpgrade, rig.Record(0).TypeName));
-        Assert.Equal(1_000_000 - 3780, rig.art.es.Mora);
-        Assert.Equal("996220", rig.art.es.MoraText.text);
+        Assert.Equal(1_000_000 - 3780, rig.es.Mora);
+        Assert.Equal("996220", rig.es.MoraText.text);
     }
 
     [Fact]
@@ -117,7 +118,7 @@ public class UpgradeScreenTests
         Assert.Equal(0, rig.up.AutoActive);
         Assert.Equal("+6300", rig.up.UpgradeScores!.text);
         Assert.False(UpgradeRig.ImageAt(rig.up.SlotsForUpgrade[5]!, 0).enabled);
-        Assert.Equal("EmptySlot", rig.up.SlotsForUpgrade[5]!.GetComponent<Image>()!.sprite!.name);
+        Assert.Equal(rig.up.StartImage!.name, rig.up.SlotsForUpgrade[5]!.GetComponent<Image>()!.sprite!.name);
         Assert.False(UpgradeRig.Child(rig.Cell(2), 3).gameObject.activeSelf);
         rig.up.AddingToTheUpgrade(7, 0);
         Assert.Equal([0, 1, 3, 4, 5, 7], rig.up.IndexesArtsForUpgrade);
@@ -162,12 +163,12 @@ public class UpgradeScreenTests
         Assert.Equal("2520", rig.up.PriceText!.text);
         Assert.Equal(rig.up.red, rig.up.PriceText.color);
         rig.up.Upgrade();
-        Assert.Equal((1000, 2, 1), (rig.art.es.Mora, rig.inv.QuantityNow, rig.up.IndexesArtsForUpgrade.Count));
-        rig.art.es.Mora = 2520;
+        Assert.Equal((1000, 2, 1), (rig.es.Mora, rig.inv.QuantityNow, rig.up.IndexesArtsForUpgrade.Count));
+        rig.es.Mora = 2520;
         rig.up.ColorCorrection();
         Assert.Equal(Color.white, rig.up.PriceText.color);
         rig.up.Upgrade();
-        Assert.Equal((0, 1), (rig.art.es.Mora, rig.inv.QuantityNow));
+        Assert.Equal((0, 1), (rig.es.Mora, rig.inv.QuantityNow));
         Assert.Equal(("0", "0"), (rig.up.PriceText.text, rig.up.MoraText!.text));
     }
 
@@ -267,15 +268,15 @@ public class UpgradeScreenTests
         Assert.All(Enumerable.Range(0, 9), k => Assert.False(UpgradeRig.Child(rig.Cell(k), 2).gameObject.activeSelf));
         Assert.All(rig.up.SlotsForUpgrade, s => Assert.False(UpgradeRig.ImageAt(s!, 0).enabled));
         // the inventory grid shows the new order at once
-        Assert.Equal("Slot5", rig.art.Slot(1).GetComponent<Image>()!.sprite!.name);
-        Assert.True(UpgradeRig.ImageAt(rig.art.Slot(4), 4).enabled);
+        Assert.Equal(rig.inv.RarityBG[2]!.name, rig.Slot(1).GetComponent<Image>()!.sprite!.name);
+        Assert.True(UpgradeRig.ImageAt(rig.Slot(4), 4).enabled);
         // the player can go on at once, and the close writes the same again
         rig.host.Advance(3);
         rig.up.ActiveUpgradePanel(false);
         Assert.Equal("a1,a0,a2,a4,a6,a8,a9", Names(rig));
         Assert.Equal("7/1000", rig.inv.QuantityText.text);
-        Assert.False(rig.art.Slot(7).activeSelf);
-        Assert.Equal(0, rig.art.slotPreview.index);
+        Assert.False(rig.Slot(7).activeSelf);
+        Assert.Equal(0, rig.slotPreview.index);
     }
 
     [Fact]
@@ -300,7 +301,7 @@ public class UpgradeScreenTests
     [Fact]
     public void An_empty_inventory_opens_nothing_and_the_delete_mode_ends_on_opening()
     {
-        using var empty = new UpgradeRig(cells: 2, slots: 2);
+        using var empty = UpgradeRig.Game();
         empty.up.ActiveUpgradePanel(true);
         Assert.False(empty.up.IsOpen || empty.up.Upgradepanel!.activeSelf);
         empty.up.ActiveUpgradePanel(false);
@@ -314,7 +315,7 @@ public class UpgradeScreenTests
         rig.up.ActiveUpgradePanel(false);
         // the close previews the first artifact without selecting it for deletion
         Assert.Empty(rig.inv.IndexesForDelete);
-        Assert.False(UpgradeRig.Child(rig.art.Slot(0), 2).gameObject.activeSelf);
+        Assert.False(UpgradeRig.Child(rig.Slot(0), 2).gameObject.activeSelf);
     }
 
     [Theory]
@@ -323,7 +324,7 @@ public class UpgradeScreenTests
     [InlineData(1000, 33375, -16687.5f)]
     public void The_candidate_grid_is_sized_for_six_cells_a_row(int count, float height, float y)
     {
-        using var rig = new UpgradeRig(cells: 0, slots: 0);
+        using var rig = UpgradeRig.Game();
         rig.inv.QuantityNow = count;
         rig.up.SizeContent();
         Assert.Equal(new Vector2(978, height), rig.up.Content!.transform.sizeDelta);
@@ -345,7 +346,7 @@ public class UpgradeScreenTests
         Assert.Equal([false, true, false], rig.up.RecRarityCells.Select(c => c!.enabled));
         Assert.Equal([false, true, false], rig.up.CheckBoxes.Select(c => c!.enabled));
         Assert.Equal("Material up to 4 stars", rig.up.RrarityText.text);
-        rig.art.lm.LoadLocalizedText("ru_RU");
+        rig.lm.LoadLocalizedText("ru_RU");
         Assert.Equal("Материалы до 4 звёзд", rig.up.RrarityText.text);
         rig.up.RecommendedRarity(2);
         Assert.Equal("Материалы до 5 звёзд", rig.up.RrarityText.text);
@@ -390,7 +391,7 @@ public class UpgradeScreenTests
         // new: ATK% (third of HP%, ATK, ATK%, DEF, DEF%, ME, CC) at tier 0, CC (sixth of the rest) at tier 1; then CD at tier 3
         rig.Script(2, 0, 5, 1, 0, 3);
         rig.up.Upgrade();
-        Assert.Equal(0, rig.art.Random.ScriptedLeft);
+        Assert.Equal(0, rig.Random.ScriptedLeft);
         var a = rig.up.UpgradedArtifact;
         Assert.Equal(["CD", "ER", "ATK%", "CC"], a.podstat);
         Assert.Equal([5f + 4.4f, 4f, 2.3f, 1.7f], a.podstatvalue);
@@ -400,13 +401,13 @@ public class UpgradeScreenTests
     [Fact]
     public void A_full_five_star_from_3_to_8_improves_twice_and_a_shrunk_selection_leaves_nothing_pending()
     {
-        using var rig = new UpgradeRig(cells: 8, slots: 8);
+        using var rig = UpgradeRig.Game();
         FlatRows(rig, 1000);
         var target = Art(2, "t", subs: [("CD", 5f), ("ER", 4f), ("CC", 3f), ("DEF", 10f)]);
         target.LvlNow = 3;
         target.EXPForUpgrade = 3000;
         rig.Give(target, Art(1, "m1"), Art(1, "m2"));
-        rig.art.es.Mora = 10_000;
+        rig.es.Mora = 10_000;
         rig.Open(0);
         rig.up.AddingToTheUpgrade(0, 0);
         Assert.Equal((5, 0, 1), (rig.up.PotencialLvl, rig.up.AddQuan, rig.up.UpgradeQuan));

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Wishfall.Artifacts;
+using Wishfall.Content;
+using Wishfall.Localisation;
+using Wishfall.Platform;
+using Wishfall.Scenes.Shared;
+using Wishfall.Scenes.Wishes;
+using Wishfall.Upgrade;
+using Wishfall.Wishes;
+
+namespace Wishfall.Scenes.Upgrade;
+
+/// <summary>
+/// A character's equipment card, opened from the collection's close-up: the character, its five slot panels, and
+/// over them the list of free artifacts of a slot with the detail panel and its equip button. Every character cell of
+/// the collection opens the character's card data (<c>peredacha</c>) when tapped; the close-up's "Equipment" button
+/// shows the card.
+/// </summary>
+sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObject> collectionCells)
+{
+    const float SlotW = 232, SlotH = 700;
+    /// <summary>The list's scale: its rules lay it out 229.48 wide, four cells a row, 70 units a row.</summary>
+    const float ListScale = 1.75f;
+
+    chooseArtForPers eq = null!;
+
+    public GameObject Build()
+    {
+        eq = ctx.chooseArtForPers;
+        var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipmentPanel", 1760, 960, out var card));
+        var sound = ctx.Sound("EquipmentSound", Art.Click());
+        var close = Kit.IconBtn(card, "Close", 800, 400, 88, Art.Icon("close"), () => { Play(sound); layer.SetActive(false); eq.closeArtPanel(); }).gameObject;
+        Kit.Say(card, "Title", "equip_title", -440, 410, 760, 80, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
+        Kit.Say(card, "Hint", "equip_hint", 240, -440, 1200, 44, Theme.Small, Theme.Muted);
+
+        var hero = Kit.Obj(card, "Hero", -630, -10, 440, 700);
+        Kit.Plate(hero, Theme.PanelFillSoft, 28, Theme.Gold.WithAlpha(0.5f), 2);
+        Kit.Picture(hero, "Glow", Art.Glow(Palette.GoldHex), 0, 60, 440, 440).color = Color.white.WithAlpha(0.45f);
+        var portrait = Kit.Picture(hero, "Portrait", null, 0, 50, 400, 500);
+        var name = Kit.Txt(Kit.Obj(hero, "Name", 0, -290, 400, 80), "", Theme.Heading, Theme.Gold, bold: true);
+        name.bestFit = true;
+
+        var slots = Kit.Obj(card, "Slots", 242, -10, 5 * 246, SlotH);
+        eq.ArtsPanels = new GameObject?[chooseArtForPers.SlotCount];
+        for (int a = 0; a < chooseArtForPers.SlotCount; a++) eq.ArtsPanels[a] = SlotPanel(slots, a);
+
+        var list = List();
+        ctx.EscapeCloses(layer, close);
+        ctx.EscapeCloses(list.layer, list.close);
+        ctx.EscapeCloses(eq.Panel!, list.detailClose);
+
+        HookCollection();
+        ViewerButton(layer, portrait, name, sound);
+        return layer;
+    }
+
+    static void Play(GameObject sound)
+    {
+        sound.SetActive(false);
+        sound.SetActive(true);
+    }
+
+    // ---- the slot panels ----
+
+    // children: 0 caption, 1 picture, 2 placeholder, 3 stars, 4 level holder, 5 main-stat value, 6 its icon,
+    // 7 sub-stat rows (value, icon), 8 the empty marker
+    GameObject SlotPanel(GameObject slots, int a)
+    {
+        var type = Slots.Types[a];
+        var panel = Kit.Obj(slots, type, (a - 2) * 246, 0, SlotW, SlotH);
+        Kit.Plate(panel, Theme.PanelFillSoft, 26, Theme.Gold.WithAlpha(0.6f), 2, raycast: true);
+        Kit.Say(panel, "Caption", type, 0, 316, SlotW - 24, 44, Theme.Small + 2, Theme.Gold, bold: true);
+        Kit.Hidden(Kit.Picture(panel, "Picture", null, 0, 188, 150, 150).gameObject);
+        var ghost = Kit.Picture(panel, "Placeholder", ArtifactContent.Picture(ArtifactContent.Domains[0].sets[0], a), 0, 188, 150, 150);
+        ghost.color = Color.white.WithAlpha(0.18f);
+        var stars = Kit.Obj(panel, "Stars", 0, 86, 180, 32);
+        for (int s = 0; s < 5; s++) Kit.Hidden(Kit.Picture(stars, "Star" + Kit.N(s), Art.Icon("star"), (s - 2) * 34, 0, 32, 32).gameObject);
+        var level = Kit.Hidden(Kit.Obj(panel, "Level", 78, 270, 64, 34));
+        Kit.Plate(level, Theme.Night.WithAlpha(0.92f), 16, Theme.Gold, 2);
+        Kit.Hidden(Kit.Number(level, "Text", "+0", 0, 0, 60, 30, 20, Theme.Ink).gameObject);
+        Kit.Hidden(Kit.Number(panel, "Value", "", 26, 30, 150, 46, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft).gameObject);
+        Kit.Hidden(Kit.Picture(panel, "Icon", null, -72, 30, 46, 46).gameObject);
+        var subs = Kit.Obj(panel, "Subs", 0, -150, SlotW - 24, 240);
+        for (int k = 0; k < artifacts.PodStatSlots; k++)
+        {
+            var row = Kit.Hidden(Kit.Obj(subs, "Row" + Kit.N(k), 0, 84 - k * 56, SlotW - 24, 50));
+            Kit.Plate(row, Theme.Night.WithAlpha(0.55f), 14);
+            Kit.Number(row, "Value", "", 26, 0, 140, 40, Theme.Small + 2, Theme.Ink, TextAnchor.MiddleLeft, bold: false);
+            Kit.Picture(row, "Icon", null, -72, 0, 38, 38);
+        }
+        Kit.Say(panel, "Empty", "equip_empty", 0, -40, SlotW - 30, 120, Theme.Small, Theme.Muted);
+        var button = panel.AddComponent<Button>();
+        button.onClick.AddListener(() => eq.openArtifactsPanel(panel));
+        return panel;
+    }
+
+    // ---- the list and the detail panel ----
+
+    (GameObject layer, GameObject close, GameObject detailClose) List()
+    {
+        var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipList", 1560, 900, out var card));
+        eq.artsPanel = layer;
+        var listClose = Kit.Btn(card, "Close", -420, -402, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
+        Kit.Say(card, "Title", "equip_list", -420, 398, 600, 56, Theme.Body, Theme.Gold, bold: true);
+
+        Kit.Plate(Kit.Obj(card, "ListFrame", -420, 0, 229.48f * ListScale + 24, 404.46f * ListScale + 24), Theme.PanelFillSoft.WithAlpha(0.6f), 24,
+            Theme.Gold.WithAlpha(0.45f), 2);
+        var content = new GameObject("artsContent");
+        var view = Kit.Scroll(card, "List", -420, 0, 229.48f, 404.46f, content, 404.46f);
+        view.transform.localScale = new Vector3(ListScale, ListScale, 1);
+        view.scrollSensitivity = 52;
+        eq.artsContent = content;
+        var layout = GridFromTop.On(content, view, columns: 4, pitchX: 57.37f, pitchY: 70, top: 6);
+        for (int k = 0; k < chooseArtForPers.ListCells; k++)
+        {
+            var cell = Kit.Hidden(Kit.Obj(content, "Cell" + Kit.N(k), 0, 0, 54, 60));
+            Kit.Img(cell, null, Color.white, raycast: true);
+            Kit.Picture(cell, "Picture", null, 0, 0, 46, 46);
+            cell.AddComponent<Button>().onClick.AddListener(() => eq.slectGj(cell));
+        }
+        layout.Relayout();
+        var none = Kit.Say(card, "None", "equip_none", -420, 0, 420, 200, Theme.Body, Theme.Muted);
+        layer.AddComponent<EmptyListNote>().Set(eq, none.gameObject);
+
+        var detail = ArtifactPanel.Build(card, "EquipDetail", 330, 20, 820, 820, "PodStatContent", 270, eq.closePreview);
+        detail.AssignTo(eq, nameof(chooseArtForPers.PodStatContent));
+        var v = detail.View;
+        eq.Lock = Kit.Picture(v.Panel!, "Lock", null, -410 + 60, 410 - 60, 48, 48);
+        Kit.Btn(v.Panel!, "Equip", 0, -350, 320, 84, "equip_button", Look.Gold, null, Theme.Body, eq.chooseArt);
+        return (layer, listClose, detail.Close);
+    }
+
+    // ---- the collection ----
+
+    /// <summary>Every character cell opens its character's card data when tapped (after the close-up has opened).</summary>
+    void HookCollection()
+    {
+        foreach (var item in Catalog.Characters)
+        {
+            if (!collectionCells.TryGetValue(item.id, out var cell) || cell.GetComponent<Button>() is not { } button) continue;
+            var opener = cell.Attach(new Inventory_Sprites_and_Name
+            {
+                ii = eq, Charachers = item.Picture, Name = item.key, Gacha = item.Splash, history = CollectionCell.DescriptionKey(item),
+                col = ctx.Collection_models, test = cell.GetComponent<Test>()!,
+            });
+            button.onClick.AddListener(opener.peredacha);
+        }
+    }
+
+    /// <summary>The close-up's "Equipment" button, shown while it shows a character.</summary>
+    void ViewerButton(GameObject layer, Image portrait, Text name, GameObject sound)
+    {
+        var models = ctx.Collection_models;
+        var viewer = models.Panel!;
+        var button = Kit.Btn(viewer, "Equipment", -330, -350, 360, 84, "equip_open", Look.Gold, null, Theme.Body, () =>
+        {
+            Play(sound);
+            portrait.sprite = models.pers_spr?.sprite;
+            KeyedText.Of(name)?.Show(eq.Name);
+            eq.openInventory();
+            layer.SetActive(true);
+        }).gameObject;
+        viewer.AddComponent<ShownWith>().Set(button, models.Pers);
+    }
+}
+
+/// <summary>Shows a control while another object is shown (the equipment button while the close-up shows a character).</summary>
+public sealed class ShownWith : Component
+{
+    GameObject control = null!;
+    GameObject? with;
+
+    public void Set(GameObject control, GameObject? with)
+    {
+        this.control = control;
+        this.with = with;
+    }
+
+    /// <summary>Every frame while shown: follows the other object.</summary>
+    public override void Update()
+    {
+        bool on = with != null && with.activeSelf;
+        if (control.activeSelf != on) control.SetActive(on);
+    }
+}
+
+/// <summary>The note under an empty list of free artifacts.</summary>
+public sealed class EmptyListNote : Component
+{
+    chooseArtForPers eq = null!;
+    GameObject note = null!;
+
+    public void Set(chooseArtForPers eq, GameObject note)
+    {
+        this.eq = eq;
+        this.note = note;
+    }
+
+    /// <summary>Every frame while shown: the note stands while nothing is listed.</summary>
+    public override void Update()
+    {
+        bool on = eq.artsIndexes.Count == 0;
+        if (note.activeSelf != on) note.SetActive(on);
+    }
+}
