@@ -35,11 +35,11 @@ static class ArtifactPanel
     {
         var panel = Kit.Hidden(Kit.Obj(parent, name, x, y, w, h));
         Kit.Plate(panel, Color.Hex("#1C1840"), 30, Theme.Gold, 3, Color.Hex("#120F2A"), raycast: true);
-        // the rarity ground shows through faintly; the rules give it its picture
-        var bg = Kit.Img(Kit.Obj(panel, "Background", 0, 0, w - 12, h - 12));
-        bg.color = Color.white.WithAlpha(0.22f);
         float left = -w / 2, top = h / 2;
-        var frame = Kit.Img(Kit.Obj(panel, "Frame", left + 125, top - 118, 184, 184));
+        // the rarity's card across the top, dimmed a little so the names read; the rarity's frame round it all
+        var bg = Kit.Picture(panel, "Background", null, 0, top - 12 - 125, w - 24, 250, keepAspect: false);
+        bg.color = new Color(0.62f, 0.62f, 0.7f, 1);
+        var frame = Kit.Picture(panel, "Frame", null, 0, 0, w, h, keepAspect: false);
         var picture = Kit.Picture(panel, "Picture", null, left + 125, top - 118, 156, 156);
         var stars = Kit.Obj(panel, "Stars", left + 125, top - 234, 190, 36);
         var starList = new GameObject?[5];
@@ -78,7 +78,7 @@ static class ArtifactPanel
         {
             Panel = panel, PanelBG = bg, PanelBGFrame = frame, ImageArt = picture, Stars = starList, SetText = set, TypeText = type,
             TypeNameText = typeName, StatText = stat, StatvalueText = statValue, PodStatsText = subs, BonusText = [bonus2, bonus4],
-            BackGround = UpgradeArt.PanelBackgrounds, BackGroundFrame = UpgradeArt.PictureFrames,
+            BackGround = UpgradeArt.PanelBackgrounds(w), BackGroundFrame = UpgradeArt.PanelFrames(w, h),
         };
         return new Parts(view, holder, close);
     }

@@ -64,8 +64,6 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Header(screen, "upgrade_title");
         up.BG = UpgradeArt.CellBackgrounds;
         up.StartImage = UpgradeArt.EmptySlot;
-        up.BackGround = UpgradeArt.PanelBackgrounds;
-        up.BackGroundFrame = UpgradeArt.PictureFrames;
 
         Grid(screen);
         var right = Kit.Obj(screen, "Upgraded", RightX, 0, RightW, 1080);
@@ -144,8 +142,9 @@ sealed class UpgradeScreen(SceneContext ctx)
     {
         var cell = Kit.Hidden(Kit.Obj(content, "Cell" + Kit.N(k), 0, 0, CellW, CellH));
         Kit.Img(cell, null, Color.white, raycast: true);
-        Kit.Picture(cell, "Picture", null, 0, 10, 124, 124);
-        Kit.Number(cell, "Level", "+0", 30, -58, 80, 38, Theme.Small + 2, Theme.Ink, TextAnchor.MiddleRight);
+        Kit.Picture(cell, "Picture", null, 0, 14, 112, 112);
+        // the level stands in the card's dark band
+        Kit.Number(cell, "Level", "+0", 0, -62, 120, 32, Theme.Small, Theme.Ink);
         Kit.Hidden(Kit.Plate(Kit.Obj(cell, "Veil", 0, 0, CellW, CellH), Theme.Night.WithAlpha(0.5f), 12).gameObject);
         Kit.Hidden(Kit.Plate(Kit.Obj(cell, "Chosen", 0, 0, CellW + 8, CellH + 8), Color.clear, 14, Theme.Gold, 6).gameObject);
         Kit.Hidden(Kit.Picture(cell, "Tick", Art.Icon("star"), 0, 6, 72, 72).gameObject);
