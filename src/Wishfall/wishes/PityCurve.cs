@@ -16,20 +16,6 @@ public static class PityCurve
     /// </summary>
     public static double[] Expected(int kind)
     {
-        // worked out once a run per kind: the tables never change
-        lock (cache)
-        {
-            if (cache.TryGetValue(kind, out var known)) return (double[])known.Clone();
-            var p = Compute(kind);
-            cache[kind] = p;
-            return (double[])p.Clone();
-        }
-    }
-
-    static readonly Dictionary<int, double[]> cache = new();
-
-    static double[] Compute(int kind)
-    {
         var p = new double[MaxWishes + 1];
         if (kind == 4) { p[1] = 1; return p; }
         var rates = new Rates();
