@@ -106,7 +106,7 @@ public class ArtifactFlowTests
         g.Click(SlotPath + "Slot2");
         g.Click(SlotPath + "Slot3");
         Assert.True(g.Shown(SlotPath + "Slot2/Mark") && g.Shown(SlotPath + "Slot2/Tick"));
-        Assert.Equal("Tap artifacts to choose them. Chosen: 2", g.Text(Inv + "Deletepanel/Count"));
+        Assert.Equal("Click artifacts to choose them. Chosen: 2", g.Text(Inv + "Deletepanel/Count"));
         g.Click(Inv + "Deletepanel/Delete");
         Assert.Equal("The chosen artifacts (2) will be gone for good.", g.Text(Inv + "ConfirmDelete/Card/Text"));
         g.Click(Inv + "ConfirmDelete/Card/Confirm");
