@@ -120,8 +120,8 @@ public sealed record SimulateArgs(int kind, long pulls, long seed)
             switch (a)
             {
                 case "--kind":
-                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) || k is < 0 or > 4)
-                    { error = "--kind must be 0..4"; return null; }
+                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) || !Wishes.BannerKinds.Has(k))
+                    { error = "--kind must be " + Wishes.BannerKinds.Range; return null; }
                     kind = k; i++;
                     break;
                 case "--pulls":

@@ -1,3 +1,5 @@
+using Wishfall.Wishes;
+
 namespace Wishfall.Content;
 
 // The banners of the sky. Event banners feature one five-star hero and three four-stars; the
@@ -19,17 +21,17 @@ public static partial class Banners
 
     static BannerDef Event(int index, string id, string hero, string[] four, string accent,
         string titleRu, string titleEn, string subtitleRu, string subtitleEn) =>
-        new(index, 0, index, id, titleRu, titleEn, subtitleRu, subtitleEn, accent,
+        new(index, BannerKinds.Event.code, index, id, titleRu, titleEn, subtitleRu, subtitleEn, accent,
             [hero], Catalog.StandardFiveStarCharacters, four, Others(four), threeStarWeapons);
 
     static BannerDef Weapon(int index, string id, string[] five, string[] four,
         string titleRu, string titleEn, string subtitleRu, string subtitleEn) =>
-        new(index, 1, 17, id, titleRu, titleEn, subtitleRu, subtitleEn, Gold,
+        new(index, BannerKinds.Weapon.code, 17, id, titleRu, titleEn, subtitleRu, subtitleEn, Gold,
             five, Catalog.StandardFiveStarWeapons, four, Others(four), threeStarWeapons);
 
     static readonly BannerDef[] all =
     [
-        new(0, 3, 0, "eternal_sky", "Вечное небо", "Eternal Sky",
+        new(0, BannerKinds.Standard.code, Ticket.StandardLayout, "eternal_sky", "Вечное небо", "Eternal Sky",
             "Загадайте желание под любой звездой", "Make a wish under any star", Gold,
             [], [.. Catalog.StandardFiveStarCharacters, .. Catalog.StandardFiveStarWeapons],
             [], [.. fourStarCharacters, .. fourStarWeapons], threeStarWeapons),
@@ -49,12 +51,12 @@ public static partial class Banners
         Event(7, "last_bonfire", "elviora", ["embra", "kirra", "briss"], Pyro,
             "Последний костёр лета", "Last Bonfire of Summer", "Эльвиора: повышенный шанс", "Elviora: boosted chance"),
 
-        new(8, 2, 8, "twin_constellations", "Два созвездия", "Twin Constellations",
+        new(8, BannerKinds.NewMechanic.code, 8, "twin_constellations", "Два созвездия", "Twin Constellations",
             "Выберите, чья звезда взойдёт", "Choose whose star will rise", Purple,
             ["solvane", "avriel"], Catalog.StandardFiveStarCharacters,
             ["maren", "signa", "zaret"], Others(["maren", "signa", "zaret"]), threeStarWeapons),
 
-        new(9, 4, 31, "wellspring", "Исток звёзд", "Wellspring of Stars",
+        new(9, BannerKinds.Custom.code, Ticket.IstokLayout, "wellspring", "Исток звёзд", "Wellspring of Stars",
             "Только пятизвёздочные герои", "Five-star heroes only", Gold,
             fiveStarCharacters.Except(Catalog.StandardFiveStarCharacters).ToArray(), Catalog.StandardFiveStarCharacters,
             [], [], []),

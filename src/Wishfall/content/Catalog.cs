@@ -1,4 +1,5 @@
 using Wishfall.Platform;
+using Wishfall.Wishes;
 
 namespace Wishfall.Content;
 
@@ -80,8 +81,8 @@ public static partial class Catalog
 }
 
 /// <summary>One banner: its index, kind, layout code for the pull buttons, titles and its five item tables (item ids).</summary>
-/// <param name="kind">0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom.</param>
-/// <param name="layout">Pull-button layout code: 0 standard tickets, 31 custom (istok), anything else event tickets.</param>
+/// <param name="kind">The banner kind's number (<see cref="BannerKinds"/>).</param>
+/// <param name="layout">Pull-button layout code: 0 standard tickets, 31 custom (istok), anything else event tickets (<see cref="Ticket"/>).</param>
 public sealed record BannerDef(
     int index, int kind, int layout, string id,
     string titleRu, string titleEn, string subtitleRu, string subtitleEn, string accent,
@@ -95,9 +96,11 @@ public sealed record BannerDef(
     public string titleKey => $"banner_{id}_title";
     public string subtitleKey => $"banner_{id}_subtitle";
 
-    public string KindName => kind switch { 0 => "event", 1 => "weapon", 2 => "newmech", 3 => "standard", _ => "custom" };
+    /// <summary>The banner's kind; a checked banner always has one.</summary>
+    public BannerKind Kind => BannerKinds.At(kind) ?? throw new ContentException($"banner '{id}' (index {index}): unknown kind {kind}");
+    public string KindName => Kind.name;
     /// <summary>Localisation key of the kind's name.</summary>
-    public string KindKey => "kind_" + KindName;
+    public string KindKey => Kind.NameKey;
 
     /// <summary>The items the banner art shows: its featured five-stars, else its other five-stars.</summary>
     public IEnumerable<Item> Featured => (fivestars.Length > 0 ? fivestars : fivestar2).Take(3).Select(Catalog.Get);
@@ -155,14 +158,15 @@ public static partial class Banners
             if (indices.TryGetValue(b.index, out var other)) Fail($"index already used by banner '{other.id}'");
             indices[b.index] = b;
             if (!ids.Add(b.id)) Fail("duplicate id");
-            if (b.kind is < 0 or > 4) Fail($"unknown kind {b.kind}");
+            var kind = BannerKinds.At(b.kind) ?? throw new ContentException($"{who}: unknown kind {b.kind}");
 
-            // kind 3 pays standard tickets (layout 0), kind 4 istok (layout 31), the rest event tickets
-            if ((b.kind == 3) != (b.layout == 0)) Fail($"layout {b.layout} does not fit kind {b.kind}: layout 0 is the standard banner's");
-            if ((b.kind == 4) != (b.layout == 31)) Fail($"layout {b.layout} does not fit kind {b.kind}: layout 31 is the custom banner's");
+            // the layout shows the buttons of what pays the kind
+            if (!kind.ticket.Fits(b.layout))
+                Fail($"layout {b.layout} does not fit kind {b.kind}: it pays with {kind.ticket.name}" +
+                    (kind.ticket.layout is { } own ? $", whose layout is {own}" : $", whose layout is none of {Ticket.StandardLayout} and {Ticket.IstokLayout}"));
             // the pity display and the chosen-target button go by index
-            if ((b.kind == 1) != IsWeaponIndex(b.index)) Fail(b.kind == 1 ? "a weapon banner must sit at a weapon banner index" : "only weapon banners sit at weapon banner indices");
-            if (b.index == 0 && b.kind != 3) Fail("index 0 is the standard banner");
+            if (kind.targetPath != IsWeaponIndex(b.index)) Fail(kind.targetPath ? "a weapon banner must sit at a weapon banner index" : "only weapon banners sit at weapon banner indices");
+            if (b.index == 0 && kind != BannerKinds.Standard) Fail("index 0 is the standard banner");
 
             foreach (var (name, table, rarity) in Tables(b))
             {
@@ -174,20 +178,14 @@ public static partial class Banners
                 if (table.Length == 0 && Draws(b.kind, name)) Fail($"{name} is empty but kind {b.kind} draws from it");
             }
             // the chosen-target path and the new-mechanic pick choose one of two featured five-stars
-            if (b.kind is 1 or 2 && b.fivestars.Length != 2) Fail($"needs exactly two featured five-stars, has {b.fivestars.Length}");
+            if (kind.ChoosesOfTwo && b.fivestars.Length != 2) Fail($"needs exactly two featured five-stars, has {b.fivestars.Length}");
             if (b.accent.Length != 7 || b.accent[0] != '#' || !b.accent.Skip(1).All(Uri.IsHexDigit)) Fail($"accent '{b.accent}' is not #RRGGBB");
         }
-        if (!indices.TryGetValue(0, out var first) || first.kind != 3) throw new ContentException("no standard banner at index 0");
+        if (!indices.TryGetValue(0, out var first) || first.kind != BannerKinds.Standard.code) throw new ContentException("no standard banner at index 0");
     }
 
     /// <summary>Whether a banner kind draws from the named table.</summary>
-    public static bool Draws(int kind, string table) => kind switch
-    {
-        0 or 1 or 2 => true,
-        3 => table is "fivestar2" or "fourstar2" or "threestars",
-        4 => table is "fivestars" or "fivestar2",
-        _ => false,
-    };
+    public static bool Draws(int kind, string table) => BannerKinds.At(kind)?.tables.Contains(table) ?? false;
 
     static (string name, string[] table, int rarity)[] Tables(BannerDef b) =>
     [

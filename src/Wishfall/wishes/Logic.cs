@@ -12,6 +12,13 @@ namespace Wishfall.Wishes;
 /// </remarks>
 public sealed class Logic : Component
 {
+    /// <summary>Istok a five-star brings (the weapon that completes a full path brings none).</summary>
+    public const int IstokPerFiveStar = 10;
+    /// <summary>Path points after which the next five-star of a weapon banner is the chosen target.</summary>
+    public const int PathPoints = 2;
+    /// <summary>The chosen target of a banner when none is chosen.</summary>
+    public const int NoTarget = 2;
+
     public int[] fivegarant = new int[100];
     public bool[] fivelucky = new bool[100];
     public List<int> idfiveivent = new();
@@ -22,7 +29,7 @@ public sealed class Logic : Component
     public List<int> idfourstar = new();
     public List<int> idthree = new();
     public int drop;
-    public int[] dropen = new int[10];
+    public int[] dropen = new int[Wish.TenWishes];
     public Wish wish = null!;
     public int[] b = new int[100];
     public int[] put = new int[100];
@@ -279,14 +286,14 @@ public sealed class Logic : Component
     {
         var w = wish.wsp[nb];
         fivegarant[nb] = 0;
-        if (put[nb] == 2)
+        if (put[nb] == PathPoints)
         {
             // the path is full: the chosen weapon (or any featured one) and the choice is used up
             drop = 0;
-            idfiveivent.Add(b[nb] != 2 ? b[nb] : Pick(rng, w.fivestars));
+            idfiveivent.Add(b[nb] != NoTarget ? b[nb] : Pick(rng, w.fivestars));
             fivelucky[nb] = false;
             put[nb] = 0;
-            b[nb] = 2;
+            b[nb] = NoTarget;
             return;
         }
         if (fivelucky[nb])
@@ -319,7 +326,7 @@ public sealed class Logic : Component
     {
         if (x == b[nb])
         {
-            b[nb] = 2;
+            b[nb] = NoTarget;
             put[nb] = 0;
         }
         else put[nb]++;
@@ -330,7 +337,7 @@ public sealed class Logic : Component
     void Istok()
     {
         var e = ec;
-        int now = e.istok, after = unchecked(now + 10);
+        int now = e.istok, after = unchecked(now + IstokPerFiveStar);
         e.istok = after < now ? int.MaxValue : after;
         if (e.istoki != null) e.istoki.text = e.istok.ToString(CultureInfo.InvariantCulture);
         e.CustomColor();

@@ -62,7 +62,14 @@ public sealed class Others : Component
     static Color Shortage => Economic.ShortageColor;
 
     public const string PityKey = "SVO";
-    const int MaxFive = 89, MaxFour = 9;
+    /// <summary>Star shards an interstitial of the menu brings.</summary>
+    public const int AdBonusShards = 320;
+    /// <summary>Banner layout changes and panel openings between two such interstitials.</summary>
+    public const int LayoutsPerAd = 40, OpeningsPerAd = 15;
+    /// <summary>Price of the displayed user id, in star shards.</summary>
+    public const int UidPrice = 1500;
+    // a stored count beyond its table would stop every draw on that banner
+    const int MaxFive = Rates.FiveCounts - 1, MaxFour = Rates.FourCounts - 1;
 
     /// <summary>Whether a banner index is a weapon banner's: the pity display and the chosen-target button go by it.</summary>
     public static bool IsWeaponBanner(int i) => Banners.IsWeaponIndex(i);
@@ -80,8 +87,9 @@ public sealed class Others : Component
         int nb = wish.numberbaner;
         if (InRange(nb))
         {
-            fostar.text = N(10 - L.fourgarant[nb]) + "\n-";
-            fistar.text = N(90 - L.fivegarant[nb]);
+            var caps = BannerKinds.Standard.odds!;
+            fostar.text = N(caps.fourFrom - L.fourgarant[nb]) + "\n-";
+            fistar.text = N(caps.fiveFrom - L.fivegarant[nb]);
         }
         Application.targetFrameRate = 60;
         BanerLanguage(BanerLan);
@@ -97,7 +105,6 @@ public sealed class Others : Component
         if (Json.FitArray(ref record.fours, 100, "fours") is { } a) problems.Add(a);
         if (Json.FitArray(ref record.fives, 100, "fives") is { } b) problems.Add(b);
         if (Json.FitArray(ref record.garants, 100, "garants") is { } c) problems.Add(c);
-        // a count beyond its table would stop every draw on that banner
         int clamped = 0;
         for (int i = 0; i < 100; i++)
         {
@@ -138,29 +145,18 @@ public sealed class Others : Component
     public void chance(int kind)
     {
         type = kind;
-        switch (kind)
+        if (BannerKinds.At(kind) is not { } k) return;
+        // a kind without tables has no pity to show; its button's colour follows what pays it
+        if (k.odds is not { } odds)
         {
-            case 4:
-                ec.CustomColor();
-                return;
-            case 1:
-                rates.fivestarratesww();
-                rates.ratesw4();
-                Display(9, garant, 80);
-                return;
-            case 0:
-            case 2:
-                rates.fivestarrates();
-                rates.fourstarrates();
-                Display(10, garant, 90);
-                return;
-            case 3:
-                rates.fivestarrates();
-                rates.fourstarrates();
-                Display(10, "-", 90);
-                return;
+            ec.CustomColor();
+            return;
         }
+        odds.load(rates);
+        Display(odds, Tail(k));
     }
+
+    string Tail(BannerKind k) => k.fiftyFifty ? garant : "-";
 
     /// <summary>Highlights the tapped banner button and shows its banner picture.</summary>
     public void SpriteBunner(GameObject button)
@@ -194,12 +190,12 @@ public sealed class Others : Component
     public void OffBanerAnimation(int code)
     {
         show++;
-        if (show % 40 == 0)
+        if (show % LayoutsPerAd == 0)
         {
             AdBonus();
             show = 0;
         }
-        bool standard = code == 0, custom = code == 31, ivent = !standard && !custom;
+        bool standard = Ticket.Standard.Fits(code), custom = Ticket.Istok.Fits(code), ivent = Ticket.Event.Fits(code);
         OneWishButSt.SetActive(standard);
         TenWishButSt.SetActive(standard);
         standbut.SetActive(standard);
@@ -212,7 +208,7 @@ public sealed class Others : Component
     void AdBonus()
     {
         InterAd.ShowAd();
-        ec.primogems = Saturating.Add(ec.primogems, 320);
+        ec.primogems = Saturating.Add(ec.primogems, AdBonusShards);
         ShowBalance();
         ec.SaveEc();
     }
@@ -279,83 +275,41 @@ public sealed class Others : Component
     }
 
     /// <summary>Single pull paid with an event ticket.</summary>
-    public void oneswishiv()
-    {
-        if (ec.iventwish <= 0)
-        {
-            Refuse(OneWishBut, ec.BuyWishSl, () => ec.BuyWishIvent(0));
-            return;
-        }
-        ec.iventwish -= 1;
-        ec.SaveEc();
-        ec.Iventwsh.text = N(ec.iventwish);
-        wish.onewish();
-        CountPulls(1);
-        Paint(OneWishBut, Available);
-        ec.OneColorIv();
-        ec.TenColorIv();
-        PullSound();
-        IventInfo();
-    }
+    public void oneswishiv() => PaidPull(Ticket.Event, 1);
 
     /// <summary>Ten-pull paid with ten event tickets.</summary>
-    public void tenwishiv()
-    {
-        if (ec.iventwish <= 9)
-        {
-            Refuse(TenWishBut, ec.BuyWishSl, () => ec.BuyWishIvent(0));
-            return;
-        }
-        ec.iventwish -= 10;
-        ec.Iventwsh.text = N(ec.iventwish);
-        wish.tenwishes();
-        CountPulls(10);
-        Paint(TenWishBut, Available);
-        ec.TenColorIv();
-        ec.OneColorIv();
-        ec.SaveEc();
-        PullSound();
-        IventInfo();
-    }
+    public void tenwishiv() => PaidPull(Ticket.Event, Wish.TenWishes);
 
     /// <summary>Single pull paid with a standard ticket.</summary>
-    public void oneswishst()
-    {
-        if (ec.standartwish <= 0)
-        {
-            Refuse(OneWishButSt, ec.BuyWishSt, () => ec.BuyStandartWish(0));
-            return;
-        }
-        ec.standartwish -= 1;
-        ec.SaveEc();
-        ec.Standartwsh.text = N(ec.standartwish);
-        wish.onewish();
-        CountPulls(1);
-        Paint(OneWishButSt, Available);
-        ec.OneColorSt();
-        ec.TenColorSt();
-        PullSound();
-        StandartInfo();
-    }
+    public void oneswishst() => PaidPull(Ticket.Standard, 1);
 
     /// <summary>Ten-pull paid with ten standard tickets.</summary>
-    public void tenwishst()
+    public void tenwishst() => PaidPull(Ticket.Standard, Wish.TenWishes);
+
+    /// <summary>A single or ten wish paid with tickets; short of them, the purchase panel opens instead.</summary>
+    void PaidPull(Ticket ticket, int wishes)
     {
-        if (ec.standartwish <= 9)
+        var t = ticket.pulls!;
+        bool single = wishes == 1;
+        var button = single ? t.one(this) : t.ten(this);
+        ref int held = ref ticket.held(ec);
+        if (held < wishes)
         {
-            Refuse(TenWishButSt, ec.BuyWishSt, () => ec.BuyStandartWish(0));
+            Refuse(button, t.panel(ec), () => t.openPanel(ec));
             return;
         }
-        ec.standartwish -= 10;
-        ec.Standartwsh.text = N(ec.standartwish);
-        wish.tenwishes();
-        CountPulls(10);
-        Paint(TenWishButSt, Available);
-        ec.TenColorSt();
-        ec.OneColorSt();
-        ec.SaveEc();
+        held -= wishes;
+        // a single wish stores the wallet before its draw, a ten-wish once its labels are painted
+        if (single) ec.SaveEc();
+        t.shown(ec).text = N(held);
+        if (single) wish.onewish();
+        else wish.tenwishes();
+        CountPulls(wishes);
+        Paint(button, Available);
+        if (single) { t.colourOne(ec); t.colourTen(ec); }
+        else { t.colourTen(ec); t.colourOne(ec); ec.SaveEc(); }
         PullSound();
-        StandartInfo();
+        t.info(this);
     }
 
     /// <summary>Custom pull paid with istok; not counted in the pull statistics.</summary>
@@ -379,24 +333,24 @@ public sealed class Others : Component
     // ---- pity display ----
 
     /// <summary>Pity display of the event layout (10 and 90, with the guarantee text).</summary>
-    public void IventInfo() => Display(10, garant, 90);
+    public void IventInfo() => Display(BannerKinds.Event.odds!, Tail(BannerKinds.Event));
 
     /// <summary>Pity display of the standard layout (10 and 90, no guarantee).</summary>
-    public void StandartInfo() => Display(10, "-", 90);
+    public void StandartInfo() => Display(BannerKinds.Standard.odds!, Tail(BannerKinds.Standard));
 
     /// <summary>The pity display by banner index, after the draws of a single or ten pull.</summary>
     public void IndexInfo()
     {
-        bool weapon = IsWeaponBanner(wish.numberbaner);
-        Display(weapon ? 9 : 10, garant, weapon ? 80 : 90);
+        var by = IsWeaponBanner(wish.numberbaner) ? BannerKinds.Weapon : BannerKinds.Event;
+        Display(by.odds!, garant);
     }
 
-    void Display(int four, string tail, int five)
+    void Display(KindOdds caps, string tail)
     {
         int nb = wish.numberbaner;
         if (!InRange(nb)) return;
-        fostar.text = N(four - L.fourgarant[nb]) + "\n" + tail;
-        fistar.text = N(five - L.fivegarant[nb]);
+        fostar.text = N(caps.fourFrom - L.fourgarant[nb]) + "\n" + tail;
+        fistar.text = N(caps.fiveFrom - L.fivegarant[nb]);
         StorePity(nb);
     }
 
@@ -417,7 +371,7 @@ public sealed class Others : Component
     public void Open(int i)
     {
         bebra++;
-        if (bebra % 15 == 0)
+        if (bebra % OpeningsPerAd == 0)
         {
             AdBonus();
             bebra = 0;
@@ -530,16 +484,16 @@ public sealed class Others : Component
         }
     }
 
-    /// <summary>Buys the displayed user id for 1500 primogems; the input is cleared either way.</summary>
+    /// <summary>Buys the displayed user id for <see cref="UidPrice"/> primogems; the input is cleared either way.</summary>
     public void setuid()
     {
-        // an id of only spaces is no id: it must not cost 1500 primogems
+        // an id of only spaces is no id: it must not cost anything
         var id = inf.text.Trim();
-        if (ec.primogems >= 1500 && id.Length > 0)
+        if (ec.primogems >= UidPrice && id.Length > 0)
         {
             uid.text = "UID: " + id;
             inf.text = "";
-            ec.primogems -= 1500;
+            ec.primogems -= UidPrice;
             ShowBalance();
             // the price is stored at once so a restart cannot undo the purchase
             ec.SaveEc();

@@ -9,27 +9,31 @@ public static class PityCurve
     /// <summary>The longest wait the curve covers: the five-star count cannot pass 89, and four-stars in between add a few.</summary>
     public const int MaxWishes = 200;
 
+    const int Fives = Rates.FiveCounts, Fours = Rates.FourCounts;
+
     /// <summary>
-    /// p[t] is the chance that a five-star takes exactly t wishes (p[0] is 0) on banner kind 0 to 3; kind 4 brings a
-    /// five-star every wish. The four-star count and the standard banner's flag carry over a five-star, so the start
-    /// is their long-run share at a five-star.
+    /// p[t] is the chance that a five-star takes exactly t wishes (p[0] is 0) on a banner kind; a kind without tables
+    /// brings a five-star every wish. The four-star count and the standard banner's flag carry over a five-star, so
+    /// the start is their long-run share at a five-star.
     /// </summary>
     public static double[] Expected(int kind)
     {
         var p = new double[MaxWishes + 1];
-        if (kind == 4) { p[1] = 1; return p; }
+        var k = BannerKinds.At(kind) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such banner kind");
+        if (k.odds == null) { p[1] = 1; return p; }
+        // the tables as the game has them once the kind's banner is selected: after start-up, the kind's own loaded
         var rates = new Rates();
-        if (kind == 1) { rates.fivestarrates(); rates.fivestarratesww(); rates.ratesw4(); }
-        else { rates.fivestarrates(); rates.fourstarrates(); }
+        rates.Start();
+        k.odds.load(rates);
         int[] five = Truncated(rates.rates), four = Truncated(rates.ratesfourstar);
-        bool standard = kind == 3;
+        bool standard = k.secondFourAdvancesFive;
 
         // the start over (four-star count, flag); a few rounds settle it
-        var start = new double[10, 2];
+        var start = new double[Fours, 2];
         start[0, 0] = 1;
         for (int round = 0; round < 12; round++)
         {
-            var end = new double[10, 2];
+            var end = new double[Fours, 2];
             Array.Clear(p);
             Walk(five, four, standard, start, p, end);
             start = end;
@@ -43,14 +47,14 @@ public static class PityCurve
     static void Walk(int[] five, int[] four, bool standard, double[,] start, double[] p, double[,] end)
     {
         // two grids, swapped each wish: the walk allocates nothing per step
-        var now = new double[90, 10, 2];
-        var next = new double[90, 10, 2];
-        for (int k = 0; k < 10; k++) for (int f = 0; f < 2; f++) now[0, k, f] = start[k, f];
+        var now = new double[Fives, Fours, 2];
+        var next = new double[Fives, Fours, 2];
+        for (int k = 0; k < Fours; k++) for (int f = 0; f < 2; f++) now[0, k, f] = start[k, f];
         for (int t = 1; t <= MaxWishes; t++)
         {
             Array.Clear(next);
-            for (int n = 0; n < 90; n++)
-            for (int k = 0; k < 10; k++)
+            for (int n = 0; n < Fives; n++)
+            for (int k = 0; k < Fours; k++)
             for (int f = 0; f < 2; f++)
             {
                 double here = now[n, k, f];
@@ -65,10 +69,10 @@ public static class PityCurve
                 if (p4 > 0)
                 {
                     // a four-star: its count starts again; on the standard banner every second one moves the five-star count
-                    int n4 = standard && f == 0 ? Math.Min(n + 1, 89) : n;
+                    int n4 = standard && f == 0 ? Math.Min(n + 1, Fives - 1) : n;
                     next[n4, 0, standard ? 1 - f : f] += here * p4;
                 }
-                if (p3 > 0) next[Math.Min(n + 1, 89), Math.Min(k + 1, 9), f] += here * p3;
+                if (p3 > 0) next[Math.Min(n + 1, Fives - 1), Math.Min(k + 1, Fours - 1), f] += here * p3;
             }
             (now, next) = (next, now);
         }

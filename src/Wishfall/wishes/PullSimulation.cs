@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Platform;
 
@@ -16,15 +17,8 @@ public static class PullSimulation
             $"{{\"kind\":{kind},\"pulls\":{pulls},\"seed\":{seed},\"drops\":[{string.Join(",", drops)}],\"istok\":{istok},\"draws_per_second\":{drawsPerSecond:0}}}");
     }
 
-    /// <summary>The banner each kind is simulated on: the standard banner is 0, the weapon banner 17.</summary>
-    public static int BannerOf(int kind) => kind switch
-    {
-        0 => 1,
-        1 => 17,
-        2 => 8,
-        3 => 0,
-        _ => 9,
-    };
+    /// <summary>The banner each kind is simulated on: the game's first banner of that kind (the standard banner is 0, the first weapon banner 17).</summary>
+    public static int BannerOf(int kind) => Banners.All.Where(b => b.kind == kind).Min(b => b.index);
 
     /// <summary>The fewest draws made on a throwaway rig before a long run, so that its rate is that of the loop recompiled from its profile.</summary>
     public const long WarmUpDraws = 2_000_000;
@@ -38,31 +32,27 @@ public static class PullSimulation
     const int WarmUpCalls = 4000;
     static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(400);
 
-    /// <summary>Kind 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom.</summary>
+    /// <summary>A banner kind by its number (<see cref="BannerKinds"/>).</summary>
     public static Result Run(int kind, long pulls, long seed)
     {
-        if (kind is < 0 or > 4) throw new ArgumentOutOfRangeException(nameof(kind), kind, "kind is 0..4");
+        var k = BannerKinds.At(kind) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "kind is " + BannerKinds.Range);
         if (pulls < 0) throw new ArgumentOutOfRangeException(nameof(pulls), pulls, "pulls must not be negative");
-        return kind switch
-        {
-            0 => Run<Logic.EventKind>(kind, pulls, seed),
-            1 => Run<Logic.WeaponKind>(kind, pulls, seed),
-            2 => Run<Logic.NewMechanicKind>(kind, pulls, seed),
-            3 => Run<Logic.StandardKind>(kind, pulls, seed),
-            _ => Run<Logic.CustomKind>(kind, pulls, seed),
-        };
+        return k.With(new Runner(pulls, seed));
     }
 
     // the kind cannot change during a run: one loop per kind, with that kind's draw compiled into it
-    static Result Run<TKind>(int kind, long pulls, long seed) where TKind : struct, Logic.IKind
+    sealed class Runner(long pulls, long seed) : IKindUse<Result>
     {
-        if (pulls >= LongRun) WarmUp<TKind>(kind, seed ^ 0x5EED);
-        var drops = new long[5];
-        var (istok, seconds) = Simulate<TKind>(kind, pulls, seed, drops);
-        return new Result(kind, pulls, seed, drops, istok, seconds > 0 ? pulls / seconds : 0);
+        public Result Use<TKind>(BannerKind kind) where TKind : struct, Logic.IKind
+        {
+            if (pulls >= LongRun) WarmUp<TKind>(kind, seed ^ 0x5EED);
+            var drops = new long[5];
+            var (istok, seconds) = Simulate<TKind>(kind, pulls, seed, drops);
+            return new Result(kind.code, pulls, seed, drops, istok, seconds > 0 ? pulls / seconds : 0);
+        }
     }
 
-    static void WarmUp<TKind>(int kind, long seed) where TKind : struct, Logic.IKind
+    static void WarmUp<TKind>(BannerKind kind, long seed) where TKind : struct, Logic.IKind
     {
         var r = Ready(kind, seed, out var host);
         using (host)
@@ -75,7 +65,7 @@ public static class PullSimulation
     }
 
     // one fresh rig, one banner of the kind, the draws timed on their own
-    static (long istok, double seconds) Simulate<TKind>(int kind, long pulls, long seed, long[] drops) where TKind : struct, Logic.IKind
+    static (long istok, double seconds) Simulate<TKind>(BannerKind kind, long pulls, long seed, long[] drops) where TKind : struct, Logic.IKind
     {
         var r = Ready(kind, seed, out var host);
         using (host)
@@ -88,18 +78,17 @@ public static class PullSimulation
     }
 
     // a started scene with one banner of the kind current and the kind's tables loaded
-    static Rig Ready(int kind, long seed, out GameHost host)
+    static Rig Ready(BannerKind kind, long seed, out GameHost host)
     {
-        int nb = BannerOf(kind);
+        int nb = BannerOf(kind.code);
         Rig? rig = null;
         host = new GameHost(new GameHostOptions { seed = seed }, s => rig = Build(s, kind, nb));
         host.Start();
         var r = rig!;
 
-        // the tables the banner menu's chance(kind) would load; the custom kind reads none
-        if (kind == 1) { r.rates.fivestarratesww(); r.rates.ratesw4(); }
-        else if (kind != 4) { r.rates.fivestarrates(); r.rates.fourstarrates(); }
-        r.menu.type = kind;
+        // the tables the banner menu's chance(kind) would load; a kind without tables reads none
+        kind.odds?.load(r.rates);
+        r.menu.type = kind.code;
         r.wish.numberbaner = nb;
         return r;
     }
@@ -142,15 +131,16 @@ public static class PullSimulation
     sealed record Rig(Logic logic, Rates rates, Wish wish, Economic wallet, Others menu);
 
     // the smallest scene the draw needs: Logic beside Rates, the pull sequence, the wallet, and the menu for the kind
-    static Rig Build(Scene scene, int kind, int nb)
+    static Rig Build(Scene scene, BannerKind kind, int nb)
     {
         var root = scene.AddRoot(new GameObject("Simulation"));
         var draw = new GameObject("Draw", root);
         var logic = draw.Attach(new Logic());
         var rates = draw.Attach(new Rates());
 
-        var banners = new wishsprite[Math.Max(nb + 1, 18)];
-        for (int i = 0; i < banners.Length; i++) banners[i] = Tables(i == 17 ? 2 : 1);
+        var banners = new wishsprite[nb + 1];
+        // the target path and the pick choose one of two featured five-stars
+        for (int i = 0; i < banners.Length; i++) banners[i] = Tables(i == nb && kind.ChoosesOfTwo ? 2 : 1);
 
         var wishObject = new GameObject("Wish", root);
         var wish = new Wish

@@ -6,8 +6,16 @@ namespace Wishfall.Wishes;
 /// <remarks>Values are in percent; the draw truncates them toward zero, and the truncated values decide.</remarks>
 public sealed class Rates : Component
 {
-    public float[] rates = new float[90];
-    public float[] ratesfourstar = new float[10];
+    /// <summary>Entries of the five-star and four-star tables: a count never passes the last one.</summary>
+    public const int FiveCounts = 90, FourCounts = 10;
+    /// <summary>Entries the weapon five-star table writes; the rest keep what they held.</summary>
+    public const int WeaponFiveCounts = 80;
+    // the five-star chance sits at its base, then rises by its step with every count from the rise on
+    const float EventBase = 0.6f, EventStep = 6.0f, WeaponBase = 0.8f, WeaponStep = 7.0f;
+    const int EventRiseFrom = 73, WeaponRiseFrom = 53;
+
+    public float[] rates = new float[FiveCounts];
+    public float[] ratesfourstar = new float[FourCounts];
 
     static readonly float[] eventFour = [5.18f, 6.88f, 5.68f, 4.42f, 6.18f, 3.98f, 5.76f, 3.58f, 50f, 100f];
     static readonly float[] weaponFour = [5.18f, 6.88f, 5.68f, 4.42f, 6.18f, 3.98f, 5.76f, 45f, 100f, 100f];
@@ -24,20 +32,20 @@ public sealed class Rates : Component
     /// <summary>Event five-star table: 0.6 up to count 72, then six points more per count.</summary>
     public void fivestarrates()
     {
-        for (int i = 0; i <= 72; i++) rates[i] = 0.6f;
-        for (int i = 73; i <= 89; i++) rates[i] = rates[i - 1] + 6.0f;
+        for (int i = 0; i < EventRiseFrom; i++) rates[i] = EventBase;
+        for (int i = EventRiseFrom; i < FiveCounts; i++) rates[i] = rates[i - 1] + EventStep;
     }
 
     /// <summary>Event four-star table.</summary>
-    public void fourstarrates() => Array.Copy(eventFour, ratesfourstar, 10);
+    public void fourstarrates() => Array.Copy(eventFour, ratesfourstar, FourCounts);
 
     /// <summary>Weapon five-star table: 0.8 up to count 52, then seven points more per count; counts 80..89 keep what they held.</summary>
     public void fivestarratesww()
     {
-        for (int i = 0; i <= 52; i++) rates[i] = 0.8f;
-        for (int i = 53; i <= 79; i++) rates[i] = rates[i - 1] + 7.0f;
+        for (int i = 0; i < WeaponRiseFrom; i++) rates[i] = WeaponBase;
+        for (int i = WeaponRiseFrom; i < WeaponFiveCounts; i++) rates[i] = rates[i - 1] + WeaponStep;
     }
 
     /// <summary>Weapon four-star table.</summary>
-    public void ratesw4() => Array.Copy(weaponFour, ratesfourstar, 10);
+    public void ratesw4() => Array.Copy(weaponFour, ratesfourstar, FourCounts);
 }

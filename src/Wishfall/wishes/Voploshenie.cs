@@ -101,7 +101,7 @@ public sealed class Voploshenie : Component
         Show(shown, false);
         Show(Child(Child(shown, choose), 0), true);
         Show(Child(Child(shown, choose), 1), true);
-        L.b[nb] = 2;
+        L.b[nb] = Logic.NoTarget;
         L.put[nb] = 0;
         Show(Child(Group, 0), true);
         Show(Child(Group, 1), true);

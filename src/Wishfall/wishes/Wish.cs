@@ -14,6 +14,11 @@ namespace Wishfall.Wishes;
 /// </remarks>
 public sealed class Wish : Component
 {
+    /// <summary>Wishes in a ten-wish.</summary>
+    public const int TenWishes = 10;
+    /// <summary>Closings of a sequence between two interstitials.</summary>
+    public const int ClosingsPerAd = 5;
+
     public wishsprite[] wsp = [];
     public GameObject GroundOfWish = null!;
     public int numberbaner;
@@ -145,7 +150,7 @@ public sealed class Wish : Component
         scet = 0;
         tenwish = true;
         bool five = false;
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < TenWishes; i++)
         {
             ivstwe();
             history?.Drawn();
@@ -173,17 +178,7 @@ public sealed class Wish : Component
     }
 
     /// <summary>One draw of the current banner kind; an unknown kind draws nothing.</summary>
-    public void ivstwe()
-    {
-        switch (other.type)
-        {
-            case 0: Draw<Logic.EventKind>(); break;
-            case 1: Draw<Logic.WeaponKind>(); break;
-            case 2: Draw<Logic.NewMechanicKind>(); break;
-            case 3: Draw<Logic.StandardKind>(); break;
-            case 4: Draw<Logic.CustomKind>(); break;
-        }
-    }
+    public void ivstwe() => BannerKinds.At(other.type)?.Draw(this);
 
     /// <summary>One draw of a kind fixed beforehand: a run on one banner draws through this with the routine compiled in.</summary>
     public void Draw<TKind>() where TKind : struct, Logic.IKind => TKind.Draw(L);
@@ -191,7 +186,7 @@ public sealed class Wish : Component
     void StartDropClip(VideoClip clip)
     {
         // every pull starts here once its draws are made: none of them has a card or is counted yet
-        drawnResults = tenwish ? 10 : 1;
+        drawnResults = tenwish ? TenWishes : 1;
         cardedResults = countedResults = 0;
         videoo.SetActive(true);
         video.loopPointReached -= AfterVideo;
@@ -339,7 +334,7 @@ public sealed class Wish : Component
         }
         RemoveNameBinding();
         parentwish.SetActive(false);
-        if (scet >= 9 && tenwish)
+        if (scet >= TenWishes - 1 && tenwish)
         {
             fp.FinalePanel.SetActive(true);
             fp.finalpanel();
@@ -387,7 +382,7 @@ public sealed class Wish : Component
         for (int i = 0; i < obj.Length; i++) obj[i] = 0;
         for (int i = 0; i < fp.objes.Length; i++) fp.objes[i] = 0;
         show++;
-        if (show % 5 == 0)
+        if (show % ClosingsPerAd == 0)
         {
             InterAd.ShowAd();
             show = 0;

@@ -10,7 +10,7 @@ public sealed class WishRecord
 {
     /// <summary>When it was made, UTC.</summary>
     public DateTime time;
-    /// <summary>Banner kind: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom.</summary>
+    /// <summary>Banner kind (<see cref="BannerKinds"/>).</summary>
     public int kind;
     public int banner;
     /// <summary>The item's language key.</summary>
@@ -40,7 +40,7 @@ public sealed class WishHistory : Component
     public Others other = null!;
 
     readonly List<WishRecord> records = new();
-    readonly int[] sinceFive = new int[5], sinceFour = new int[5];
+    readonly int[] sinceFive = new int[BannerKinds.All.Count], sinceFour = new int[BannerKinds.All.Count];
     readonly StringBuilder pending = new();
     string path = "";
 
@@ -83,7 +83,7 @@ public sealed class WishHistory : Component
                 stars = o.GetProperty("stars").GetInt32(),
                 pity = o.GetProperty("pity").GetInt32(),
             };
-            return r.kind is >= 0 and <= 4 && r.stars is >= 3 and <= 5 && r.pity >= 1 && r.item.Length > 0 ? r : null;
+            return BannerKinds.Has(r.kind) && r.stars is >= 3 and <= 5 && r.pity >= 1 && r.item.Length > 0 ? r : null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
@@ -106,10 +106,10 @@ public sealed class WishHistory : Component
     public void Drawn()
     {
         int kind = other.type, nb = wish.numberbaner, drop = L.drop;
-        if (kind is < 0 or > 4 || (uint)nb >= (uint)wish.wsp.Length || wish.wsp[nb] is not { } tables) return;
+        if (!BannerKinds.Has(kind) || (uint)nb >= (uint)wish.wsp.Length || wish.wsp[nb] is not { } tables) return;
         var list = L.ListOf(drop);
         if (list.Count == 0) return;
-        var table = drop switch { 0 => tables.fivestars, 1 => tables.fivestar2, 2 => tables.fourstars, 3 => tables.fourstar2, _ => tables.threestars };
+        var table = tables.Table(drop);
         int at = list[^1];
         if ((uint)at >= (uint)table.Length) return;
         int stars = drop <= 1 ? 5 : drop <= 3 ? 4 : 3;

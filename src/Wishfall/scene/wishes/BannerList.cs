@@ -72,21 +72,23 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
     {
         var others = ctx.Others;
         var wish = ctx.Wish;
-        int i = b.index, kind = b.kind, layout = b.layout;
+        var kind = b.Kind;
+        int i = b.index, layout = b.layout;
         var steps = new List<Action>
         {
             () => others.selectbaner(i),
-            () => others.chance(kind),
+            () => others.chance(kind.code),
             () => others.SpriteBunner(btnGo),
             () => others.OffBanerAnimation(layout),
             others.OffPutbtn,
         };
-        // the weapon banner's own display comes from chance(1); the custom banner has no pity to show
-        if (kind is 0 or 2) steps.Add(others.IventInfo);
-        else if (kind == 3) steps.Add(others.StandartInfo);
-        steps.Add(() => panels.Pity.Active(kind != 4));
-        steps.Add(() => panels.Custom.Active(kind == 4));
-        steps.Add(() => panels.Pick.Active(kind == 2));
+        // the display the kind's tickets leave after a wish, where it counts down from the kind's own counters
+        // (the weapon banner's comes from chance alone; a kind without tables has no pity to show)
+        if (kind.ticket.pulls is { } paid && paid.shownCaps == kind.odds) steps.Add(() => paid.info(others));
+        bool pity = kind.odds != null;
+        steps.Add(() => panels.Pity.Active(pity));
+        steps.Add(() => panels.Custom.Active(!pity));
+        steps.Add(() => panels.Pick.Active(kind.picksFeatured));
         steps.Add(() => BannerSound.Play(wish, others));
         return steps;
     }

@@ -15,7 +15,8 @@ namespace Wishfall.Scenes.Wishes;
 public sealed class HistoryPanel : Component
 {
     public const int PageSize = 10;
-    public static readonly int[] Kinds = [0, 1, 2, 3, 4];
+    /// <summary>The banner kinds with a tab, in tab order.</summary>
+    public static readonly int[] Kinds = BannerKinds.All.Select(k => k.code).ToArray();
 
     /// <summary>One line of the list.</summary>
     public sealed record Row(GameObject root, Image stripe, Text time, Text item, Text stars, Text pity);
@@ -43,7 +44,7 @@ public sealed class HistoryPanel : Component
     /// <summary>Bound to the pull screen's history button: opens on the kind of the banner in use, newest page.</summary>
     public void Open()
     {
-        kind = Array.IndexOf(Kinds, others.type) >= 0 ? others.type : 3;
+        kind = Array.IndexOf(Kinds, others.type) >= 0 ? others.type : BannerKinds.Standard.code;
         page = 0;
         gameObject.SetActive(true);
         Refresh();
@@ -142,7 +143,8 @@ public sealed class HistoryPanel : Component
 sealed class HistoryScreen(SceneContext ctx)
 {
     const float RowPitch = 56, RowTop = 205;
-    static readonly string[] kindKeys = ["kind_event", "kind_weapon", "kind_newmech", "kind_standard", "kind_custom"];
+    // the tabs share the panel's width, 300 apart at most
+    static readonly float TabPitch = Math.Min(300, 1500f / HistoryPanel.Kinds.Length);
 
     public GameObject Build()
     {
@@ -160,7 +162,8 @@ sealed class HistoryScreen(SceneContext ctx)
         for (int k = 0; k < HistoryPanel.Kinds.Length; k++)
         {
             int kind = HistoryPanel.Kinds[k];
-            var tab = Kit.Btn(tabs, "Tab" + kind, -600 + k * 300, 0, 280, 68, kindKeys[kind], Look.Ghost, null, Theme.Body,
+            var tab = Kit.Btn(tabs, "Tab" + kind, (k - (HistoryPanel.Kinds.Length - 1) / 2f) * TabPitch, 0, TabPitch - 20, 68,
+                BannerKinds.At(kind)!.NameKey, Look.Ghost, null, Theme.Body,
                 others.StaticSound, () => h.ShowKind(kind));
             SelectedLook.Follow(tab.gameObject, () => h.Kind == kind);
         }

@@ -37,7 +37,7 @@ public sealed class LuckChart : Component
     public int Kind => kind;
 
     // the predicted waits take a moment to work out: once per kind a run
-    static readonly double[]?[] curves = new double[5][];
+    static readonly double[]?[] curves = new double[BannerKinds.All.Count][];
 
     /// <summary>The predicted chance of each wait of a banner kind.</summary>
     public static double[] Curve(int kind) => curves[kind] ??= PityCurve.Expected(kind);
@@ -52,7 +52,7 @@ public sealed class LuckChart : Component
     /// <summary>Called when the luck page is shown: the chart is drawn for the kind on show (at first the banner's).</summary>
     public override void OnEnable()
     {
-        if (kind < 0) kind = others.type is >= 0 and <= 4 ? others.type : 3;
+        if (kind < 0) kind = BannerKinds.Has(others.type) ? others.type : BannerKinds.Standard.code;
         Refresh();
     }
 
@@ -155,7 +155,8 @@ public sealed class LuckChart : Component
 /// <summary>Builds the luck page of the statistics screen: a kind selector, the chart, its captions and legend.</summary>
 static class LuckPage
 {
-    static readonly string[] kindKeys = ["kind_event", "kind_weapon", "kind_newmech", "kind_standard", "kind_custom"];
+    // the kind buttons share the page's width, 290 apart at most
+    static readonly float KindPitch = Math.Min(290, 1450f / BannerKinds.All.Count);
     static readonly Color Curve = Theme.Cream, CurveEdge = Theme.Four;
 
     public static GameObject Build(SceneContext ctx, GameObject screen)
@@ -168,10 +169,11 @@ static class LuckPage
         chart.lm = ctx.LocalizationManager;
 
         var kinds = Kit.Obj(page, "Kinds", 0, 318, 1500, 66);
-        for (int k = 0; k < kindKeys.Length; k++)
+        int n = BannerKinds.All.Count;
+        for (int k = 0; k < n; k++)
         {
-            int kind = k;
-            var b = Kit.Btn(kinds, "Kind" + k, -580 + k * 290, 0, 270, 64, kindKeys[k], Look.Ghost, null, Theme.Body,
+            int kind = BannerKinds.All[k].code;
+            var b = Kit.Btn(kinds, "Kind" + kind, (k - (n - 1) / 2f) * KindPitch, 0, KindPitch - 20, 64, BannerKinds.All[k].NameKey, Look.Ghost, null, Theme.Body,
                 others.StaticSound, () => chart.ShowKind(kind));
             SelectedLook.Follow(b.gameObject, () => chart.Kind == kind);
         }

@@ -79,7 +79,7 @@ public sealed class PityHints : Component
         int nb = wish.numberbaner;
         if ((uint)nb >= (uint)L.fivegarant.Length) return;
 
-        var caption = others.type == 3 ? "pity_guarantee_none" : "pity_guarantee";
+        var caption = BannerKinds.At(others.type) is { fiftyFifty: false } ? "pity_guarantee_none" : "pity_guarantee";
         if (guaranteeCaption.key != caption)
         {
             guaranteeCaption.key = caption;

@@ -3,6 +3,7 @@ using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Wishes;
 
 namespace Wishfall.Scenes.Wishes;
 
@@ -13,26 +14,28 @@ sealed class PullButtons(SceneContext ctx)
     {
         var others = ctx.Others;
         var ec = ctx.Economic;
-        others.OneWishBut = Kit.Hidden(PullButton(screen, "OneWishBut", 340, "ticket_event", 1, "pull_one", others.oneswishiv, ec.iventwish));
-        others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, "ticket_event", 10, "pull_ten", others.tenwishiv, ec.iventwish));
-        others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, "ticket_standard", 1, "pull_one", others.oneswishst, ec.standartwish);
-        others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, "ticket_standard", 10, "pull_ten", others.tenwishst, ec.standartwish);
-        var custom = PullButton(screen, "CustomBtn", 495, "istok", Economic.CustomPrice, "pull_custom", others.CustomOpen, ec.istok, 610);
+        Ticket ev = Ticket.Event, st = Ticket.Standard, istok = Ticket.Istok;
+        const int ten = Wish.TenWishes;
+        others.OneWishBut = Kit.Hidden(PullButton(screen, "OneWishBut", 340, ev, 1, "pull_one", others.oneswishiv, ec));
+        others.TenWishBut = Kit.Hidden(PullButton(screen, "TenWishBut", 650, ev, ten, "pull_ten", others.tenwishiv, ec));
+        others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, st, 1, "pull_one", others.oneswishst, ec);
+        others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, st, ten, "pull_ten", others.tenwishst, ec);
+        var custom = PullButton(screen, "CustomBtn", 495, istok, Economic.CustomPrice, "pull_custom", others.CustomOpen, ec, 610);
         // the pull paints the label as affordable; the istok left after it decides
         custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
         Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 600, 40, Theme.Small, Theme.Muted);
         others.CustomBtn = Kit.Hidden(custom);
 
         // which tickets the layout spends, with a shortcut to buy more
-        others.iventbut = Kit.Hidden(TicketRow(screen, "iventbut", "ticket_event", "tickets_event", () => ec.BuyWishIvent(0)));
-        others.standbut = TicketRow(screen, "standbut", "ticket_standard", "tickets_standard", () => ec.BuyStandartWish(0));
+        others.iventbut = Kit.Hidden(TicketRow(screen, "iventbut", ev, () => ec.BuyWishIvent(0)));
+        others.standbut = TicketRow(screen, "standbut", st, () => ec.BuyStandartWish(0));
     }
 
     /// <summary>
     /// A pull button: child 0 the price (ticket icon and count), child 1 the label the wallet recolours; it starts lit
     /// when what the wallet holds pays the price.
     /// </summary>
-    static GameObject PullButton(GameObject screen, string name, float x, string icon, int price, string labelKey, Action onClick, int held, float w = 300)
+    static GameObject PullButton(GameObject screen, string name, float x, Ticket ticket, int price, string labelKey, Action onClick, Economic ec, float w = 300)
     {
         var b = Kit.Btn(screen, name, x, -330, w, 120, labelKey, Look.Cream, null, Theme.Body, onClick);
         var face = b.gameObject.AddComponent<PullButtonFace>();
@@ -40,22 +43,22 @@ sealed class PullButtons(SceneContext ctx)
         var cost = b.transform.GetChild(0).gameObject;
         cost.transform.localPosition = new Vector3(0, -30, 0);
         cost.transform.sizeDelta = new Vector2(200, 40);
-        Kit.Picture(cost, "Ticket", Art.Icon(icon), -34, 0, 40, 40);
+        Kit.Picture(cost, "Ticket", Art.Icon(ticket.IconKey), -34, 0, 40, 40);
         Kit.Number(cost, "Count", Kit.N(price), 24, 0, 80, 40, Theme.Small, Theme.Gold, TextAnchor.MiddleLeft);
         var label = b.transform.GetChild(1);
         label.localPosition = new Vector3(0, 20, 0);
         label.sizeDelta = new Vector2(w - 40, 54);
         face.label = label.gameObject.GetComponent<Text>()!;
-        face.label.color = held >= price ? Economic.AvailableColor : Economic.ShortageColor;
+        face.label.color = ticket.held(ec) >= price ? Economic.AvailableColor : Economic.ShortageColor;
         return b.gameObject;
     }
 
-    GameObject TicketRow(GameObject screen, string name, string icon, string captionKey, Action buy)
+    GameObject TicketRow(GameObject screen, string name, Ticket ticket, Action buy)
     {
         var row = Kit.Obj(screen, name, 495, -462, 610, 64);
         Kit.Plate(row, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.5f), 2);
-        Kit.Picture(row, "Icon", Art.Icon(icon), -270, 0, 44, 44);
-        Kit.Say(row, "Caption", captionKey, -50, 0, 380, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Picture(row, "Icon", Art.Icon(ticket.IconKey), -270, 0, 44, 44);
+        Kit.Say(row, "Caption", ticket.CaptionKey, -50, 0, 380, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
         Kit.Btn(row, "Buy", 205, 0, 180, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, ctx.Others.StaticSound, buy);
         return row;
     }

@@ -16,7 +16,7 @@ sealed class TargetButtons(SceneContext ctx)
     }
 
     /// <summary>The weapon banner at an index, or null: only those have a chosen-target button and panel.</summary>
-    public static BannerDef? WeaponBanner(int k) => Banners.At(k) is { kind: 1 } def ? def : null;
+    public static BannerDef? WeaponBanner(int k) => Banners.At(k) is { Kind.targetPath: true } def ? def : null;
 
     /// <summary>Makes a per-banner text array long enough for every banner index.</summary>
     public static void EnsureLength(ref Text[] array, int n)
