@@ -45,7 +45,7 @@ public sealed class Others : Component
     public GameObject baneer = null!;
     public Text fistar = null!;
     public Text fostar = null!;
-    public string garant = "50%";
+    public string garant = FiftyFifty;
     public GameObject[] Infobtn = new GameObject[2];
     public int type;
     public GameObject[] PutButton = [];
@@ -62,6 +62,8 @@ public sealed class Others : Component
     static Color Shortage => Economic.ShortageColor;
 
     public const string PityKey = "SVO";
+    /// <summary>The guarantee text: the next five-star's chance to be the featured one.</summary>
+    public const string FiftyFifty = "50%", Guaranteed = "100%";
     /// <summary>Star shards an interstitial of the menu brings.</summary>
     public const int AdBonusShards = 320;
     /// <summary>Banner layout changes and panel openings between two such interstitials.</summary>
@@ -137,7 +139,7 @@ public sealed class Others : Component
     public void selectbaner(int i)
     {
         if (!InRange(i)) return;
-        garant = L.fivelucky[i] ? "100%" : "50%";
+        garant = L.fivelucky[i] ? Guaranteed : FiftyFifty;
         wish.numberbaner = i;
     }
 
