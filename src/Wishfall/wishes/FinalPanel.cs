@@ -41,7 +41,7 @@ public sealed class FinalPanel : Component
                 if (codes[j] > codes[j + 1]) (codes[j], codes[j + 1]) = (codes[j + 1], codes[j]);
 
         var slots = FinalePanel.transform.GetChild(0);
-        for (int i = 0; i < 10 && i < codes.Length && i < slots.childCount; i++)
+        for (int i = 0; i < Wish.TenWishes && i < codes.Length && i < slots.childCount; i++)
         {
             int k = codes[i];
             if (k is < 0 or > 4) continue;

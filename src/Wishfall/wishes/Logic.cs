@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Platform;
 
@@ -19,20 +20,20 @@ public sealed class Logic : Component
     /// <summary>The chosen target of a banner when none is chosen.</summary>
     public const int NoTarget = 2;
 
-    public int[] fivegarant = new int[100];
-    public bool[] fivelucky = new bool[100];
+    public int[] fivegarant = new int[Banners.MaxBanners];
+    public bool[] fivelucky = new bool[Banners.MaxBanners];
     public List<int> idfiveivent = new();
     public List<int> idfivestar = new();
-    public int[] fourgarant = new int[100];
-    public bool[] fourlucky = new bool[100];
+    public int[] fourgarant = new int[Banners.MaxBanners];
+    public bool[] fourlucky = new bool[Banners.MaxBanners];
     public List<int> idfourivent = new();
     public List<int> idfourstar = new();
     public List<int> idthree = new();
     public int drop;
     public int[] dropen = new int[Wish.TenWishes];
     public Wish wish = null!;
-    public int[] b = new int[100];
-    public int[] put = new int[100];
+    public int[] b = new int[Banners.MaxBanners];
+    public int[] put = new int[Banners.MaxBanners];
     public Economic ec = null!;
 
     // the draw reads the tables on its own object; both references are fixed for the scene's life

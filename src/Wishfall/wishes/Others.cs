@@ -104,11 +104,12 @@ public sealed class Others : Component
         var record = new SaveOthers();
         var problems = new List<string>();
         if (Json.ReadInto(Prefs.GetString(PityKey), record) is { } why) problems.Add(why);
-        if (Json.FitArray(ref record.fours, 100, "fours") is { } a) problems.Add(a);
-        if (Json.FitArray(ref record.fives, 100, "fives") is { } b) problems.Add(b);
-        if (Json.FitArray(ref record.garants, 100, "garants") is { } c) problems.Add(c);
+        const int banners = Banners.MaxBanners;
+        if (Json.FitArray(ref record.fours, banners, "fours") is { } a) problems.Add(a);
+        if (Json.FitArray(ref record.fives, banners, "fives") is { } b) problems.Add(b);
+        if (Json.FitArray(ref record.garants, banners, "garants") is { } c) problems.Add(c);
         int clamped = 0;
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < banners; i++)
         {
             int four = Math.Clamp(record.fours[i], 0, MaxFour), five = Math.Clamp(record.fives[i], 0, MaxFive);
             if (four != record.fours[i] || five != record.fives[i]) clamped++;

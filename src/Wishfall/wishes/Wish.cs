@@ -1,5 +1,6 @@
 using System.Globalization;
 using Wishfall.Ads;
+using Wishfall.Content;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using DropShadow = Wishfall.Platform.Shadow;
@@ -35,13 +36,13 @@ public sealed class Wish : Component
     public GameObject UI = null!;
     public Others other = null!;
     public int allopen;
-    public int[] baneropen = new int[100];
+    public int[] baneropen = new int[Banners.MaxBanners];
     public GameObject star4 = null!;
     public GameObject star5 = null!;
     public FinalPanel fp = null!;
     public Static stat = null!;
-    public int[] fours = new int[100];
-    public int[] fives = new int[100];
+    public int[] fours = new int[Banners.MaxBanners];
+    public int[] fives = new int[Banners.MaxBanners];
     public GameObject dropsoundfive = null!;
     public GameObject dropsoundfour = null!;
     public GameObject dropsoundthree = null!;
