@@ -149,7 +149,7 @@ public sealed class Others : Component
     {
         type = kind;
         if (BannerKinds.At(kind) is not { } k) return;
-        // a kind without tables has no pity to show; its button's colour follows what pays it
+        // a kind without tables (the wellspring) has no pity to show; its button's colour follows the istok held
         if (k.odds is not { } odds)
         {
             ec.CustomColor();
