@@ -18,7 +18,12 @@ static class MusicRules
             (wish.videoo.activeInHierarchy && wish.video.clip is { } c && fiveClips.Contains(c)) || (splash?.Showing ?? false),
             MusicDirector.Swell));
         var games = new[] { ctx.Others.Clicker, ctx.Canvas.transform.Find("MoraGames")?.gameObject }.OfType<GameObject>().ToArray();
-        music.rules.Add((() => games.Any(g => g.activeInHierarchy), MusicDirector.Games));
+        // asked every frame: a plain loop, nothing made
+        music.rules.Add((() =>
+        {
+            foreach (var g in games) if (g.activeInHierarchy) return true;
+            return false;
+        }, MusicDirector.Games));
         music.fallback = MusicDirector.Night;
     }
 }
