@@ -28,7 +28,8 @@ public sealed class RaylibWindow(bool sizeFromCommandLine) : IWindowControl
         else ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    public WindowPlace? Place => Fullscreen ? windowed : Current();
+    // a minimised window has no place worth keeping (some systems park it far off the screen)
+    public WindowPlace? Place => Fullscreen ? windowed : IsWindowMinimized() ? null : Current();
 
     static WindowPlace Current()
     {

@@ -150,6 +150,41 @@ public class SettingsTests
         Assert.False(play.Shown("Canvas/skipbutton"));
     }
 
+    [Fact]
+    public void Alt_Enter_leaves_a_five_stars_splash_where_it_is()
+    {
+        using var play = new Play();
+        play.OpenWishes();
+        play.host.Services.Random.Script(0, 0);
+        play.Click("Canvas/Wish/OneWishButSt");
+        play.Skip();
+        play.Wait(0.3f);
+        Assert.True(play.Shown(Play.SplashPath));
+        play.host.Scene.KeyDown("alt");
+        play.host.Key("enter");
+        play.host.Scene.KeyUp("alt");
+        play.Step();
+        Assert.True(play.Shown(Play.SplashPath + "/Look"));
+    }
+
+    [Fact]
+    public void The_panels_language_switches_like_the_menus_buttons_and_is_kept_in_the_language_file()
+    {
+        using var play = new Play();
+        play.Click("Canvas/MainMenu/Buttons/Settings");
+        play.Click(Panel + "Language/Russian");
+        Assert.Equal("Настройки", play.Text(Panel + "Heading"));
+        Assert.Equal(0, play.Others.BanerLan);
+        // Esc closes the panel, as the other panels
+        play.host.Key("escape");
+        Assert.False(play.Shown("Canvas/SettingsPanel"));
+        play.Restart();
+        Assert.Contains("\"CurrentLang\": \"ru_RU\"", File.ReadAllText(Path.Combine(play.dir, "LangSaves.json")));
+        Assert.Equal("Настройки", play.Text("Canvas/MainMenu/Buttons/Settings/Label"));
+        // the language is not a setting of the settings file: one home for it
+        Assert.DoesNotContain("ru_RU", File.ReadAllText(FileOf(play)));
+    }
+
     sealed class Mixer : IAudioOutput
     {
         public (float effects, float music) last = (-1, -1);
