@@ -19,6 +19,7 @@ public sealed class DesktopApp
     public const int FailedExit = 3;
 
     readonly DesktopOptions options;
+    static readonly DesktopOptions DefaultSize = new();
     GameHost host = null!;
     AppServices app = null!;
     RaylibAudio audio = null!;
@@ -171,6 +172,7 @@ public sealed class DesktopApp
             adsMode = options.adsMode,
             logSink = logFile.Write,
             audio = audio,
+            window = new RaylibWindow(options.width != DefaultSize.width || options.height != DefaultSize.height),
         });
         log = host.Services.Log;
         if (!audio.Ready) log.Info("no audio device: sounds are off");

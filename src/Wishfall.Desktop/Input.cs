@@ -39,6 +39,7 @@ public sealed class InputRouter(Scene scene)
         >= 48 and <= 57 => ((char)key).ToString(),
         >= 65 and <= 90 => ((char)(key + 32)).ToString(),
         >= 290 and <= 301 => "f" + (key - 289),
+        342 or 346 => "alt",
         _ => null,
     };
 

@@ -15,6 +15,8 @@ public sealed class GameHostOptions
     /// <summary>Called with every log line as it is written (the window's log file); null keeps lines in memory only.</summary>
     public Action<LogLevel, string>? logSink;
     public IAudioOutput? audio;
+    /// <summary>The window the game runs in; null: none (headless).</summary>
+    public IWindowControl? window;
     /// <summary>Tests set this so an exception in a handler fails loudly.</summary>
     public bool rethrowHandlerErrors;
     /// <summary>The disk steps of opening the data folder; null is the real disk (tests make it fail).</summary>
@@ -52,6 +54,7 @@ public sealed class GameHost : IDisposable
             Log = log,
             App = app,
             Audio = o.audio ?? new SilentAudio(),
+            Window = o.window ?? new NoWindow(),
         };
         Scene = new Scene(Services) { RethrowHandlerErrors = o.rethrowHandlerErrors };
         if (o.dataDir == null) app.inMemory = true;

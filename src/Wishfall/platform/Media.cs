@@ -44,6 +44,12 @@ public interface IAudioOutput
 {
     /// <summary>Called on the main thread when a source starts a sound.</summary>
     void Play(AudioClip clip, float volume);
+
+    /// <summary>Called on the main thread when the player's volumes change: the gains of the effects and of the music, 0..1.</summary>
+    void Mix(float effects, float music) { }
+
+    /// <summary>Called every frame with the music track that should play now (null: none); the output fades from one to the next.</summary>
+    void Music(AudioClip? track) { }
 }
 
 public sealed class SilentAudio : IAudioOutput
@@ -89,6 +95,8 @@ public sealed class VideoPlayer : Component
     }
     public bool playOnAwake = true;
     public bool isLooping;
+    /// <summary>How fast the clip runs: 1 its own length, 2 twice as fast.</summary>
+    public float playbackSpeed = 1f;
     public double time { get; private set; }
     public bool isPlaying { get; private set; }
     /// <summary>Raised once when the clip reaches its end.</summary>
@@ -116,7 +124,7 @@ public sealed class VideoPlayer : Component
     public override void Update()
     {
         if (!isPlaying || clip == null) return;
-        time += Time.deltaTime;
+        time += Time.deltaTime * playbackSpeed;
         if (time >= clip.length)
         {
             if (isLooping) time %= Math.Max(clip.length, 0.001f);

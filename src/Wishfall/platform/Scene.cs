@@ -8,6 +8,7 @@ public sealed class Services
     public required Log Log;
     public required AppServices App;
     public IAudioOutput Audio = new SilentAudio();
+    public IWindowControl Window = new NoWindow();
 }
 
 /// <summary>The running scene: the object tree, the frame loop, timed sequences and pointer routing.</summary>

@@ -67,6 +67,7 @@ public static class GameScene
         new PurchasePanels(ctx).Build(eventTickets: false);
         new UpgradeWarningPanel(ctx).Build();
         new DeleteConfirmPanel(ctx).Build();
+        new SettingsPanel(ctx).Build();
         new HistoryScreen(ctx).Build();
         // the pull sequence covers everything
         new PullSequenceScreen(ctx).Build();
@@ -77,6 +78,7 @@ public static class GameScene
 
         ItemTables.Build(ctx, cells);
         WireShortcuts(ctx, pull);
+        MusicRules.Wire(ctx);
     }
 
     static void WireShortcuts(SceneContext ctx, PullScreenParts pull)

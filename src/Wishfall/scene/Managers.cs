@@ -5,6 +5,7 @@ using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
+using Wishfall.Settings;
 using Wishfall.Upgrade;
 using Wishfall.Wishes;
 
@@ -42,6 +43,10 @@ static class Managers
         var history = new GameObject("WishHistory", root).AddComponent<WishHistory>();
         var keys = new GameObject("KeyboardShortcuts", root).AddComponent<KeyboardShortcuts>();
         var notice = new GameObject("SaveNotice", root).AddComponent<SaveNotice>();
+        // the player's settings and the music they set the volume of
+        var settings = new GameObject("SettingsManager", root).AddComponent<SettingsManager>();
+        settings.wish = wish;
+        var music = new GameObject("MusicDirector", root).AddComponent<MusicDirector>();
         var sounds = new GameObject("Sounds", root);
         // the artifact side: the wallet and the inventory read their files when they wake
         var sm = new GameObject("SpriteManager", root).Attach(new SpriteManager { SpriteDungeons = ArtifactSetup.Pictures() });
@@ -68,7 +73,7 @@ static class Managers
             LocalizationManager = lm, Logic = logic, Rates = rates, Wish = wish, Others = others, Economic = ec,
             Static = stat, FinalPanel = fp, Voploshenie = vop, AdsManager = adsManager, Inter = inter,
             InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
-            SaveNotice = notice, WishHistory = history, Banners = banners, Slots = banners.Max(b => b.index) + 1,
+            SaveNotice = notice, WishHistory = history, Settings = settings, Music = music, Banners = banners, Slots = banners.Max(b => b.index) + 1,
             Games = games,
             SpriteManager = sm, EconomicScript = es, RandomManager = rm, DungeonChoosing = dc, InventoryScript = inv, ShopScript = shop,
             DropPreview = dropPreview, SlotPreview = slotPreview, BoxPreview = boxPreview, OpenArts = openArts, ArtsRew = artsRew,

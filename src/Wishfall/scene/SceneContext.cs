@@ -41,6 +41,9 @@ sealed class SceneContext
     public required WishHistory WishHistory { get; init; }
     public required KeyboardShortcuts KeyboardShortcuts { get; init; }
     public required SaveNotice SaveNotice { get; init; }
+    /// <summary>The player's settings (volumes, window, animation speed) and the music chosen for the screen.</summary>
+    public required Wishfall.Settings.SettingsManager Settings { get; init; }
+    public required Wishfall.Settings.MusicDirector Music { get; init; }
     /// <summary>The mini-games' components, their rewarded ads and the menu's slides and frame meter.</summary>
     public required Wishfall.Scenes.Minigames.MiniGameParts Games { get; init; }
 

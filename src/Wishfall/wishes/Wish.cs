@@ -58,6 +58,11 @@ public sealed class Wish : Component
     public ads_inter_standartbanners InterAd = null!;
     public SaveCollection svc = new();
     public string path = "";
+    /// <summary>How much faster the wish moment runs, the player's choice; at 1 every wait and clip keeps its own length.</summary>
+    public float pace = 1f;
+
+    // a wait of the sequence at the player's pace (1 leaves it exactly as it is)
+    float Paced(float seconds) => pace == 1f ? seconds : seconds / pace;
 
     // the card's tap handler and name binding live from the card's build to its tap
     PointerClickHandler? tap;
@@ -139,7 +144,7 @@ public sealed class Wish : Component
         L.dropen[0] = L.drop;
         int d = L.drop;
         StartDropClip(dropvideo[d is 0 or 1 ? 0 : d is 2 or 3 ? 1 : 2]);
-        Invoke(nameof(skipebutton), 2f);
+        Invoke(nameof(skipebutton), Paced(2f));
         other.selectbaner(numberbaner);
         other.IndexInfo();
     }
@@ -159,7 +164,7 @@ public sealed class Wish : Component
             if (L.drop is 0 or 1) five = true;
         }
         StartDropClip(dropvideo[five ? 4 : 3]);
-        Invoke(nameof(skipebutton), 2f);
+        Invoke(nameof(skipebutton), Paced(2f));
         other.selectbaner(numberbaner);
         other.IndexInfo();
     }
@@ -174,7 +179,7 @@ public sealed class Wish : Component
         tenwish = false;
         L.dropen[0] = L.drop;
         StartDropClip(dropvideo[0]);
-        Invoke(nameof(skipebutton), 2f);
+        Invoke(nameof(skipebutton), Paced(2f));
         other.selectbaner(numberbaner);
     }
 
@@ -192,6 +197,7 @@ public sealed class Wish : Component
         videoo.SetActive(true);
         video.loopPointReached -= AfterVideo;
         video.loopPointReached += AfterVideo;
+        video.playbackSpeed = pace;
         video.clip = clip;
     }
 
@@ -238,6 +244,7 @@ public sealed class Wish : Component
         {
             effect.loopPointReached -= EffectEnded;
             effect.loopPointReached += EffectEnded;
+            effect.playbackSpeed = pace;
         }
 
         if (k is >= 0 and <= 4)
@@ -258,8 +265,8 @@ public sealed class Wish : Component
             star4.SetActive(rarity <= 1);
             star5.SetActive(rarity == 0);
 
-            if (k == 4) Invoke(nameof(Shadow), 0.2f);
-            else if (item?.type == "weapon") Invoke(nameof(Shadow), 0.2f);
+            if (k == 4) Invoke(nameof(Shadow), Paced(0.2f));
+            else if (item?.type == "weapon") Invoke(nameof(Shadow), Paced(0.2f));
             else if (item?.type == "pers" && Card(1).gameObject.GetComponent<DropShadow>() is { } sh) sh.enabled = false;
 
             PlayCardSound(rarity, scet == 0);
@@ -271,7 +278,7 @@ public sealed class Wish : Component
         cardedResults = Math.Max(cardedResults, scet + 1);
         countedResults = Math.Max(countedResults, cardedResults);
 
-        Invoke(nameof(nextdrop), 0.3f);
+        Invoke(nameof(nextdrop), Paced(0.3f));
     }
 
     void EffectEnded(VideoPlayer player)

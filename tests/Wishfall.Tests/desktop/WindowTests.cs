@@ -270,4 +270,17 @@ public class WindowTests
 
         public void Dispose() => XCloseDisplay(display);
     }
+    [SkippableFact]
+    public void F11_covers_the_screen_and_the_settings_keep_it_with_the_window_it_had()
+    {
+        NeedDisplay();
+        RunWindow(["wait 0.5", "key f11", "wait 1", "quit"], dir =>
+        {
+            var s = new Wishfall.Settings.GameSettings();
+            Assert.Null(Json.ReadInto(File.ReadAllText(Path.Combine(dir, "data", "settings.json")), s));
+            Assert.True(s.fullscreen);
+            // the place remembered is the window's before it covered the screen
+            Assert.Equal((1280, 720), (s.window?.width, s.window?.height));
+        });
+    }
 }

@@ -58,25 +58,22 @@ sealed class MainMenuScreen(SceneContext ctx)
         Kit.Btn(column, "MiniGames", 0, -180, 640, 96, "menu_minigames", Look.Cream, Art.Icon("primogem"), Theme.Body,
             others.StaticSound, () => others.Open(2));
         // the information button hides while its panel is open; the panel's back button brings it back
-        var info = Kit.Btn(column, "Info", 0, -290, 640, 96, "menu_info", Look.Cream, Art.Icon("info"), Theme.Body,
+        // the information and the settings share the last row
+        var info = Kit.Btn(column, "Info", -165, -290, 310, 96, "menu_info", Look.Cream, Art.Icon("info"), Theme.Body,
             others.StaticSound, () => others.Open(4), ctx.Games.Slides.Info_Menu).gameObject;
         others.InfoBtn = info;
+        Kit.Btn(column, "Settings", 165, -290, 310, 96, "menu_settings", Look.Cream, Art.Icon("settings"), Theme.Body,
+            others.StaticSound, () => SettingsPanel.Open(ctx));
     }
 
     /// <summary>Language: switches at once, texts, banner pictures and the statistics layout together.</summary>
     void BuildLanguage(GameObject menu)
     {
-        var others = ctx.Others;
         var lm = ctx.LocalizationManager;
-        var stat = ctx.Static;
         var lang = Kit.Obj(menu, "Language", -700, -430, 480, 150);
         Kit.Say(lang, "Caption", "menu_language", 0, 48, 460, 40, Theme.Small, Theme.Muted);
-        var ru = Kit.Btn(lang, "Russian", -118, -18, 220, 76, "lang_russian", Look.Ghost, null, Theme.Body,
-            () => lm.LoadLocalizedText("ru_RU"), () => others.Language(0), () => others.BanerLanguage(0), stat.RusPos,
-            () => BannerList.RefreshArt(others), others.StaticSound);
-        var en = Kit.Btn(lang, "English", 118, -18, 220, 76, "lang_english", Look.Ghost, null, Theme.Body,
-            () => lm.LoadLocalizedText("en_US"), () => others.Language(1), () => others.BanerLanguage(1), stat.EnPos,
-            () => BannerList.RefreshArt(others), others.StaticSound);
+        var ru = Kit.Btn(lang, "Russian", -118, -18, 220, 76, "lang_russian", Look.Ghost, null, Theme.Body, LanguageSwitch.To(ctx, 0));
+        var en = Kit.Btn(lang, "English", 118, -18, 220, 76, "lang_english", Look.Ghost, null, Theme.Body, LanguageSwitch.To(ctx, 1));
         SelectedLook.Follow(ru.gameObject, () => lm.CurrentLanguage == "ru_RU");
         SelectedLook.Follow(en.gameObject, () => lm.CurrentLanguage == "en_US");
     }

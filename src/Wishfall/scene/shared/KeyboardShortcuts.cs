@@ -32,7 +32,8 @@ public sealed class KeyboardShortcuts : Component
         if (Input.GetKeyDown("escape") || Input.GetKeyDown("esc")) Escape();
         if (Input.GetKeyDown("1")) PressFirst(single);
         if (Input.GetKeyDown("0") || Input.GetKeyDown("t")) PressFirst(ten);
-        if (Input.GetKeyDown("space") || Input.GetKeyDown("enter")) Advance();
+        // Alt+Enter is the fullscreen switch, not a turn of the card
+        if (Input.GetKeyDown("space") || (Input.GetKeyDown("enter") && !Input.GetKey("alt"))) Advance();
         if (Input.GetKeyDown("down") || Input.GetKeyDown("right")) NextBanner(1);
         if (Input.GetKeyDown("up") || Input.GetKeyDown("left")) NextBanner(-1);
         if (Input.GetKeyDown("r")) PressReachable(again);

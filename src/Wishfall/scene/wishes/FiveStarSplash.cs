@@ -95,7 +95,7 @@ public sealed class FiveStarSplash : Component
         }
         t += Time.deltaTime;
         // the key that turned the last card may still be down in the frame this splash came
-        if (Time.frameCount > shownOnFrame && (Input.GetKeyDown("space") || Input.GetKeyDown("enter") || Input.GetKeyDown("escape") || Input.GetKeyDown("esc")))
+        if (Time.frameCount > shownOnFrame && (Input.GetKeyDown("space") || (Input.GetKeyDown("enter") && !Input.GetKey("alt")) || Input.GetKeyDown("escape") || Input.GetKeyDown("esc")))
         {
             Skip();
             return;
