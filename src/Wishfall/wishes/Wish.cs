@@ -182,7 +182,9 @@ public sealed class Wish : Component
             case 2: Draw<Logic.NewMechanicKind>(); break;
             case 3: Draw<Logic.StandardKind>(); break;
             case 4: Draw<Logic.CustomKind>(); break;
+            default: return;
         }
+        if (L.drop is 0 or 1) stat?.FiveStar(numberbaner);
     }
 
     /// <summary>One draw of a kind fixed beforehand: a run on one banner draws through this with the routine compiled in.</summary>
