@@ -215,6 +215,25 @@ public sealed class StatisticsCollectionTests : IDisposable
         Assert.Empty(rig.errors);
     }
 
+    [Theory]
+    [InlineData("oops", "not JSON", 2)]
+    [InlineData("{\"allfivestats\":[0,5,-4]}", "'allfivestats' has 3 entries instead of 40", 5)]
+    public void A_bad_five_star_record_is_kept_aside_and_never_shows_fewer_than_the_counted_five_stars(string stored, string logPart, int event1)
+    {
+        var fives = new int[40];
+        fives[WishRig.Event] = 2;
+        var svs = JsonSerializer.Serialize(new { fivastats = fives, fourstats = new int[40], banerstatic = new int[40], allstatic = 0 });
+        using var rig = new WishRig(before: h =>
+        {
+            h.Services.Prefs.SetString("SVS", svs);
+            h.Services.Prefs.SetString(Static.AllFivesKey, stored);
+        });
+        Assert.Equal(stored, rig.Prefs.GetString(Static.AllFivesKey + ".unreadable"));
+        Assert.Contains(logPart, Assert.Single(rig.errors));
+        Assert.Equal((event1.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"),
+            (rig.stat.allfive[WishRig.Event].text, rig.stat.allfive[2].text));
+    }
+
     public static TheoryData<string, string, int, int> BadStatistics => new()
     {
         // stored, part of the log line, allopen, baneropen[1]
