@@ -133,13 +133,17 @@ public sealed class Rew_Ad1 : NetworkARewarded
     protected internal override void Grant() => Pay(es, gg1, gg2, gg3);
 
     /// <summary>Adds the last payout of the moonsilver games again and closes all three end panels.</summary>
+    /// <remarks>Only while an end panel shows it: a reward that comes after the player went on pays nothing and closes no game.</remarks>
     internal static void Pay(EconomicScript es, Game1? gg1, Game2? gg2, Game3? gg3)
     {
+        if (!Ending(gg1) && !Ending(gg2) && !Ending(gg3)) return;
         es.AddMora(gg1?.PointsForAds ?? 0);
         gg1?.Continue();
         gg2?.Continue();
         gg3?.Continue();
     }
+
+    static bool Ending(MoraGame? game) => game?.EndPanel != null && game.EndPanel.activeSelf;
 }
 
 /// <summary>Network B's fallback for the moonsilver games' rewarded ad.</summary>

@@ -135,7 +135,7 @@ public sealed class PanelView
             KeyedText.Of(PodStatsText[k])?.Show(a.podstat[k]);
 
         var unit = Stats.Unit(a.stat);
-        var value = shortestFlat && unit == "" ? a.statvalue.ToString(CultureInfo.InvariantCulture) : Stats.Format(a.statvalue, unit);
+        var value = shortestFlat && unit == "" ? Stats.General(a.statvalue) : Stats.Format(a.statvalue, unit);
         SceneBits.SetText(StatvalueText, value + unit);
         return unit;
     }

@@ -28,9 +28,18 @@ public static class Stats
     /// <summary>The unit written after a value: "%" for a percentage, "" for a flat stat.</summary>
     public static string Unit(string? stat) => IsFlat(stat) ? "" : "%";
 
+    /// <summary>
+    /// A stored value as the screens take it: rounded to one decimal, the finest step the tables give, so the noise
+    /// of adding floats (10.799999, 162.20001) never reaches a text. The stored value itself stays as it is.
+    /// </summary>
+    public static float Shown(float value) => (float)Math.Round(value, 1, MidpointRounding.AwayFromZero);
+
     /// <summary>A value as the previews write it: one decimal for a percentage, a whole number for a flat stat.</summary>
     public static string Format(float value, string unit) =>
-        value.ToString(unit == "%" ? "0.0" : "0", CultureInfo.InvariantCulture);
+        Shown(value).ToString(unit == "%" ? "0.0" : "0", CultureInfo.InvariantCulture);
+
+    /// <summary>A value in its shortest ordinary form (717.5, 47, 10.8).</summary>
+    public static string General(float value) => Shown(value).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Position of a sub-stat in the canonical order; -1 when it is none.</summary>
     public static int PodStatIndex(string? name) => name == null ? -1 : Array.IndexOf(PodStats, name);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wishfall.Artifacts;
 using Wishfall.Platform;
 
@@ -159,7 +158,7 @@ public sealed partial class UpgradeScript
             first = 1;
         }
         for (int j = 0; j < filled; j++)
-            RowStat(first + j, a.podstat[j], a.podstatvalue[j].ToString(CultureInfo.InvariantCulture) + Stats.Unit(a.podstat[j]));
+            RowStat(first + j, a.podstat[j], Stats.General(a.podstatvalue[j]) + Stats.Unit(a.podstat[j]));
         for (int r = first + filled; r < Rows; r++) SceneBits.Show(At(PodStatPanel, r), false);
     }
 

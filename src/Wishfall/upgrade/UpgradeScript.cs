@@ -129,6 +129,8 @@ public sealed partial class UpgradeScript : Component
     public bool IsOpen => open;
     /// <summary>Candidates of the open context.</summary>
     public int CandidateCount => count;
+    /// <summary>Inventory place of the artifact the last close wrote back (the sort moves it), or -1.</summary>
+    public int UpgradedPlace { get; private set; } = -1;
 
     /// <summary>Second start-up pass: the picker shows the rarity limit the scene gave.</summary>
     public override void Start() => ShowRecRarity(RecRarity);
@@ -380,10 +382,21 @@ public sealed partial class UpgradeScript : Component
 
         TransferToInvent();
         ii.SortArtifacts();
+        UpgradedPlace = PlaceAfterSort();
         ii.ActiveImages();
         ii.SizeContent();
         if (InventoryCell(0) is { } first) pi.Preview(first);
         SceneBits.SetText(ii.QuantityText, SceneBits.N(ii.QuantityNow) + QuantityOutOf);
+    }
+
+    // the upgraded artifact went in last and the sort keeps equal rarities in order: it ends its rarity's group
+    int PlaceAfterSort()
+    {
+        if (ii.QuantityNow < 1) return -1;
+        int place = -1;
+        for (int i = 0; i < ii.QuantityNow; i++)
+            if (ii.Save.Artifacts[i].Rarity >= UpgradedArtifact.Rarity) place = i;
+        return place;
     }
 
     // ---- drawing of the grid, the slots and the bars ----

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Wishfall.Artifacts;
 using Wishfall.Content;
@@ -311,7 +310,7 @@ public sealed class chooseArtForPers : Component
 
     // one decimal for a percentage; a flat value rounded, or in its shortest general form
     string Format(float v, bool shortestFlat) =>
-        procent == "" && shortestFlat ? v.ToString(CultureInfo.InvariantCulture) : Stats.Format(v, procent);
+        procent == "" && shortestFlat ? Stats.General(v) : Stats.Format(v, procent);
 
     /// <summary>Empties a slot panel: placeholder on, everything of an artifact off, the empty marker enabled.</summary>
     static void EmptyPanel(GameObject? panel)

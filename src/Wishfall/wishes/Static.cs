@@ -15,8 +15,15 @@ public sealed class Static : Component
     public Text[] five = [];
     public Text[] four = [];
     public SaveStatic svs = new();
+    /// <summary>Every five-star per banner index, those of the weapon and new-mechanic banners too.</summary>
+    public int[] allfives = new int[100];
+    /// <summary>The texts of the rows' every-five-star figures (at least as many as <see cref="five"/>, or none).</summary>
+    public Text[] allfive = [];
+    public SaveAllFives saf = new();
 
     public const string StatsKey = "SVS";
+    /// <summary>Key of the every-five-star figures: an entry of their own, so the record "SVS" stays as it is.</summary>
+    public const string AllFivesKey = "SVSAllFives";
     const int Stored = 40;
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
@@ -30,6 +37,46 @@ public sealed class Static : Component
     {
         if (Prefs.HasKey(StatsKey)) Restore();
         for (int k = 0; k < Rows; k++) ShowRow(k);
+    }
+
+    /// <summary>Second start-up pass: the every-five-star figures, kept or, for statistics older than them, taken from the wish history.</summary>
+    public override void Start()
+    {
+        if (Prefs.HasKey(AllFivesKey)) RestoreAllFives();
+        else if (Prefs.HasKey(StatsKey)) AllFivesFromHistory();
+        for (int k = 0; k < Rows; k++) ShowRow(k);
+    }
+
+    void RestoreAllFives()
+    {
+        var record = new SaveAllFives();
+        var problems = new List<string>();
+        if (Json.ReadInto(Prefs.GetString(AllFivesKey), record) is { } why) problems.Add(why);
+        if (Json.FitArray(ref record.allfivestats, Stored, "allfivestats") is { } a) problems.Add(a);
+        for (int k = 0; k < record.allfivestats.Length; k++) record.allfivestats[k] = Math.Max(0, record.allfivestats[k]);
+        if (problems.Count > 0)
+        {
+            var aside = Prefs.KeepAside(AllFivesKey);
+            Log.Error($"five-star record {AllFivesKey} could not be read whole ({string.Join("; ", problems)}); kept it as {aside} and used what could be read");
+        }
+        saf = record;
+        // never fewer than the five-stars the statistics count themselves
+        for (int k = 0; k < StoredRows; k++) allfives[k] = Math.Max(saf.allfivestats[k], wsh.fives[k]);
+    }
+
+    // statistics kept before these figures: the five-stars the history remembers, and at least those counted
+    void AllFivesFromHistory()
+    {
+        if (wsh.history != null)
+            foreach (var r in wsh.history.All)
+                if (r.stars == 5 && (uint)r.banner < (uint)allfives.Length) allfives[r.banner] = Saturating.Add(allfives[r.banner], 1);
+        for (int k = 0; k < allfives.Length && k < wsh.fives.Length; k++) allfives[k] = Math.Max(allfives[k], wsh.fives[k]);
+    }
+
+    /// <summary>A five-star came on banner <paramref name="nb"/>: its every-five-star figure goes up (stored with the next card).</summary>
+    public void FiveStar(int nb)
+    {
+        if ((uint)nb < (uint)allfives.Length) allfives[nb] = Saturating.Add(allfives[nb], 1);
     }
 
     void Restore()
@@ -68,6 +115,7 @@ public sealed class Static : Component
         if (textbaner[k] != null) textbaner[k].text = N(wsh.baneropen[k]);
         if (k < five.Length && five[k] != null) five[k].text = N(wsh.fives[k]);
         if (k < four.Length && four[k] != null) four[k].text = N(wsh.fours[k]);
+        if (k < allfive.Length && allfive[k] != null) allfive[k].text = N(allfives[k]);
     }
 
     /// <summary>Copies the counters into the record and stores it under "SVS" (at every result card).</summary>
@@ -79,8 +127,10 @@ public sealed class Static : Component
             svs.banerstatic[k] = wsh.baneropen[k];
             svs.fivastats[k] = wsh.fives[k];
             svs.fourstats[k] = wsh.fours[k];
+            saf.allfivestats[k] = allfives[k];
         }
         Prefs.SetString(StatsKey, Json.ToJson(svs));
+        Prefs.SetString(AllFivesKey, Json.ToJson(saf));
     }
 
     /// <summary>Refreshes the total and row i's three texts; a banner without a row only refreshes the total.</summary>
@@ -109,4 +159,11 @@ public sealed class Static : Component
 
     /// <summary>Removes every entry of the key-value store (the collection file stays).</summary>
     public void Delete() => Prefs.DeleteAll();
+}
+
+/// <summary>The every-five-star figures, stored as compact JSON under "SVSAllFives" beside the statistics record.</summary>
+public sealed class SaveAllFives
+{
+    /// <summary>Five-stars of banners 0..39, whatever their kind.</summary>
+    public int[] allfivestats = new int[40];
 }

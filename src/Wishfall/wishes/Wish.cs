@@ -184,7 +184,12 @@ public sealed class Wish : Component
     }
 
     /// <summary>One draw of the current banner kind; an unknown kind draws nothing.</summary>
-    public void ivstwe() => BannerKinds.At(other.type)?.Draw(this);
+    public void ivstwe()
+    {
+        if (BannerKinds.At(other.type) is not { } kind) return;
+        kind.Draw(this);
+        if (L.drop is 0 or 1) stat?.FiveStar(numberbaner);
+    }
 
     /// <summary>One draw of a kind fixed beforehand: a run on one banner draws through this with the routine compiled in.</summary>
     public void Draw<TKind>() where TKind : struct, Logic.IKind => TKind.Draw(L);

@@ -164,4 +164,37 @@ public class RewardedGamesTests
         Assert.Equal(0, rig.cards.pairscount);
         Assert.Equal(fallback, rig.Lines.Contains("HandleRewarded event received: amout = 1, type = reward"));
     }
+    [Theory]
+    [InlineData("a=off")]
+    [InlineData("a=fail")]
+    public void A_moonsilver_games_reward_that_comes_after_the_end_panel_was_left_pays_nothing_and_leaves_the_next_game_alone(string mode)
+    {
+        using var rig = new MoraGamesRig(mode);
+        rig.host.Advance(1);
+        rig.ToPlay(rig.g2);
+        rig.g2.Points = 3;
+        rig.g2.Exit();
+        Assert.Equal(300000, rig.es.Mora);
+        // the fallback is still loading when the player goes on and starts Starfall
+        rig.rew.showRewAd();
+        rig.g2.Continue();
+        rig.g1.StartGame();
+        rig.host.Advance(1);
+        Assert.Equal("b", rig.Networks.Showing!.ad.network.id);
+        rig.WatchAndClose();
+        Assert.Equal(300000, rig.es.Mora);
+        Assert.True(rig.g1.running);
+        Assert.True(rig.g1.FieldPanel.activeSelf, "the game being played stays open");
+        rig.host.Advance(7);
+        Assert.True(rig.g1.playing);
+        // the next end panel takes the ad again
+        rig.g1.Points = 2;
+        rig.g1.Exit();
+        Assert.Equal(316000, rig.es.Mora);
+        rig.rew.showRewAd();
+        rig.host.Advance(1);
+        rig.WatchAndClose();
+        Assert.Equal(332000, rig.es.Mora);
+        Assert.False(rig.g1.EndPanel.activeSelf || rig.g1.FieldPanel.activeSelf);
+    }
 }

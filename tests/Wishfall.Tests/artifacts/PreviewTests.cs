@@ -58,6 +58,11 @@ public class PreviewTests
     [InlineData(Source.Drop, "HP", 299.6f, "299.6")]
     [InlineData(Source.Drop, "ME", 26f, "26")]
     [InlineData(Source.Drop, "Pyro Damage", 6.5f, "6.5%")]
+    // the noise a sum of floats leaves: each format gets the value rounded to one decimal
+    [InlineData(Source.Drop, "ATK", 162.20001f, "162.2")]
+    [InlineData(Source.Drop, "HP", 717.49994f, "717.5")]
+    [InlineData(Source.Slot, "HP", 717.49994f, "718")]
+    [InlineData(Source.Box, "ATK%", 10.799999f, "10.8%")]
     public void The_main_stat_value_is_written_in_its_format(Source source, string stat, float value, string shown)
     {
         using var rig = new ArtifactRig(slots: 2);

@@ -106,6 +106,26 @@ public class CatchGameTests
         Assert.Equal(0, rig.gl.seconds);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_ended_by_a_dark_star_stays_ended_its_end_panel_never_comes_back(bool onScreen)
+    {
+        using var rig = new MenuGamesRig(catchOnScreen: onScreen);
+        rig.PlayCatch();
+        rig.host.Advance(5);
+        rig.Tap(rig.stars[0].gameObject);
+        Assert.True(rig.gl.FpGame.activeSelf);
+        Assert.False(rig.gl.playing);
+        rig.gl.CloseFp();
+        // long past the 49 s the timer had left: no second end, no second collection
+        rig.host.Advance(60);
+        Assert.False(rig.gl.FpGame.activeSelf);
+        Assert.False(rig.ec.Game.activeSelf);
+        Assert.Equal(0, rig.gl.seconds);
+        Assert.Equal(1, rig.gl.Collections);
+    }
+
     [Fact]
     public void A_shard_that_reaches_the_floor_starts_again_at_the_top_unscored_and_as_fast_as_before()
     {

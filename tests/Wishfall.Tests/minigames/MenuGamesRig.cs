@@ -35,10 +35,12 @@ sealed class MenuGamesRig : IDisposable
 
     public const float FallSpeed = 200;
 
-    public MenuGamesRig(string adsMode = "demo", QuestionList[]? questions = null, RuntimePlatform platform = RuntimePlatform.Desktop)
+    /// <param name="catchOnScreen">The catch game's component on the screen, which stays shown, rather than on its panel.</param>
+    public MenuGamesRig(string adsMode = "demo", QuestionList[]? questions = null, RuntimePlatform platform = RuntimePlatform.Desktop,
+        bool catchOnScreen = false)
     {
         host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true, adsMode = adsMode, streamingAssets = Play.Assets, platform = platform },
-            s => Build(s, questions ?? MiniGameContent.Questions()));
+            s => Build(s, questions ?? MiniGameContent.Questions(), catchOnScreen));
         host.Start();
         host.Step();
     }
@@ -100,7 +102,7 @@ sealed class MenuGamesRig : IDisposable
         return go;
     }
 
-    void Build(Scene s, QuestionList[] questions)
+    void Build(Scene s, QuestionList[] questions, bool catchOnScreen)
     {
         var managers = s.AddRoot(new GameObject("Managers"));
         lm = new GameObject("LocalizationManager", managers) { tag = LocalizationManager.Tag }.AddComponent<LocalizationManager>();
@@ -123,7 +125,7 @@ sealed class MenuGamesRig : IDisposable
         ec.Game2 = Obj("Game2", screen, 0, 0, 1400, 900, active: false);
 
         // the catch game: the component on its panel with the field, the end panel over the screen
-        gl = ec.Game.Attach(new GameLogic { ec = ec, inter = inter, rew = rew });
+        gl = (catchOnScreen ? screen : ec.Game).Attach(new GameLogic { ec = ec, inter = inter, rew = rew });
         gl.timer = Label("Timer", ec.Game, -400, 360);
         gl.score_in_game = Label("Score", ec.Game, 400, 360);
         var field = Obj("Field", ec.Game, 0, 0, 800, 600);

@@ -189,4 +189,30 @@ public class QuizTests
         rig.host.Step();
         Assert.Contains($"\"primogems\":{rig.ec.primogems}", rig.Stored);
     }
+
+    [Theory]
+    [InlineData("catch")]
+    [InlineData("quiz")]
+    public void The_fourth_collections_bonus_is_in_the_store_at_once(string game)
+    {
+        using var rig = new MenuGamesRig("off");
+        for (int n = 1; n <= 4; n++)
+        {
+            if (game == "catch")
+            {
+                rig.PlayCatch();
+                rig.gl.LoseGame();
+                rig.gl.CloseFp();
+            }
+            else
+            {
+                rig.PlayQuiz();
+                rig.quiz.answersbtns(rig.WrongSlot());
+                rig.quiz.Close_fp();
+            }
+        }
+        // nothing else has saved since the collection: a game closed now keeps the 320
+        Assert.Equal(MenuGame.CollectBonus, rig.ec.primogems);
+        Assert.Contains($"\"primogems\":{MenuGame.CollectBonus},", rig.Stored);
+    }
 }

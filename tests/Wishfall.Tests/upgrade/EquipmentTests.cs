@@ -142,6 +142,25 @@ public class EquipmentTests
     }
 
     [Fact]
+    public void An_artifact_equipped_shows_its_values_rounded_to_one_decimal()
+    {
+        using var rig = UpgradeRig.Game();
+        rig.Give(Piece(2, 1, "plume", "ATK", 162.20001f, ("CD", 10.799999f), ("DEF", 19.000002f)), Piece(2, 0, "flower", "HP", 717.5f));
+        rig.owned.peredacha();
+        rig.eq.openArtifactsPanel(rig.SlotPanel(1));
+        rig.eq.slectGj(rig.ListCell(0));
+        rig.eq.chooseArt();
+        var plume = rig.SlotPanel(1);
+        Assert.Equal("162.2", UpgradeRig.TextAt(plume, 5).text);
+        Assert.Equal(("10.8%", "19"), (UpgradeRig.TextAt(SubRow(plume, 0), 0).text, UpgradeRig.TextAt(SubRow(plume, 1), 0).text));
+        rig.eq.openArtifactsPanel(rig.SlotPanel(0));
+        rig.eq.slectGj(rig.ListCell(0));
+        rig.eq.chooseArt();
+        Assert.Equal("717.5", UpgradeRig.TextAt(rig.SlotPanel(0), 5).text);
+        Assert.Equal(162.20001f, rig.Record(0).statvalue);
+    }
+
+    [Fact]
     public void The_equip_button_needs_a_chosen_artifact_and_the_list_starts_anew_for_each_slot()
     {
         using var rig = UpgradeRig.Game();

@@ -134,6 +134,30 @@ public class UpgradePreviewTests
         Assert.Empty(up.IndexesArtsForUpgrade);
     }
 
+    [Fact]
+    public void Sums_of_floats_reach_the_texts_rounded_to_one_decimal()
+    {
+        using var rig = UpgradeRig.Game();
+        rig.up.LevelsEXP[2].RarityExp = Enumerable.Repeat(1000, 20).ToArray();
+        // what improving 5.4 by 5.4 or levelling ATK leaves in a float
+        var target = Art(2, stat: "ATK", value: 162.20001f, subs: [("CD", 10.799999f), ("DEF", 19.000002f)]);
+        target.LvlNow = 3;
+        rig.Give(target, Art(1, "m1", "ATK", 162.20001f, ("CD", 10.799999f), ("DEF", 19.000002f)), Art(1, "m2"));
+        rig.Open(0);
+        Assert.Equal("162", rig.up.StatValue!.text);
+        Assert.Equal(["Crit damage|10.8%", "Defence|19", "-", "-", "-", "-"], Rows(rig));
+        // event mode writes the values in their general form
+        rig.up.AddingToTheUpgrade(1, 0);
+        Assert.Equal(["New features -1", "Crit damage|10.8%", "Defence|19", "-", "-", "-"], Rows(rig));
+        // the candidate panel writes a flat main stat in its general form
+        rig.up.Selectgj(rig.Cell(0));
+        Assert.Equal("162.2", rig.up.StatvalueText!.text);
+        rig.host.Advance(0.02f);
+        Assert.Equal(["Crit damage +10.8%", "Defence +19", "", ""], rig.up.PodStatsText.Select(t => t!.text));
+        // what is stored keeps its every digit
+        Assert.Equal(10.799999f, rig.Record(1).podstatvalue[0]);
+    }
+
     [Theory]
     [InlineData(57, -337, 674)]
     [InlineData(58, -360, 721)]

@@ -164,6 +164,76 @@ public sealed class StatisticsCollectionTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(WishRig.Event, 0, 1)]
+    [InlineData(WishRig.Weapon, 1, 0)]
+    [InlineData(WishRig.NewMech, 2, 0)]
+    public void Every_five_star_counts_beside_the_five_star_column_which_keeps_its_own_rule(int banner, int kind, int counted)
+    {
+        using (var rig = new WishRig(dir).OpenPullScreen())
+        {
+            rig.Select(banner, kind);
+            rig.Script(SequenceTests.Code(0));
+            rig.wish.onewish();
+            rig.wish.skipvideo();
+            Assert.Equal(counted, rig.wish.fives[banner]);
+            Assert.Equal(counted.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.stat.five[banner].text);
+            Assert.Equal("1", rig.stat.allfive[banner].text);
+            // the statistics record stays as it was; the figure has an entry of its own
+            var stored = JsonDocument.Parse(rig.Prefs.GetString("SVS")).RootElement;
+            Assert.Equal(["fivastats", "fourstats", "banerstatic", "allstatic"], stored.EnumerateObject().Select(p => p.Name));
+            Assert.Equal(counted, stored.GetProperty("fivastats")[banner].GetInt32());
+            var all = JsonDocument.Parse(rig.Prefs.GetString(Static.AllFivesKey)).RootElement.GetProperty("allfivestats");
+            Assert.Equal((40, 1), (all.GetArrayLength(), all[banner].GetInt32()));
+        }
+        using (var rig = new WishRig(dir))
+        {
+            Assert.Equal("1", rig.stat.allfive[banner].text);
+            rig.other.Delete();
+            rig.host.Quit();
+        }
+        // deleted with the statistics, though the wish history still remembers the wish
+        using (var rig = new WishRig(dir))
+            Assert.Equal(("0", "0"), (rig.stat.five[banner].text, rig.stat.allfive[banner].text));
+    }
+
+    [Fact]
+    public void Statistics_kept_before_the_figure_take_it_from_the_wish_history_and_never_below_their_own_count()
+    {
+        Directory.CreateDirectory(dir);
+        static string Wish(int kind, int banner, int stars) =>
+            $$"""{"time":"2027-01-01T10:00:00.000Z","kind":{{kind}},"banner":{{banner}},"item":"item_x","stars":{{stars}},"pity":60}""" + "\n";
+        File.WriteAllText(Path.Combine(dir, "WishHistory.jsonl"),
+            Wish(1, WishRig.Weapon, 5) + Wish(1, WishRig.Weapon, 4) + Wish(2, WishRig.NewMech, 5) + Wish(2, WishRig.NewMech, 5) + Wish(0, WishRig.Event, 5));
+        var fives = new int[40];
+        fives[WishRig.Event] = 3; // counted before the history began
+        var svs = JsonSerializer.Serialize(new { fivastats = fives, fourstats = new int[40], banerstatic = new int[40], allstatic = 0 });
+        using var rig = new WishRig(dir, before: h => h.Services.Prefs.SetString("SVS", svs));
+        Assert.Equal(("1", "2", "3", "0"), (rig.stat.allfive[WishRig.Weapon].text, rig.stat.allfive[WishRig.NewMech].text,
+            rig.stat.allfive[WishRig.Event].text, rig.stat.allfive[WishRig.Standard].text));
+        Assert.Equal("0", rig.stat.five[WishRig.Weapon].text);
+        Assert.Empty(rig.errors);
+    }
+
+    [Theory]
+    [InlineData("oops", "not JSON", 2)]
+    [InlineData("{\"allfivestats\":[0,5,-4]}", "'allfivestats' has 3 entries instead of 40", 5)]
+    public void A_bad_five_star_record_is_kept_aside_and_never_shows_fewer_than_the_counted_five_stars(string stored, string logPart, int event1)
+    {
+        var fives = new int[40];
+        fives[WishRig.Event] = 2;
+        var svs = JsonSerializer.Serialize(new { fivastats = fives, fourstats = new int[40], banerstatic = new int[40], allstatic = 0 });
+        using var rig = new WishRig(before: h =>
+        {
+            h.Services.Prefs.SetString("SVS", svs);
+            h.Services.Prefs.SetString(Static.AllFivesKey, stored);
+        });
+        Assert.Equal(stored, rig.Prefs.GetString(Static.AllFivesKey + ".unreadable"));
+        Assert.Contains(logPart, Assert.Single(rig.errors));
+        Assert.Equal((event1.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"),
+            (rig.stat.allfive[WishRig.Event].text, rig.stat.allfive[2].text));
+    }
+
     public static TheoryData<string, string, int, int> BadStatistics => new()
     {
         // stored, part of the log line, allopen, baneropen[1]

@@ -265,6 +265,26 @@ public sealed class GridAlign : Component
     /// <summary>Every frame while shown: follows the number of artifacts and the content's place.</summary>
     public override void Update() => Measure();
 
+    /// <summary>
+    /// Brings a slot into the middle of the view unless it is in view already with room for a ring around it; the
+    /// grid is measured first for the artifacts it holds now.
+    /// </summary>
+    public void Reveal(GameObject slot)
+    {
+        Measure();
+        var holder = scroll.content;
+        float scale = scroll.transform.lossyScale.Y;
+        if (holder == null || scale == 0) return;
+        var view = scroll.transform.worldRect;
+        var r = slot.transform.worldRect;
+        float room = margin * scale;
+        if (r.y >= view.y + room && r.yMax <= view.yMax - room) return;
+        var p = holder.localPosition;
+        p.Y += (view.center.Y - r.center.Y) / scale;
+        holder.localPosition = p;
+        scroll.Clamp();
+    }
+
     void Measure()
     {
         var holder = scroll.content;

@@ -85,6 +85,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         ctx.EscapeCloses(candidate.View.Panel!, candidate.Close);
         ctx.EscapeCloses(picker, limit);
         var entry = screen.Attach(new UpgradeEntry { open = Open, close = Close, pi = ctx.SlotPreview, ii = ctx.InventoryScript });
+        mark = UpgradedMark.Build(ctx);
         return entry;
     }
 
@@ -108,10 +109,14 @@ sealed class UpgradeScreen(SceneContext ctx)
         // the inventory is back before the screen writes into it and previews its first artifact
         if (coveredInventory) ctx.InventoryScript.InventoryPanel?.SetActive(true);
         coveredInventory = false;
+        bool wasOpen = up.IsOpen;
         up.ActiveUpgradePanel(false);
+        // the sort has moved the upgraded artifact: the inventory shows where it went
+        if (wasOpen) mark.Mark(up.UpgradedPlace);
     }
 
     bool coveredInventory;
+    UpgradedMark mark = null!;
 
     void HideCandidate() => up.Panel?.SetActive(false);
 

@@ -71,6 +71,7 @@ sealed class StatisticsScreen(SceneContext ctx)
         stat.textbaner = new Text[rows];
         stat.five = new Text[rows];
         stat.four = new Text[rows];
+        stat.allfive = new Text[rows];
         for (int k = 0; k < rows; k++)
         {
             var def = Banners.At(k);
@@ -91,8 +92,20 @@ sealed class StatisticsScreen(SceneContext ctx)
             stat.textbaner[k] = Cell(row, "Pulls", 70, 41, Theme.Ink);
             stat.five[k] = Cell(row, "Five", 302, 58, Theme.Five);
             stat.four[k] = Cell(row, "Four", 532, 58, Theme.Four);
+            stat.allfive[k] = AllFives(row, 355);
             if (def == null) { pictureHolder.SetActive(false); row.SetActive(false); }
         }
+    }
+
+    /// <summary>
+    /// Under the five-star count: every five-star of the banner, those the count leaves out (the weapon and
+    /// new-mechanic banners') among them. Caption and number meet at the column's middle in both languages.
+    /// </summary>
+    static Text AllFives(GameObject row, float x)
+    {
+        var holder = Kit.Obj(row, "AllFive", x, -50, 520, 34);
+        Kit.Say(holder, "Caption", "stats_all_five", -125, 0, 260, 30, Theme.Small - 4, Theme.Muted, TextAnchor.MiddleRight);
+        return Kit.Number(holder, "Value", "0", 70, 0, 120, 30, Theme.Small - 2, Theme.Five, TextAnchor.MiddleLeft);
     }
 
     /// <summary>A number of a statistics row, under its own holder: the language layout moves it inside the holder.</summary>

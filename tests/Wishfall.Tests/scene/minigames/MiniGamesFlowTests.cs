@@ -77,6 +77,55 @@ public class MiniGamesFlowTests
     }
 
     [Fact]
+    public void A_dark_star_stops_the_catch_timer_so_the_end_panel_never_comes_back_over_the_menu()
+    {
+        using var play = new Play();
+        OpenPage(play);
+        play.Click(Page + "GameBtn");
+        play.Click(Catch + "Cover/Card/Start");
+        play.Wait(3.1f);
+        play.host.Scene.ClickAt(play.host.Scene.FindAll<Game1W>().First().gameObject);
+        play.Step();
+        Assert.True(play.Shown("Canvas/Clicker/FpGame"));
+        var shown = play.Text(Catch + "Timer/Value");
+        play.Click("Canvas/Clicker/FpGame/Card/Collect");
+        Assert.True(play.Shown(Page.TrimEnd('/')));
+        // well past the end the timer would have reached: the game stays over and its end panel stays away
+        play.Wait(60);
+        Assert.True(play.Shown(Page.TrimEnd('/')));
+        Assert.False(play.host.Find("Canvas/Clicker/FpGame").activeSelf);
+        Assert.Equal(shown, play.Text(Catch + "Timer/Value"));
+        play.Click("Canvas/Clicker/Back");
+        OpenPage(play);
+        Assert.False(play.Shown("Canvas/Clicker/FpGame"));
+        Assert.Equal(3200, play.Wallet.primogems);
+        Assert.Equal(3200, StoredPrimogems(play));
+    }
+
+    [Fact]
+    public void The_fourth_collection_stores_its_320_bonus_at_once()
+    {
+        using var play = new Play();
+        OpenPage(play);
+        for (int n = 1; n <= 4; n++)
+        {
+            play.Click(Page + "GameBtn");
+            play.Click(Catch + "Cover/Card/Start");
+            play.host.Scene.ClickAt(play.host.Scene.FindAll<Game1W>().First().gameObject);
+            play.Step();
+            play.Click("Canvas/Clicker/FpGame/Card/Collect");
+            // the interstitial of the fourth collection covers the screen until it is closed
+            if (AdNetworks.Of(play.host.Scene).Showing != null) WatchAndClose(play);
+        }
+        Assert.Equal(3200 + 320, play.Wallet.primogems);
+        // in the store before anything else saves: a game stopped now, without its quit, keeps the bonus
+        Assert.Equal(3200 + 320, StoredPrimogems(play));
+        play.host.Dispose();
+        play.host = play.Launch();
+        Assert.Equal(3200 + 320, play.Wallet.primogems);
+    }
+
+    [Fact]
     public void The_quiz_scores_right_answers_until_a_wrong_one_and_pays_six_shards_a_point()
     {
         using var play = new Play();

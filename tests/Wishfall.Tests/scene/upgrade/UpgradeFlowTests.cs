@@ -116,6 +116,50 @@ public class UpgradeFlowTests
         Assert.Equal(StartMora - 2520, g.host.Get<EconomicScript>().Mora);
     }
 
+    [Fact]
+    public void Closing_scrolls_the_inventory_to_where_the_upgraded_artifact_went_and_rings_it_until_the_player_moves_on()
+    {
+        // a five-star, then 39 three-stars: the first three-star, upgraded, goes to the end of the grid, row six
+        var first = Art(0, slot: 2, stat: "ATK%", value: 7f);
+        using var g = new Play(before: Saves([Art(2), first, .. Enumerable.Range(0, 38).Select(i => Art(0, value: 100 + i))], StartMora));
+        g.OpenUpgrade(1);
+        g.Click(Grid + "Cell1");
+        g.Click(Controls + "Upgrade");
+        g.AwaitBars();
+        g.Click(Screen + "Close");
+        g.Step();
+        // the upgraded artifact was fed one: 39 artifacts, it the last
+        Assert.Equal(39, g.Inventory().QuantityNow);
+        Assert.Equal(("ATK%", 3), (g.Record(38).stat, g.Record(38).LvlNow));
+        // the preview still shows place 0, its ring there; the grid has scrolled to the upgraded slot and rings it too
+        Assert.Equal(0, g.host.Get<PreviewInInvent>().index);
+        var view = g.host.Find(ArtsPlay.Inv + "ArtsPanel/Grid").transform.worldRect;
+        var slot = g.host.Find(ArtsPlay.SlotPath + "Slot38").transform.worldRect;
+        Assert.True(slot.y >= view.y - 0.5f && slot.yMax <= view.yMax + 0.5f, $"slot {slot} outside the view {view}");
+        var ring = g.host.Find(ArtsPlay.Inv + "ArtsPanel/Grid/Scroller/Content/Upgraded");
+        Assert.True(ring.GetComponent<Image>()!.enabled);
+        Assert.Equal(slot.center, ring.transform.worldRect.center);
+        // another slot previewed: the mark is over
+        g.Click(ArtsPlay.SlotPath + "Slot37");
+        g.Step();
+        Assert.False(ring.GetComponent<Image>()!.enabled);
+
+        // a close without an upgrade moves the artifact all the same, and the mark follows it; leaving the inventory ends it
+        var grid = g.host.Get<ScrollRect>(ArtsPlay.Inv + "ArtsPanel/Grid");
+        Wishfall.Scenes.Shared.KeyboardShortcuts.ScrollIntoView(grid, g.host.Find(ArtsPlay.SlotPath + "Slot1"));
+        float second = g.Record(1).statvalue;
+        g.OpenUpgrade(1);
+        g.Click(Screen + "Close");
+        g.Step();
+        Assert.Equal(second, g.Record(38).statvalue);
+        Assert.True(ring.GetComponent<Image>()!.enabled);
+        Assert.Equal(g.host.Find(ArtsPlay.SlotPath + "Slot38").transform.worldRect.center, ring.transform.worldRect.center);
+        g.Click(ArtsPlay.Inv + "Close");
+        g.Click(ArtsPlay.Arts + "Inventory");
+        g.Step();
+        Assert.False(ring.GetComponent<Image>()!.enabled);
+    }
+
     [Theory]
     [InlineData("English", "Will improve random characteristics -2", "Material up to 5 stars")]
     [InlineData("Russian", "Улучшит случайных характеристик - 2", "Материалы до 5 звёзд")]
