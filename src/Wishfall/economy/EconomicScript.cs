@@ -82,7 +82,7 @@ public sealed class EconomicScript : Component
     /// <summary>Adds Mora without passing the largest balance, and shows it.</summary>
     public void AddMora(int amount)
     {
-        Mora = (int)Math.Clamp((long)Mora + amount, 0, int.MaxValue);
+        Mora = Saturating.AddToBalance(Mora, amount);
         ShowMora(MoraText, Mora);
     }
 

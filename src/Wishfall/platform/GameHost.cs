@@ -88,9 +88,6 @@ public sealed class GameHost : IDisposable
                 return ReadWhatCanBeRead(file, log);
             }
         }
-        int leftovers = Files.RemoveTemporaries(dataDir);
-        if (leftovers > 0) log.Info($"removed {leftovers} temporary files that failed writes left in {dataDir}");
-
         SqliteStore opened;
         try { opened = disk.open(file); }
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
@@ -165,6 +162,8 @@ public sealed class GameHost : IDisposable
         built = true;
         build(Scene);
         Scene.StartUp();
+        Services.Prefs.Flush();
+        Services.App.StartSaved();
         return this;
     }
 

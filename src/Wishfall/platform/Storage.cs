@@ -196,6 +196,19 @@ public sealed class Prefs
         this.store = store;
         this.log = log;
         this.status = status;
+        lastSaved = Entries(store);
+        status.saved += () => lastSaved = Entries(this.store);
+        status.failing += BackToLastSave;
+    }
+
+    // the entries as the last full save left them (at start, the store as it was opened)
+    Dictionary<string, string> lastSaved;
+
+    static Dictionary<string, string> Entries(IKeyValueStore s)
+    {
+        var copy = new Dictionary<string, string>();
+        foreach (var k in s.Keys()) if (s.Get(k) is { } v) copy[k] = v;
+        return copy;
     }
 
     public IKeyValueStore Store { get { Flush(); return store; } }
@@ -290,10 +303,41 @@ public sealed class Prefs
 
     void Fallback(Exception e)
     {
-        // the disk went away under us: keep playing on a copy in memory
-        ToMemory();
-        log.Error($"saving settings failed ({e.Message}); saving is off for this session");
+        // the disk went away under us: the store goes back to the last full save, the session plays on in memory
+        inFallback = true;
+        backTrouble = null;
+        try { status.WriteFailed(); }
+        finally { inFallback = false; }
+        if (store is not MemoryStore) ToMemory();
+        log.Error($"saving settings failed ({e.Message}); saving is off for this session" + (backTrouble == null
+            ? " and the saves stay as the last full save left them"
+            : $" and the settings keep what they held ({backTrouble})"));
         status.Report(SaveStatus.Off);
+    }
+
+    bool inFallback;
+    string? backTrouble;
+
+    // a write of some save failed: the entries written since the last full save are put back as it left them, so
+    // no payment stays stored without what it bought; the session plays on with what it holds, in memory
+    void BackToLastSave()
+    {
+        if (store is MemoryStore) return;
+        var now = Entries(store);
+        try
+        {
+            foreach (var k in store.Keys()) if (!lastSaved.ContainsKey(k)) store.Delete(k);
+            foreach (var (k, v) in lastSaved) if (store.Get(k) != v) store.Set(k, v);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            backTrouble = e.Message;
+            if (!inFallback) log.Error($"the settings could not be put back as the last full save left them ({e.Message}); they keep what they held");
+        }
+        try { store.Dispose(); } catch (Exception) { }
+        var mem = new MemoryStore();
+        foreach (var (k, v) in now) mem.Set(k, v);
+        store = mem;
     }
 
     void ToMemory()
@@ -324,6 +368,28 @@ public sealed class SaveStatus
         if (Rank(what) <= Rank(notice)) return;
         notice = what;
         changed?.Invoke(what);
+    }
+
+    /// <summary>Raised when every save of a round is on the disk: the state a later failed write goes back to.</summary>
+    public event Action? saved;
+    /// <summary>Raised once, at the first failed write: every store goes back to the last full save.</summary>
+    public event Action? failing;
+
+    /// <summary>Every save of a round (a pause, the quit, the start-up) is on the disk.</summary>
+    public void RoundSaved()
+    {
+        if (writing) saved?.Invoke();
+    }
+
+    /// <summary>
+    /// A write of a save failed: the stores go back to the last full save, nothing more is written this session, and
+    /// the player is told.
+    /// </summary>
+    public void WriteFailed()
+    {
+        if (!writing) return;
+        failing?.Invoke();
+        StopWriting(Off);
     }
 
     /// <summary>Turns every write of the session off (files, renames, the key-value store) and tells the player.</summary>
