@@ -183,9 +183,11 @@ public sealed class AppServices
         {
             try
             {
-                if (Files.IsLink(path)) continue;
+                if (Files.IsLink(path) || !File.Exists(path)) continue;
+                // a file the session made holds nothing of the last full save
+                if (length < 0) { File.Delete(path); continue; }
                 using var fs = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
-                fs.SetLength(Math.Max(length, 0));
+                fs.SetLength(length);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
