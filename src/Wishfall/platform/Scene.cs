@@ -131,23 +131,38 @@ public sealed partial class Scene
     public void Pause(bool paused)
     {
         Services.Prefs.Flush();
+        if (!paused)
+        {
+            TellPause(false);
+            return;
+        }
         // what a pause writes lands together, or none of it
-        if (paused) Services.App.BeginSaveRound();
+        Services.App.BeginSaveRound();
+        try
+        {
+            TellPause(true);
+            Services.Prefs.Flush();
+        }
+        finally { Services.App.EndSaveRound(); }
+    }
+
+    void TellPause(bool paused)
+    {
         foreach (var c in FindAll<Component>().ToArray())
             if (c.awoken) Guard(c, "OnApplicationPause", () => c.OnApplicationPause(paused));
-        if (!paused) return;
-        Services.Prefs.Flush();
-        Services.App.EndSaveRound();
     }
 
     /// <summary>Hosts call it once as the game ends: every awoken component hears the quit, then deferred entries are written.</summary>
     public void Quit()
     {
         Services.App.BeginSaveRound();
-        foreach (var c in FindAll<Component>().ToArray())
-            if (c.awoken) Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
-        Services.Prefs.Flush();
-        Services.App.EndSaveRound();
+        try
+        {
+            foreach (var c in FindAll<Component>().ToArray())
+                if (c.awoken) Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
+            Services.Prefs.Flush();
+        }
+        finally { Services.App.EndSaveRound(); }
     }
 
     /// <summary>Draws the immediate-mode labels of every active component that has them.</summary>
