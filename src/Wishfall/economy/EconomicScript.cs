@@ -77,7 +77,8 @@ public sealed class EconomicScript : Component
         WriteRecord();
     }
 
-    void WriteRecord() => Application.WriteSaveFile(path, Json.ToJson(ec, prettyPrint: true));
+    // the Mora paid for boxes and upgrades is put in place after the inventory that holds them
+    void WriteRecord() => Application.WriteSaveFile(path, Json.ToJson(ec, prettyPrint: true), pays: true);
 
     /// <summary>Adds Mora without passing the largest balance, and shows it.</summary>
     public void AddMora(int amount)

@@ -51,6 +51,8 @@ public sealed class AppServices
 
     // the files written in the save round under way (a pause or the quit), each as a temporary file beside it
     List<string>? round;
+    // files of the round that hold what the player pays with: put in place last
+    readonly HashSet<string> paying = new();
     // files added to since the last full save, with their length then (-1: there was none)
     readonly Dictionary<string, long> appendedSince = new();
 
@@ -69,9 +71,11 @@ public sealed class AppServices
     /// </summary>
     public void EndSaveRound()
     {
-        var staged = round;
+        if (round == null) return;
+        // goods before money
+        var staged = round.OrderBy(paying.Contains).ToList();
         round = null;
-        if (staged == null) return;
+        paying.Clear();
         if (!saveStatus.writing)
         {
             foreach (var p in staged) Files.RemoveTemporary(p);
@@ -108,7 +112,9 @@ public sealed class AppServices
     /// The first failed write stops every write of the session, and the saves stay as the last full save left them,
     /// so no payment is ever stored without what it bought. A link under the file's name is replaced, never followed.
     /// </remarks>
-    public bool WriteSaveFile(string path, string text)
+    /// <param name="pays">The file holds what the player pays with: within a round it is put in place after the others,
+    /// so even a kill between two renames leaves no payment without what it bought.</param>
+    public bool WriteSaveFile(string path, string text, bool pays = false)
     {
         if (inMemory) { memoryFiles[path] = text; return true; }
         if (!saveStatus.writing) return false;
@@ -119,6 +125,7 @@ public sealed class AppServices
             if (round != null)
             {
                 if (!round.Contains(path)) round.Add(path);
+                if (pays) paying.Add(path);
                 return true;
             }
             replaceFile(path);
@@ -171,6 +178,7 @@ public sealed class AppServices
         {
             foreach (var p in round) Files.RemoveTemporary(p);
             round = null;
+            paying.Clear();
         }
         log?.Error($"{what} failed ({e.Message}); saving is off for this session and the saves stay as the last full save left them");
         saveStatus.WriteFailed();

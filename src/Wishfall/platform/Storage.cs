@@ -175,6 +175,17 @@ public sealed class SqliteStore : IKeyValueStore
 
     public IReadOnlyList<string> Keys() => cache.Keys.ToList();
 
+    /// <summary>
+    /// Copies the journal into the file and lets the next writes reuse the journal from its start, so a few writes
+    /// need no more room on the disk than the store already holds.
+    /// </summary>
+    public void ReuseJournal()
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+        cmd.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         upsert.Dispose();
@@ -326,6 +337,8 @@ public sealed class Prefs
         var now = Entries(store);
         try
         {
+            // the disk may be full: the entries go back into room the store already has
+            if (store is SqliteStore sqlite) sqlite.ReuseJournal();
             foreach (var k in store.Keys()) if (!lastSaved.ContainsKey(k)) store.Delete(k);
             foreach (var (k, v) in lastSaved) if (store.Get(k) != v) store.Set(k, v);
         }

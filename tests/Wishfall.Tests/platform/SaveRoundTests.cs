@@ -184,14 +184,18 @@ public class SaveRoundTests
         var b = dir.File("ArtifactsSave.json");
         Assert.True(app.WriteSaveFile(a, "old a"));
         Assert.True(app.WriteSaveFile(b, "old b"));
+        var order = new List<string>();
+        app.replaceFile = p => { order.Add(Path.GetFileName(p)); Files.PutInPlace(p); };
         app.BeginSaveRound();
-        Assert.True(app.WriteSaveFile(a, "new a"));
+        Assert.True(app.WriteSaveFile(a, "new a", pays: true));
         Assert.True(app.WriteSaveFile(b, "new b"));
         // a write in place would already show here: a crash now leaves both old files whole
         Assert.Equal(("old a", "old b"), (File.ReadAllText(a), File.ReadAllText(b)));
         app.EndSaveRound();
         Assert.Equal(("new a", "new b"), (File.ReadAllText(a), File.ReadAllText(b)));
         Assert.Equal(2, Directory.GetFiles(dir.path).Length);
+        // the goods go in place before the money that paid for them
+        Assert.Equal(["ArtifactsSave.json", "EconomisSave.json"], order);
     }
 }
 
