@@ -433,8 +433,11 @@ public sealed class StoreDisk
     static void ProbeWrite(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
-        var probe = Path.Combine(dataDir, ".write-test");
-        File.WriteAllText(probe, "");
+        // a name of the game's own: a shared folder may hold anything else
+        var probe = Path.Combine(dataDir, "wishfall.write-test");
+        // made new, so a link left under the name is never written through
+        File.Delete(probe);
+        using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
         File.Delete(probe);
     }
 

@@ -247,6 +247,7 @@ public class OwnFilesTests
         {
             File.CreateSymbolicLink(Path.Combine(dir, "WishHistory.jsonl"), target);
             File.CreateSymbolicLink(Path.Combine(dir, "EconomisSave.json.tmp"), planted);
+            File.CreateSymbolicLink(Path.Combine(dir, "wishfall.write-test"), planted);
         });
         play.OpenWishes();
         play.Banner("falling_flame");
