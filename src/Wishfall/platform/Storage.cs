@@ -97,12 +97,13 @@ public sealed class SqliteStore : IKeyValueStore
     /// Reads every entry of a store file without writing anything beside it: read-only, else as an immutable file
     /// (when even the shared-memory file cannot be made). Rows without a key or a value are skipped and counted.
     /// </summary>
-    public static MemoryStore ReadOnlyCopy(string file, out int badRows)
+    /// <param name="asImmutable">Read it as an immutable file at once, so nothing at all is made beside it (a store that is a link).</param>
+    public static MemoryStore ReadOnlyCopy(string file, out int badRows, bool asImmutable = false)
     {
         var readOnly = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         var immutable = new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(file)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         SqliteException? last = null;
-        foreach (var cs in new[] { readOnly, immutable })
+        foreach (var cs in asImmutable ? new[] { immutable } : new[] { readOnly, immutable })
         {
             try
             {

@@ -266,4 +266,27 @@ public class OwnFilesTests
         play.Restart();
         Assert.Single(play.host.Get<WishHistory>().All);
     }
+
+    [Fact]
+    public void A_store_that_is_a_link_is_read_and_never_written_through()
+    {
+        using var outside = new TempDir();
+        Disk.Seed(outside.path, ("SVE", """{"ivwish":4,"stwish":0,"primogems":1234,"kof":15,"ist":0}"""));
+        var store = outside.File("prefs.sqlite");
+        var before = File.ReadAllBytes(store);
+        Assert.Equal(["prefs.sqlite"], Directory.GetFiles(outside.path).Select(Path.GetFileName));
+        using var play = new Play(before: dir => File.CreateSymbolicLink(Path.Combine(dir, "prefs.sqlite"), store));
+        Assert.Equal(("1234", "4"), (play.Text("Canvas/Wallet/Primogems/Value"), play.Text("Canvas/Wallet/EventTickets/Value")));
+        Assert.True(play.Shown("Canvas/Toast/Off"));
+        play.OpenWishes();
+        play.Banner("falling_flame");
+        play.Click("Canvas/Wish/OneWishBut");
+        play.Skip();
+        play.Tap();
+        play.host.Quit();
+        play.host.Dispose();
+        SqliteConnection.ClearAllPools();
+        Assert.Equal(before, File.ReadAllBytes(store));
+        Assert.Equal(["prefs.sqlite"], Directory.GetFiles(outside.path).Select(Path.GetFileName));
+    }
 }
