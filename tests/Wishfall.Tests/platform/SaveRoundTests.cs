@@ -7,6 +7,19 @@ using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Platform;
 
+static class Wishing
+{
+    /// <summary>One event wish on the first banner, to its card and past it.</summary>
+    public static void OneWish(Play play)
+    {
+        play.OpenWishes();
+        play.Banner("falling_flame");
+        play.Click("Canvas/Wish/OneWishBut");
+        play.Skip();
+        play.Tap();
+    }
+}
+
 /// <summary>
 /// A disk that fills while the game runs: the saves of a pause or quit land together or not at all, the first failed
 /// write puts every save back as the last full save left it and stops writing, and the player sees it on screen.
@@ -86,11 +99,7 @@ public class SaveRoundTests
     {
         using var play = new Play();
         play.Wallet.iventwish = 20;
-        play.OpenWishes();
-        play.Banner("falling_flame");
-        play.Click("Canvas/Wish/OneWishBut");
-        play.Skip();
-        play.Tap();
+        Wishing.OneWish(play);
         play.host.Pause();
         play.host.Resume();
         var saved = Disk.Contents(play.dir);
@@ -249,11 +258,7 @@ public class OwnFilesTests
             File.CreateSymbolicLink(Path.Combine(dir, "EconomisSave.json.tmp"), planted);
             File.CreateSymbolicLink(Path.Combine(dir, "wishfall.write-test"), planted);
         });
-        play.OpenWishes();
-        play.Banner("falling_flame");
-        play.Click("Canvas/Wish/OneWishBut");
-        play.Skip();
-        play.Tap();
+        Wishing.OneWish(play);
         play.Step();
         File.CreateSymbolicLink(Path.Combine(play.dir, "LangSaves.json.tmp"), planted);
         play.host.Pause();
@@ -278,11 +283,7 @@ public class OwnFilesTests
         using var play = new Play(before: dir => File.CreateSymbolicLink(Path.Combine(dir, "prefs.sqlite"), store));
         Assert.Equal(("1234", "4"), (play.Text("Canvas/Wallet/Primogems/Value"), play.Text("Canvas/Wallet/EventTickets/Value")));
         Assert.True(play.Shown("Canvas/Toast/Off"));
-        play.OpenWishes();
-        play.Banner("falling_flame");
-        play.Click("Canvas/Wish/OneWishBut");
-        play.Skip();
-        play.Tap();
+        Wishing.OneWish(play);
         play.host.Quit();
         play.host.Dispose();
         SqliteConnection.ClearAllPools();
