@@ -96,6 +96,9 @@ public static class ArtifactsFile
         var save = new ArtifactsSave { BoxesQuan = defaultBoxes, QuantityNow = 0 };
         var lines = result.lines;
         int present = 0;
+        // which of the record's keys the file holds, and whether the count could be read as it stands
+        bool anyKey = false;
+        string? countWhy = "is missing";
         // the first problem of each record read; only the records in use are mended or dropped
         var bad = new string?[ArtifactsSave.Records];
         var arraysOff = new bool[ArtifactsSave.Records];
@@ -114,16 +117,22 @@ public static class ArtifactsFile
             {
                 if (r.ValueTextEquals("BoxesQuan"u8))
                 {
+                    anyKey = true;
                     r.Read();
                     if (!Int(ref r, ref save.BoxesQuan)) lines.Add("'BoxesQuan' has the wrong type; the starting boxes stand");
                 }
                 else if (r.ValueTextEquals("QuantityNow"u8))
                 {
+                    anyKey = true;
                     r.Read();
-                    if (!Int(ref r, ref save.QuantityNow)) lines.Add("'QuantityNow' has the wrong type; read as 0");
+                    countWhy = Int(ref r, ref save.QuantityNow) ? null
+                        : r.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray ? "is not a number"
+                        : $"is {Shorten(Token(ref r))}, not a whole number";
+                    if (r.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) r.Skip();
                 }
                 else if (r.ValueTextEquals("Artifacts"u8))
                 {
+                    anyKey = true;
                     r.Read();
                     if (r.TokenType != JsonTokenType.StartArray)
                     {
@@ -155,17 +164,27 @@ public static class ArtifactsFile
             result.unreadable = "not JSON (" + e.Message.Split('.')[0] + ")";
             return result;
         }
+        // "{}", another record or keys in another case is no inventory, and not an empty one either
+        if (!anyKey)
+        {
+            result.unreadable = "it holds none of the record's keys";
+            return result;
+        }
         if (save.BoxesQuan < 0)
         {
             lines.Add($"{save.BoxesQuan} boxes read as 0");
             save.BoxesQuan = 0;
         }
         int limit = Math.Min(Math.Min(Math.Max(capacity, 0), ArtifactsSave.Records), present);
-        if (save.QuantityNow < 0 || save.QuantityNow > limit)
+        if (countWhy == null && (save.QuantityNow < 0 || save.QuantityNow > limit))
+            countWhy = $"{save.QuantityNow} is outside 0..{limit} (the file holds {present} records)";
+        if (countWhy != null)
         {
-            int was = save.QuantityNow;
-            save.QuantityNow = Math.Clamp(was, 0, limit);
-            lines.Add($"'QuantityNow' {was} is outside 0..{limit} (the file holds {present} records); read as {save.QuantityNow}");
+            // the artifacts stand at the front of the list: count them rather than hide them all
+            int held = 0;
+            while (held < limit && HoldsArtifact(save.Artifacts[held])) held++;
+            save.QuantityNow = held;
+            lines.Add($"'QuantityNow' {countWhy}; counted {held} artifacts at the front of the list");
         }
         MendInUse(save, bad, arraysOff, lines);
         // a spare record of no rarity is marked as deleted: nothing reads it, so nothing is said
@@ -212,11 +231,21 @@ public static class ArtifactsFile
         save.QuantityNow = kept;
     }
 
+    // a record that holds an artifact: a set, one of the five slots and a rarity (a deleted one has -1)
+    static bool HoldsArtifact(artifacts a) => a.Set != "" && Slots.IndexOf(a.Type) >= 0 && a.Rarity is >= 0 and <= 2;
+
     // what no mending can make an artifact of: a rarity outside 0..2, or no slot of the five
     static string? Unusable(artifacts a) =>
         a.Rarity is < 0 or > 2 ? $"rarity {a.Rarity} is not 0..2"
         : Slots.IndexOf(a.Type) < 0 ? $"slot '{Shorten(a.Type)}' is none of the five"
         : null;
+
+    // a plain value as the file writes it
+    static string Token(ref Utf8JsonReader r)
+    {
+        var text = Encoding.UTF8.GetString(r.HasValueSequence ? r.ValueSequence.ToArray() : r.ValueSpan.ToArray());
+        return r.TokenType == JsonTokenType.String ? "\"" + text + "\"" : text;
+    }
 
     static string Shorten(string s) => s.Length <= 24 ? s : s[..24] + "...";
 

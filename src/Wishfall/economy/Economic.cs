@@ -137,6 +137,12 @@ public sealed class Economic : Component
         loaded.primogems = NotNegative(loaded.primogems, "primogems", negative);
         loaded.ist = NotNegative(loaded.ist, "ist", negative);
         if (negative.Count > 0) problem = (problem == null ? "" : problem + "; ") + "negative " + string.Join(", ", negative) + " read as 0";
+        // a negative catch value would take every catch off the winnings: the scene's catch value stands
+        if (loaded.kof < 0)
+        {
+            problem = (problem == null ? "" : problem + "; ") + $"catch value kof {loaded.kof} read as {a}";
+            loaded.kof = a;
+        }
         if (problem != null)
         {
             var aside = Prefs.KeepAside(SaveKey);
@@ -404,7 +410,7 @@ public sealed class Economic : Component
     /// <summary>Adds primogems without passing the largest balance and shows the balance in both texts; does not save.</summary>
     public void AddPrimogems(int amount)
     {
-        primogems = Saturating.Add(primogems, amount);
+        primogems = Saturating.AddToBalance(primogems, amount);
         ShowNumber(primogem2, primogems);
         ShowNumber(primogem, primogems);
     }

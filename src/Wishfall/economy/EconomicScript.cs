@@ -77,12 +77,13 @@ public sealed class EconomicScript : Component
         WriteRecord();
     }
 
-    void WriteRecord() => Application.WriteSaveFile(path, Json.ToJson(ec, prettyPrint: true));
+    // the Mora paid for boxes and upgrades is put in place after the inventory that holds them
+    void WriteRecord() => Application.WriteSaveFile(path, Json.ToJson(ec, prettyPrint: true), pays: true);
 
     /// <summary>Adds Mora without passing the largest balance, and shows it.</summary>
     public void AddMora(int amount)
     {
-        Mora = (int)Math.Clamp((long)Mora + amount, 0, int.MaxValue);
+        Mora = Saturating.AddToBalance(Mora, amount);
         ShowMora(MoraText, Mora);
     }
 

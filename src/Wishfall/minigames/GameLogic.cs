@@ -85,7 +85,7 @@ public sealed class PrimoGame : FallingItem, IPointerHandler
     public void Sbros()
     {
         ToTop();
-        ec.ElPrimo = Saturating.Add(ec.ElPrimo, ec.a);
+        ec.ElPrimo = Saturating.AddToBalance(ec.ElPrimo, ec.a);
         Bits.Write(gl?.score_in_game, ec.ElPrimo);
     }
 

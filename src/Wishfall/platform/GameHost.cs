@@ -91,9 +91,12 @@ public sealed class GameHost : IDisposable
                 return ReadWhatCanBeRead(file, log);
             }
         }
-        int leftovers = Files.RemoveTemporaries(dataDir);
-        if (leftovers > 0) log.Info($"removed {leftovers} temporary files that failed writes left in {dataDir}");
-
+        if (Files.IsLink(file) || Files.IsLink(file + "-wal") || Files.IsLink(file + "-shm"))
+        {
+            log.Error($"settings store {file} is a link; it is read but never written through, and saving is off for this session");
+            status.StopWriting(SaveStatus.Off);
+            return ReadWhatCanBeRead(file, log, asImmutable: true);
+        }
         SqliteStore opened;
         try { opened = disk.open(file); }
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
@@ -144,12 +147,12 @@ public sealed class GameHost : IDisposable
     }
 
     // saving is off: a copy in memory of every entry that can be read, the file left untouched
-    static IKeyValueStore ReadWhatCanBeRead(string file, Log log)
+    static IKeyValueStore ReadWhatCanBeRead(string file, Log log, bool asImmutable = false)
     {
         if (!File.Exists(file)) return new MemoryStore();
         try
         {
-            var copy = SqliteStore.ReadOnlyCopy(file, out int bad);
+            var copy = SqliteStore.ReadOnlyCopy(file, out int bad, asImmutable);
             if (bad > 0) log.Error($"settings store {file} holds {bad} entries without a key or a value; they were skipped");
             return copy;
         }
@@ -168,6 +171,8 @@ public sealed class GameHost : IDisposable
         built = true;
         build(Scene);
         Scene.StartUp();
+        Services.Prefs.Flush();
+        Services.App.StartSaved();
         return this;
     }
 

@@ -84,19 +84,33 @@ public static class Files
     /// <remarks>A write that fails (a full disk) removes its temporary file and throws.</remarks>
     public static void WriteAllTextAtomic(string path, string text)
     {
+        WriteBeside(path, text);
+        PutInPlace(path);
+    }
+
+    /// <summary>Writes the text as the temporary file beside the target (see <see cref="WriteBeside(string, Action{Stream})"/>).</summary>
+    public static void WriteBeside(string path, string text) => WriteBeside(path, s =>
+    {
+        using var w = new StreamWriter(s, new System.Text.UTF8Encoding(false), leaveOpen: true);
+        w.Write(text);
+    });
+
+    /// <summary>
+    /// Makes the temporary file beside the target, whole and on the disk; the target itself is not touched. A write
+    /// that fails removes the temporary file and throws.
+    /// </summary>
+    public static void WriteBeside(string path, Action<Stream> write)
+    {
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + TempSuffix;
+        var tmp = TempOf(path);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs, new System.Text.UTF8Encoding(false)))
-            {
-                w.Write(text);
-                w.Flush();
-                fs.Flush(true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            // a leftover, or a link planted under this name, goes first: the file is made new, never opened through a link
+            File.Delete(tmp);
+            using var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            write(fs);
+            fs.Flush(true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,23 +119,39 @@ public static class Files
         }
     }
 
+    /// <summary>Renames the temporary file made by <see cref="WriteBeside(string, string)"/> over the target (a link there is replaced, not followed).</summary>
+    public static void PutInPlace(string path)
+    {
+        // a folder under the target's name would take the file inside it
+        if (Directory.Exists(path)) throw new IOException($"{path} is a folder");
+        File.Move(TempOf(path), path, overwrite: true);
+    }
+
     /// <summary>The ending of the temporary file an atomic write makes beside its target.</summary>
     public const string TempSuffix = ".tmp";
 
-    /// <summary>Removes the temporary files that failed writes of an earlier run left in a folder; returns how many.</summary>
-    public static int RemoveTemporaries(string folder)
+    /// <summary>The temporary file an atomic write of a target makes.</summary>
+    public static string TempOf(string path) => path + TempSuffix;
+
+    /// <summary>Removes the temporary file a failed write of this target left; true when there was one.</summary>
+    /// <remarks>Only the game's own temporary names go: other files of the folder are the player's.</remarks>
+    public static bool RemoveTemporary(string path)
     {
-        int removed = 0;
+        var tmp = TempOf(path);
         try
         {
-            foreach (var f in Directory.EnumerateFiles(folder, "*" + TempSuffix))
-            {
-                try { File.Delete(f); removed++; }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            }
+            if (!File.Exists(tmp) && new FileInfo(tmp).LinkTarget == null) return false;
+            File.Delete(tmp);
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return removed;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>True when the path is a symbolic link (the game writes its files only as plain files of the data folder).</summary>
+    public static bool IsLink(string path)
+    {
+        try { return new FileInfo(path).LinkTarget != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>Renames an unreadable file aside (never deletes it) and returns the new name.</summary>

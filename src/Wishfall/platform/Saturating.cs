@@ -9,4 +9,7 @@ public static class Saturating
         long sum = (long)a + b;
         return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
     }
+
+    /// <summary>balance + amount for a balance the player holds: within 0 and the largest value, never below 0.</summary>
+    public static int AddToBalance(int balance, int amount) => (int)Math.Clamp((long)balance + amount, 0, int.MaxValue);
 }

@@ -132,6 +132,23 @@ public sealed partial class Scene
     public void Pause(bool paused)
     {
         Services.Prefs.Flush();
+        if (!paused)
+        {
+            TellPause(false);
+            return;
+        }
+        // what a pause writes lands together, or none of it
+        Services.App.BeginSaveRound();
+        try
+        {
+            TellPause(true);
+            Services.Prefs.Flush();
+        }
+        finally { Services.App.EndSaveRound(); }
+    }
+
+    void TellPause(bool paused)
+    {
         foreach (var c in FindAll<Component>().ToArray())
             if (c.awoken) Guard(c, "OnApplicationPause", () => c.OnApplicationPause(paused));
     }
@@ -139,9 +156,14 @@ public sealed partial class Scene
     /// <summary>Hosts call it once as the game ends: every awoken component hears the quit, then deferred entries are written.</summary>
     public void Quit()
     {
-        foreach (var c in FindAll<Component>().ToArray())
-            if (c.awoken) Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
-        Services.Prefs.Flush();
+        Services.App.BeginSaveRound();
+        try
+        {
+            foreach (var c in FindAll<Component>().ToArray())
+                if (c.awoken) Guard(c, "OnApplicationQuit", c.OnApplicationQuit);
+            Services.Prefs.Flush();
+        }
+        finally { Services.App.EndSaveRound(); }
     }
 
     /// <summary>Draws the immediate-mode labels of every active component that has them.</summary>

@@ -97,12 +97,13 @@ public sealed class SqliteStore : IKeyValueStore
     /// Reads every entry of a store file without writing anything beside it: read-only, else as an immutable file
     /// (when even the shared-memory file cannot be made). Rows without a key or a value are skipped and counted.
     /// </summary>
-    public static MemoryStore ReadOnlyCopy(string file, out int badRows)
+    /// <param name="asImmutable">Read it as an immutable file at once, so nothing at all is made beside it (a store that is a link).</param>
+    public static MemoryStore ReadOnlyCopy(string file, out int badRows, bool asImmutable = false)
     {
         var readOnly = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         var immutable = new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(file)).AbsoluteUri + "?immutable=1", Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
         SqliteException? last = null;
-        foreach (var cs in new[] { readOnly, immutable })
+        foreach (var cs in asImmutable ? new[] { immutable } : new[] { readOnly, immutable })
         {
             try
             {
@@ -175,6 +176,17 @@ public sealed class SqliteStore : IKeyValueStore
 
     public IReadOnlyList<string> Keys() => cache.Keys.ToList();
 
+    /// <summary>
+    /// Copies the journal into the file and lets the next writes reuse the journal from its start, so a few writes
+    /// need no more room on the disk than the store already holds.
+    /// </summary>
+    public void ReuseJournal()
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "PRAGMA wal_checkpoint(RESTART)";
+        cmd.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         upsert.Dispose();
@@ -196,6 +208,19 @@ public sealed class Prefs
         this.store = store;
         this.log = log;
         this.status = status;
+        lastSaved = Entries(store);
+        status.saved += () => lastSaved = Entries(this.store);
+        status.failing += BackToLastSave;
+    }
+
+    // the entries as the last full save left them (at start, the store as it was opened)
+    Dictionary<string, string> lastSaved;
+
+    static Dictionary<string, string> Entries(IKeyValueStore s)
+    {
+        var copy = new Dictionary<string, string>();
+        foreach (var k in s.Keys()) if (s.Get(k) is { } v) copy[k] = v;
+        return copy;
     }
 
     public IKeyValueStore Store { get { Flush(); return store; } }
@@ -290,10 +315,43 @@ public sealed class Prefs
 
     void Fallback(Exception e)
     {
-        // the disk went away under us: keep playing on a copy in memory
-        ToMemory();
-        log.Error($"saving settings failed ({e.Message}); saving is off for this session");
+        // the disk went away under us: the store goes back to the last full save, the session plays on in memory
+        inFallback = true;
+        backTrouble = null;
+        try { status.WriteFailed(); }
+        finally { inFallback = false; }
+        if (store is not MemoryStore) ToMemory();
+        log.Error($"saving settings failed ({e.Message}); saving is off for this session" + (backTrouble == null
+            ? " and the saves stay as the last full save left them"
+            : $" and the settings keep what they held ({backTrouble})"));
         status.Report(SaveStatus.Off);
+    }
+
+    bool inFallback;
+    string? backTrouble;
+
+    // a write of some save failed: the entries written since the last full save are put back as it left them, so
+    // no payment stays stored without what it bought; the session plays on with what it holds, in memory
+    void BackToLastSave()
+    {
+        if (store is MemoryStore) return;
+        var now = Entries(store);
+        try
+        {
+            // the disk may be full: the entries go back into room the store already has
+            if (store is SqliteStore sqlite) sqlite.ReuseJournal();
+            foreach (var k in store.Keys()) if (!lastSaved.ContainsKey(k)) store.Delete(k);
+            foreach (var (k, v) in lastSaved) if (store.Get(k) != v) store.Set(k, v);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            backTrouble = e.Message;
+            if (!inFallback) log.Error($"the settings could not be put back as the last full save left them ({e.Message}); they keep what they held");
+        }
+        try { store.Dispose(); } catch (Exception) { }
+        var mem = new MemoryStore();
+        foreach (var (k, v) in now) mem.Set(k, v);
+        store = mem;
     }
 
     void ToMemory()
@@ -326,6 +384,28 @@ public sealed class SaveStatus
         changed?.Invoke(what);
     }
 
+    /// <summary>Raised when every save of a round is on the disk: the state a later failed write goes back to.</summary>
+    public event Action? saved;
+    /// <summary>Raised once, at the first failed write: every store goes back to the last full save.</summary>
+    public event Action? failing;
+
+    /// <summary>Every save of a round (a pause, the quit, the start-up) is on the disk.</summary>
+    public void RoundSaved()
+    {
+        if (writing) saved?.Invoke();
+    }
+
+    /// <summary>
+    /// A write of a save failed: the stores go back to the last full save, nothing more is written this session, and
+    /// the player is told.
+    /// </summary>
+    public void WriteFailed()
+    {
+        if (!writing) return;
+        failing?.Invoke();
+        StopWriting(Off);
+    }
+
     /// <summary>Turns every write of the session off (files, renames, the key-value store) and tells the player.</summary>
     public void StopWriting(string what)
     {
@@ -354,8 +434,11 @@ public sealed class StoreDisk
     static void ProbeWrite(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
-        var probe = Path.Combine(dataDir, ".write-test");
-        File.WriteAllText(probe, "");
+        // a name of the game's own: a shared folder may hold anything else
+        var probe = Path.Combine(dataDir, "wishfall.write-test");
+        // made new, so a link left under the name is never written through
+        File.Delete(probe);
+        using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
         File.Delete(probe);
     }
 

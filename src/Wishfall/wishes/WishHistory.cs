@@ -140,7 +140,8 @@ public sealed class WishHistory : Component
     void Flush()
     {
         if (pending.Length == 0) return;
-        if (records.Count > MaxRecords + Slack) { pending.Clear(); Rewrite(); return; }
+        // a link under the file's name is replaced by a file of our own, never written through
+        if (records.Count > MaxRecords + Slack || Application.IsSaveFileLink(path)) { pending.Clear(); Rewrite(); return; }
         if (Application.AppendSaveFile(path, pending.ToString())) pending.Clear();
     }
 

@@ -157,6 +157,9 @@ public class SaveFileTests
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
     [InlineData("{\"QuantityNow\": 3, \"Artifacts\": 5}")]
+    // none of the record's keys: no inventory, and not an empty one to write over it
+    [InlineData("{}")]
+    [InlineData("{\"boxesQuan\": 7, \"quantityNow\": 1, \"artifacts\": [{\"Set\": \"x\", \"Type\": \"Flower of life\"}]}")]
     public void An_unreadable_file_is_kept_aside_and_the_game_starts_fresh(string text)
     {
         using var dir = new TempDir();
@@ -200,9 +203,13 @@ public class SaveFileTests
             "a0,a1,a2", r => { Assert.Equal(["CD", "", "", ""], r.Record(1).podstat); Assert.Equal(4f, r.Record(1).podstatvalue[0]); }, 1
         },
         { "a negative box count reads as 0", n => n["BoxesQuan"] = -3, "a0,a1,a2", r => Assert.Equal(0, r.inv.BoxesQuantity), 1 },
-        { "a negative count reads as 0", n => n["QuantityNow"] = -4, "", _ => { }, 1 },
-        // one line for the count, one for the 997 empty records behind the three
-        { "a count beyond the artifacts drops the empty records once", n => n["QuantityNow"] = 2000, "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 2 },
+        // a count that cannot stand is replaced by the artifacts at the front of the list, in one line
+        { "a negative count counts the artifacts", n => n["QuantityNow"] = -4, "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 1 },
+        { "a count beyond the artifacts counts them", n => n["QuantityNow"] = 2000, "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 1 },
+        { "a missing count counts the artifacts", n => n.AsObject().Remove("QuantityNow"), "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 1 },
+        { "a count written with a fraction counts the artifacts", n => n["QuantityNow"] = JsonNode.Parse("3.0"), "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 1 },
+        { "a count written as text counts the artifacts", n => n["QuantityNow"] = "3", "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 1 },
+        { "a count too large for a number counts the artifacts", n => n["QuantityNow"] = JsonNode.Parse("30000000000"), "a0,a1,a2", r => Assert.Equal(3, r.inv.QuantityNow), 1 },
     };
 
     static JsonNode Rec(JsonNode n) => n["Artifacts"]![1]!;

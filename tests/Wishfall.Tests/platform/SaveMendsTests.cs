@@ -312,6 +312,23 @@ public class BadSaveTests
     }
 
     [Fact]
+    public void A_negative_catch_value_is_mended_alone_and_catching_never_takes_star_shards_away()
+    {
+        const string stored = """{"ivwish":11,"stwish":0,"primogems":100,"kof":-50,"ist":0}""";
+        using var play = new Play(before: dir => Disk.Seed(dir, ("SVE", stored)));
+        Assert.Equal((15, 11, "100"), (play.Wallet.a, play.Wallet.iventwish, play.Text("Canvas/Wallet/Primogems/Value")));
+        Assert.Equal(stored, Disk.Entry(play.dir, "SVE.unreadable"));
+        Assert.Single(play.host.Services.Log.Lines, l => l.level == LogLevel.Error && l.text.Contains("kof -50", StringComparison.Ordinal));
+        var shard = play.host.Scene.FindAll<Wishfall.Minigames.PrimoGame>().First();
+        shard.Sbros();
+        shard.Sbros();
+        play.host.Get<Wishfall.Minigames.GameLogic>().CloseFp();
+        Assert.Equal("130", play.Text("Canvas/Wallet/Primogems/Value"));
+        play.Restart();
+        Assert.Equal(("130", 15), (play.Text("Canvas/Wallet/Primogems/Value"), play.Wallet.a));
+    }
+
+    [Fact]
     public void A_negative_collection_count_reads_as_0_and_a_copy_of_the_file_is_kept()
     {
         using var dir = new TempDir();
@@ -395,6 +412,14 @@ public class SaturationTests
     [InlineData(int.MinValue, -1, int.MinValue)]
     [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
     public void The_saturating_add_holds_at_both_ends(int a, int b, int sum) => Assert.Equal(sum, Saturating.Add(a, b));
+
+    [Theory]
+    [InlineData(100, -50, 50)]
+    [InlineData(100, -500, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    public void An_addition_to_a_balance_never_takes_it_below_0(int balance, int amount, int after) =>
+        Assert.Equal(after, Saturating.AddToBalance(balance, amount));
 }
 
 /// <summary>What failed writes leave on the disk, and whether the player hears of them.</summary>

@@ -90,6 +90,30 @@ public class WishHistoryTests
         Assert.Equal(WishHistory.MaxRecords, System.IO.File.ReadAllLines(File(play)).Length);
     }
 
+    [Fact]
+    public void Past_its_cap_the_oldest_wishes_go_and_the_newest_stay()
+    {
+        // wish k waited k + 1 wishes, so each line is known by its pity
+        static string Line(int k) => $"{{\"time\":\"2026-12-01T10:00:00.000Z\",\"kind\":3,\"banner\":0,\"item\":\"item_tael\",\"stars\":3,\"pity\":{k + 1}}}";
+        const int extra = 5;
+        using var play = new Play(before: dir => System.IO.File.WriteAllLines(Path.Combine(dir, "WishHistory.jsonl"),
+            Enumerable.Range(0, WishHistory.MaxRecords + extra).Select(Line)));
+        var all = play.host.Get<WishHistory>().All;
+        Assert.Equal((extra + 1, WishHistory.MaxRecords + extra), (all[0].pity, all[^1].pity));
+        var lines = System.IO.File.ReadAllLines(File(play));
+        Assert.Equal((Line(extra), Line(WishHistory.MaxRecords + extra - 1)), (lines[0], lines[^1]));
+
+        // a wish made now is the newest, after every kept one
+        play.Wallet.standartwish = 1;
+        play.OpenWishes();
+        play.Click("Canvas/Wish/OneWishButSt");
+        play.Skip();
+        play.Tap();
+        play.Restart();
+        all = play.host.Get<WishHistory>().All;
+        Assert.Equal((extra + 2, WishHistory.MaxRecords + extra), (all[0].pity, all[^2].pity));
+    }
+
     // the mean wait between five-stars is the inverse of their long-run share, worked out over the same chain
     [Theory]
     [InlineData(0, 0.016935)]

@@ -31,7 +31,19 @@ public sealed class SaveNotice : Component
         resetText?.SetActive(what == SaveStatus.Reset);
         toast.SetActive(true);
         CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), seconds);
+        // news of a pause (a write that failed as the window went away) waits for the player to come back
+        if (!away) Invoke(nameof(Hide), seconds);
+    }
+
+    bool away;
+
+    /// <summary>The game goes to the background or comes back: a notice up then stays its full time once the player is back.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        away = paused;
+        if (toast == null || !toast.activeSelf) return;
+        CancelInvoke(nameof(Hide));
+        if (!paused) Invoke(nameof(Hide), seconds);
     }
 
     /// <summary>Hides the notice (its timer runs out).</summary>
