@@ -97,7 +97,7 @@ public sealed class RandomManager : Component
         Set2TypeName = Names(entry, 1);
         Set3TypeName = Names(entry, 2);
         Set4TypeName = Names(entry, 3);
-        TwoFourStarDung = d is not (0 or 1 or 2);
+        TwoFourStarDung = SetRules.FourStarsFromAllSets(d);
     }
 
     static string[] Names(set entry, int s) => (string[])(entry.SetsName[s]?.Names ?? new string[5]).Clone();
@@ -175,8 +175,8 @@ public sealed class RandomManager : Component
             a.LvlNow = 0;
             a.LvlMax = Slots.LvlMax[r];
             a.DungIndex = DungIndex;
-            // five stars from sets 0-1, three stars from 2-3, four stars from 0-2 (0-3 in the later domains)
-            int s = r == 2 ? rng.Range(0, 2) : r == 1 ? rng.Range(0, TwoFourStarDung ? 4 : 3) : rng.Range(2, 4);
+            var (from, to) = SetRules.Range(r, TwoFourStarDung);
+            int s = rng.Range(from, to);
             a.Set = Set[s];
             a.SetSpriteIndex = s;
             SortSprites(s);
@@ -265,7 +265,8 @@ public sealed class RandomManager : Component
         target.LvlMax = Slots.LvlMax[2];
         target.Lock = false;
         target.persName = "";
-        int s = Random.Range(0, 2);
+        var (from, to) = SetRules.Range(2, false);
+        int s = Random.Range(from, to);
         target.Set = reliquary.Sets[s] ?? "";
         target.SetSpriteIndex = s;
         sortedTypeName.Clear();

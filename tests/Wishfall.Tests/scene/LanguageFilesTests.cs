@@ -31,6 +31,7 @@ public class LanguageFilesTests
         keys.AddRange(Catalog.All.Select(i => i.key));
         keys.AddRange(Catalog.All.Select(CollectionCell.DescriptionKey));
         keys.AddRange(ContentTexts.All.Select(t => t.key));
+        keys.AddRange(ArtifactContent.Keys);
         keys.AddRange([AdOverlay.LabelKey, AdOverlay.HintKey, AdOverlay.RewardHintKey, AdOverlay.CountdownKey, AdOverlay.CloseKey, AdOverlay.RewardDoneKey]);
         return keys.Distinct().ToList();
     }
