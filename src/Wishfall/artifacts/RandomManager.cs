@@ -77,6 +77,8 @@ public sealed class RandomManager : Component
 
     /// <summary>The largest batch one run can give, and the cards of the drop panel.</summary>
     public const int MaxBatch = 17;
+    /// <summary>Pitch a run takes.</summary>
+    public const int RunCost = 1;
     /// <summary>Language key of the no-Pitch panel.</summary>
     public const string NoPitchKey = "NoPitch";
     /// <summary>Seconds of the search: before "searching" shows, then before the batch is made; then to the reveal.</summary>
@@ -113,7 +115,7 @@ public sealed class RandomManager : Component
     {
         SceneBits.Play(Startdrop);
         if (searching || !HasDomain) return;
-        if (es.Pitch <= 0)
+        if (es.Pitch < RunCost)
         {
             KeyedText.Of(NoResoursesText)?.Show(NoPitchKey);
             SceneBits.Show(NoResoursesPanel, true);
@@ -201,7 +203,7 @@ public sealed class RandomManager : Component
     /// <summary>Takes one Pitch, sizes the card strip and hands the batch to the inventory.</summary>
     public void External()
     {
-        es.Pitch -= 1;
+        es.Pitch -= RunCost;
         EconomicScript.ShowPitch(es.PitchText, es.Pitch);
         int n = FiStarQuantity + FoStarQuantity + TStarQuantity;
         if (Content != null) Content.transform.sizeDelta = new Vector2(n * 175 + 25, 250);

@@ -1,8 +1,6 @@
-using System.Text.Json;
 using Wishfall.Artifacts;
 using Wishfall.Content;
 using Wishfall.Desktop;
-using Wishfall.Localisation;
 
 namespace Wishfall.Tests.Content;
 
@@ -53,19 +51,12 @@ public class ArtifactContentTests
             Assert.Contains(s.key + "SetBonus2", keys);
             Assert.Contains(s.key + "SetBonus4", keys);
         }
-        var ru = Texts("ru_RU");
-        var en = Texts("en_US");
+        var ru = Wishfall.Tests.Scenes.LanguageFilesTests.Read("ru_RU");
+        var en = Wishfall.Tests.Scenes.LanguageFilesTests.Read("en_US");
         Assert.All(keys, k => Assert.True(ru.ContainsKey(k) && en.ContainsKey(k), k));
         // the elements speak with our own names
         Assert.Equal(["Gale damage", "Frost damage", "Storm damage", "Stone damage", "Tide damage", "Flame damage"],
             new[] { "Anemo Damage", "Cryo Damage", "Electro Damage", "Geo Damage", "Gydro Damage", "Pyro Damage" }.Select(k => en[k]));
-    }
-
-    static Dictionary<string, string> Texts(string code)
-    {
-        var file = Path.Combine(Wishfall.Tests.Scenes.Play.Assets, "Languages", code + ".json");
-        var data = JsonSerializer.Deserialize<LocalizationData>(File.ReadAllText(file), new JsonSerializerOptions { IncludeFields = true })!;
-        return data.items.Where(i => !string.IsNullOrWhiteSpace(i.value)).ToDictionary(i => i.key, i => i.value);
     }
 
     static ArtifactSetDef Set(string id = "good_set", string color = "#112233", int motif = 0) => new(id, color, "#445566", motif);
