@@ -49,8 +49,10 @@ public sealed class Game2Logic : MenuGame
     public const int GameSteps = 40;
     /// <summary>Points of the first right answer, and how much each next one adds.</summary>
     public const int FirstPoints = 10, PointsStep = 7;
-    /// <summary>Star shards a point pays, and with the rewarded bonus (half as much again).</summary>
-    public const int ShardsPerPoint = 6, ShardsPerPointWithBonus = 9;
+    /// <summary>Star shards a point pays.</summary>
+    public const int ShardsPerPoint = 6;
+    /// <summary>Star shards a point pays with the rewarded bonus: half as much again, as the bonus gives.</summary>
+    public static readonly int ShardsPerPointWithBonus = AndAHalf(ShardsPerPoint);
 
     // the key each slot shows; "" when the slot is unbound
     string[] slotKeys = [];
