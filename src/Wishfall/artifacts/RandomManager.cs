@@ -80,7 +80,7 @@ public sealed class RandomManager : Component
     /// <summary>Pitch a run takes.</summary>
     public const int RunCost = 1;
     /// <summary>Language key of the no-Pitch panel.</summary>
-    public const string NoPitchKey = "NoPitch";
+    public const string NoPitchKey = global::Wishfall.Content.ArtifactContent.NoPitchKey;
     /// <summary>Seconds of the search: before "searching" shows, then before the batch is made; then to the reveal.</summary>
     public const float SearchStart = 0.6f, SearchRest = 1.3f, RevealDelay = 0.3f;
 
