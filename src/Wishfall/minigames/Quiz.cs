@@ -70,6 +70,9 @@ public sealed class Game2Logic : MenuGame
     /// <summary>What collecting now pays: six star shards a point, nine after the rewarded ad.</summary>
     public int Winnings => Bits.Times(ec?.score ?? 0, bonus ? ShardsPerPointWithBonus : ShardsPerPoint);
 
+    /// <summary>The panel opens: a game starts.</summary>
+    public override void Opened() => StartGame();
+
     /// <summary>Starts a game: every question is asked again, and the first one is drawn.</summary>
     public void StartGame()
     {
