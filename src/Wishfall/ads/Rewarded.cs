@@ -121,26 +121,26 @@ public sealed class Rew_Ad1 : NetworkARewarded
 {
     public BackupRew1 BackupAd = null!;
     public EconomicScript es = null!;
-    public Game1 gg1 = null!;
-    public Game2 gg2 = null!;
-    public Game3 gg3 = null!;
+    /// <summary>Every moonsilver game, in the order of their cards; the first keeps the last payout.</summary>
+    public MoraGame?[] games = [];
+    public Game1? gg1 { get => MoraGameList.At<Game1>(games, 0); set => MoraGameList.Put(ref games, 0, value); }
+    public Game2? gg2 { get => MoraGameList.At<Game2>(games, 1); set => MoraGameList.Put(ref games, 1, value); }
+    public Game3? gg3 { get => MoraGameList.At<Game3>(games, 2); set => MoraGameList.Put(ref games, 2, value); }
 
     /// <summary>Shows the ad (network B's when network A has none loaded).</summary>
     public void showRewAd() => Show();
 
     protected override NetworkBRewarded? Fallback => BackupAd;
 
-    protected internal override void Grant() => Pay(es, gg1, gg2, gg3);
+    protected internal override void Grant() => Pay(es, games);
 
-    /// <summary>Adds the last payout of the moonsilver games again and closes all three end panels.</summary>
+    /// <summary>Adds the last payout of the moonsilver games again and closes every game's end panel.</summary>
     /// <remarks>Only while an end panel shows it: a reward that comes after the player went on pays nothing and closes no game.</remarks>
-    internal static void Pay(EconomicScript es, Game1? gg1, Game2? gg2, Game3? gg3)
+    internal static void Pay(EconomicScript es, IReadOnlyList<MoraGame?> games)
     {
-        if (!Ending(gg1) && !Ending(gg2) && !Ending(gg3)) return;
-        es.AddMora(gg1?.PointsForAds ?? 0);
-        gg1?.Continue();
-        gg2?.Continue();
-        gg3?.Continue();
+        if (!games.Any(Ending)) return;
+        es.AddMora(MoraGameList.LastPayout(games));
+        foreach (var game in games) game?.Continue();
     }
 
     static bool Ending(MoraGame? game) => game?.EndPanel != null && game.EndPanel.activeSelf;
@@ -150,13 +150,15 @@ public sealed class Rew_Ad1 : NetworkARewarded
 public sealed class BackupRew1 : NetworkBRewarded
 {
     public EconomicScript es = null!;
-    public Game1 gg1 = null!;
-    public Game2 gg2 = null!;
-    public Game3 gg3 = null!;
+    /// <summary>Every moonsilver game, as <see cref="Rew_Ad1.games"/>.</summary>
+    public MoraGame?[] games = [];
+    public Game1? gg1 { get => MoraGameList.At<Game1>(games, 0); set => MoraGameList.Put(ref games, 0, value); }
+    public Game2? gg2 { get => MoraGameList.At<Game2>(games, 1); set => MoraGameList.Put(ref games, 1, value); }
+    public Game3? gg3 { get => MoraGameList.At<Game3>(games, 2); set => MoraGameList.Put(ref games, 2, value); }
 
     protected override void Grant(AdReward reward)
     {
-        Rew_Ad1.Pay(es, gg1, gg2, gg3);
+        Rew_Ad1.Pay(es, games);
         LogRewarded(reward);
     }
 }

@@ -19,7 +19,7 @@ public static class ArtifactSimulation
         /// <summary>By rarity code 0, 1, 2.</summary>
         public readonly long[] rarity = new long[3];
         /// <summary>By rarity code and set index.</summary>
-        public readonly long[,] sets = new long[3, 4];
+        public readonly long[,] sets = new long[3, SetRules.Sets];
         /// <summary>By slot index.</summary>
         public readonly long[] slots = new long[5];
         /// <summary>By slot index, then main-stat name.</summary>
@@ -176,8 +176,10 @@ public static class ArtifactSimulation
             Strings(w, "Set", rm.Set);
             Strings(w, "ReliquarySets", ArtifactSetup.Catalogue()[ArtifactContent.ReliquaryDomain]!.Sets.Take(ArtifactContent.ReliquarySets).ToArray());
             w.WriteEndObject();
-            CountsObject(w, "run_artifacts", fromRuns, rm, rm.Set);
-            CountsObject(w, "box_artifacts", fromBoxes, rm, ArtifactSetup.Catalogue()[ArtifactContent.ReliquaryDomain]!.Sets);
+            CountsObject(w, "run_artifacts", fromRuns, rm, rm.Set, (r, s) => SetRules.Gives(r, s, rm.TwoFourStarDung));
+            // a box gives five stars only, from the sets five-stars come from
+            CountsObject(w, "box_artifacts", fromBoxes, rm, ArtifactSetup.Catalogue()[ArtifactContent.ReliquaryDomain]!.Sets,
+                (r, s) => r == 2 && SetRules.Gives(r, s, false));
             w.WriteNumber("artifacts_per_second", Math.Round(rate));
             w.WriteEndObject();
         }
@@ -186,7 +188,7 @@ public static class ArtifactSimulation
 
     static readonly string[] starsOf = ["3", "4", "5"];
 
-    static void CountsObject(Utf8JsonWriter w, string name, Counts c, RandomManager rm, string[] setNames)
+    static void CountsObject(Utf8JsonWriter w, string name, Counts c, RandomManager rm, string[] setNames, Func<int, int, bool> gives)
     {
         w.WriteStartObject(name);
         w.WriteNumber("artifacts", c.total);
@@ -197,10 +199,16 @@ public static class ArtifactSimulation
         for (int r = 2; r >= 0; r--)
         {
             w.WriteStartObject(starsOf[r]);
-            for (int s = 0; s < 4; s++)
+            for (int s = 0; s < SetRules.Sets; s++)
                 if (s < setNames.Length && setNames[s] is { Length: > 0 } set) w.WriteNumber(set, c.sets[r, s]);
             w.WriteEndObject();
         }
+        // artifacts from a set the rules do not give at their rarity (there should be none)
+        long outside = 0;
+        for (int r = 0; r < 3; r++)
+            for (int s = 0; s < SetRules.Sets; s++)
+                if (!gives(r, s)) outside += c.sets[r, s];
+        if (outside > 0) w.WriteNumber("outside_rules", outside);
         w.WriteEndObject();
         w.WriteStartObject("slots");
         for (int slot = 0; slot < 5; slot++) w.WriteNumber(rm.Type[slot], c.slots[slot]);

@@ -71,10 +71,10 @@ public sealed class InventoryScript : Component
 
     /// <summary>The inventory file, joined to the data folder.</summary>
     public const string FileName = "/ArtifactsSave.json";
-    /// <summary>The box count the box tab shows out of.</summary>
-    public const string BoxesOutOf = "/200";
-    /// <summary>The artifact count the artifacts tab shows out of.</summary>
-    public const string QuantityOutOf = "/1000";
+    /// <summary>The box count the box tab shows out of: the most the shop sells up to.</summary>
+    public static readonly string BoxesOutOf = "/" + SceneBits.N(Economy.ShopScript.BoxesLimit);
+    /// <summary>The artifact count the artifacts tab shows out of: the records the file holds.</summary>
+    public static readonly string QuantityOutOf = "/" + SceneBits.N(ArtifactsSave.Records);
 
     /// <summary>Creation step: reads the inventory file (creating it on a first start), then lays out and shows the grid.</summary>
     public override void Awake()

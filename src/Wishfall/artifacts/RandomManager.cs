@@ -77,8 +77,10 @@ public sealed class RandomManager : Component
 
     /// <summary>The largest batch one run can give, and the cards of the drop panel.</summary>
     public const int MaxBatch = 17;
+    /// <summary>Pitch a run takes.</summary>
+    public const int RunCost = 1;
     /// <summary>Language key of the no-Pitch panel.</summary>
-    public const string NoPitchKey = "NoPitch";
+    public const string NoPitchKey = global::Wishfall.Content.ArtifactContent.NoPitchKey;
     /// <summary>Seconds of the search: before "searching" shows, then before the batch is made; then to the reveal.</summary>
     public const float SearchStart = 0.6f, SearchRest = 1.3f, RevealDelay = 0.3f;
 
@@ -97,7 +99,7 @@ public sealed class RandomManager : Component
         Set2TypeName = Names(entry, 1);
         Set3TypeName = Names(entry, 2);
         Set4TypeName = Names(entry, 3);
-        TwoFourStarDung = d is not (0 or 1 or 2);
+        TwoFourStarDung = SetRules.FourStarsFromAllSets(d);
     }
 
     static string[] Names(set entry, int s) => (string[])(entry.SetsName[s]?.Names ?? new string[5]).Clone();
@@ -113,7 +115,7 @@ public sealed class RandomManager : Component
     {
         SceneBits.Play(Startdrop);
         if (searching || !HasDomain) return;
-        if (es.Pitch <= 0)
+        if (es.Pitch < RunCost)
         {
             KeyedText.Of(NoResoursesText)?.Show(NoPitchKey);
             SceneBits.Show(NoResoursesPanel, true);
@@ -175,8 +177,8 @@ public sealed class RandomManager : Component
             a.LvlNow = 0;
             a.LvlMax = Slots.LvlMax[r];
             a.DungIndex = DungIndex;
-            // five stars from sets 0-1, three stars from 2-3, four stars from 0-2 (0-3 in the later domains)
-            int s = r == 2 ? rng.Range(0, 2) : r == 1 ? rng.Range(0, TwoFourStarDung ? 4 : 3) : rng.Range(2, 4);
+            var (from, to) = SetRules.Range(r, TwoFourStarDung);
+            int s = rng.Range(from, to);
             a.Set = Set[s];
             a.SetSpriteIndex = s;
             SortSprites(s);
@@ -201,7 +203,7 @@ public sealed class RandomManager : Component
     /// <summary>Takes one Pitch, sizes the card strip and hands the batch to the inventory.</summary>
     public void External()
     {
-        es.Pitch -= 1;
+        es.Pitch -= RunCost;
         EconomicScript.ShowPitch(es.PitchText, es.Pitch);
         int n = FiStarQuantity + FoStarQuantity + TStarQuantity;
         if (Content != null) Content.transform.sizeDelta = new Vector2(n * 175 + 25, 250);
@@ -265,7 +267,8 @@ public sealed class RandomManager : Component
         target.LvlMax = Slots.LvlMax[2];
         target.Lock = false;
         target.persName = "";
-        int s = Random.Range(0, 2);
+        var (from, to) = SetRules.Range(2, false);
+        int s = Random.Range(from, to);
         target.Set = reliquary.Sets[s] ?? "";
         target.SetSpriteIndex = s;
         sortedTypeName.Clear();

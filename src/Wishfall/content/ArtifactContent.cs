@@ -3,15 +3,12 @@ using Wishfall.Platform;
 
 namespace Wishfall.Content;
 
-/// <summary>One artifact set: its names, the two bonus texts and its look.</summary>
+/// <summary>One artifact set: its id and its look; its texts are in the language files under the keys below.</summary>
 /// <param name="id">Stable id (snake_case ASCII); the set's key is "set_" + id.</param>
-/// <param name="enOf">What follows "Blossom of" in an English piece name.</param>
-/// <param name="ruOf">What follows "Цветок" in a Russian piece name (genitive).</param>
 /// <param name="color">Main tint of the pieces (#RRGGBB).</param>
 /// <param name="accent">Second colour: the heart of the piece and its glow (#RRGGBB).</param>
 /// <param name="motif">Shape at the heart of the piece: 0 an orb, 3 to 8 a star with that many points.</param>
-public sealed record ArtifactSetDef(string id, string en, string ru, string enOf, string ruOf,
-    string bonus2En, string bonus2Ru, string bonus4En, string bonus4Ru, string color, string accent, int motif)
+public sealed record ArtifactSetDef(string id, string color, string accent, int motif)
 {
     /// <summary>The stored set name, a language key and the prefix of the bonus keys.</summary>
     public string key => "set_" + id;
@@ -21,8 +18,8 @@ public sealed record ArtifactSetDef(string id, string en, string ru, string enOf
     public string PieceKey(int slot) => $"piece_{id}_{slot}";
 }
 
-/// <summary>One domain: its index in the catalogue, names, description and sets.</summary>
-public sealed record DomainDef(int index, string id, string en, string ru, string descEn, string descRu, ArtifactSetDef[] sets)
+/// <summary>One domain: its index in the catalogue, its id (the language keys of its name and description) and its sets.</summary>
+public sealed record DomainDef(int index, string id, ArtifactSetDef[] sets)
 {
     public string nameKey => $"domain_{id}";
     public string descriptionKey => $"domain_{id}_desc";
@@ -61,42 +58,37 @@ public static partial class ArtifactContent
     /// <summary>Size of the catalogue arrays: the highest domain index plus one.</summary>
     public static int CatalogueLength => Domains.Max(d => d.index) + 1;
 
-    /// <summary>English piece name of a set's slot.</summary>
-    public static string PieceEn(ArtifactSetDef s, int slot) => $"{slotNounEn[slot]} of {s.enOf}";
-    /// <summary>Russian piece name of a set's slot.</summary>
-    public static string PieceRu(ArtifactSetDef s, int slot) => $"{slotNounRu[slot]} {s.ruOf}";
-
     /// <summary>The picture of a set's slot.</summary>
     public static Sprite Picture(ArtifactSetDef s, int slot) => Art.Artifact(s.id, SlotShapes[slot], s.color, s.accent, s.motif);
 
-    /// <summary>Every text of the artifact side for the language files: (key, ru, en).</summary>
-    public static IEnumerable<(string key, string ru, string en)> Texts
+    /// <summary>Every language key of the artifact side: domains, sets, pieces, slots, stats and the side's own texts.</summary>
+    public static IEnumerable<string> Keys
     {
         get
         {
             foreach (var d in domains)
             {
-                yield return (d.nameKey, d.ru, d.en);
-                yield return (d.descriptionKey, d.descRu, d.descEn);
+                yield return d.nameKey;
+                yield return d.descriptionKey;
                 foreach (var s in d.sets)
                 {
-                    yield return (s.key, s.ru, s.en);
-                    yield return (s.bonus2Key, s.bonus2Ru, s.bonus2En);
-                    yield return (s.bonus4Key, s.bonus4Ru, s.bonus4En);
-                    for (int slot = 0; slot < Slots.Types.Length; slot++)
-                        yield return (s.PieceKey(slot), PieceRu(s, slot), PieceEn(s, slot));
+                    yield return s.key;
+                    yield return s.bonus2Key;
+                    yield return s.bonus4Key;
+                    for (int slot = 0; slot < Slots.Types.Length; slot++) yield return s.PieceKey(slot);
                 }
             }
-            for (int slot = 0; slot < Slots.Types.Length; slot++) yield return (Slots.Types[slot], slotNames[slot].ru, slotNames[slot].en);
-            foreach (var (key, en, ru) in statNames) yield return (key, ru, en);
-            foreach (var (key, en, ru) in sideTexts) yield return (key, ru, en);
+            foreach (var key in Slots.Types.Concat(Stats.Keys).Concat(SideKeys)) yield return key;
         }
     }
 
+    /// <summary>The artifact side's own texts besides the catalogue's.</summary>
+    static readonly string[] SideKeys = [NoPitchKey, "wallet_mora", "wallet_pitch", "wallet_boxes"];
+
     /// <summary>
     /// Rejects domains the generator or the screens could not serve, naming the domain and set: an index outside
-    /// 0..99 or used twice, a missing reliquary domain, the wrong number of sets, a missing name or text, a set id
-    /// that is not snake_case or is used twice, a colour that is not #RRGGBB, a motif outside 0 or 3..8.
+    /// 0..99 or used twice, a missing reliquary domain, the wrong number of sets, a set id that is not snake_case or
+    /// is used twice, a colour that is not #RRGGBB, a motif outside 0 or 3..8. The texts are the language files'.
     /// </summary>
     public static void Validate(IEnumerable<DomainDef> list)
     {
@@ -111,8 +103,6 @@ public static partial class ArtifactContent
             if (!indices.Add(d.index)) Fail("index used twice");
             if (!IsId(d.id)) Fail("id must be snake_case ASCII");
             if (!domainIds.Add(d.id)) Fail("id used twice");
-            if (Blank(d.en) || Blank(d.ru)) Fail("missing name");
-            if (Blank(d.descEn) || Blank(d.descRu)) Fail("missing description");
             int want = d.index == ReliquaryDomain ? ReliquarySets : DomainSets;
             if (d.sets == null || d.sets.Length != want) Fail($"has {d.sets?.Length ?? 0} sets instead of {want}");
             for (int k = 0; k < d.sets!.Length; k++)
@@ -122,10 +112,6 @@ public static partial class ArtifactContent
                 if (s == null) { Bad("missing"); continue; }
                 if (!IsId(s.id)) Bad("id must be snake_case ASCII");
                 if (!setIds.Add(s.id)) Bad("id used twice");
-                if (Blank(s.en) || Blank(s.ru)) Bad("missing name");
-                if (Blank(s.enOf) || Blank(s.ruOf)) Bad("missing piece names");
-                if (Blank(s.bonus2En) || Blank(s.bonus2Ru)) Bad("missing two-piece bonus");
-                if (Blank(s.bonus4En) || Blank(s.bonus4Ru)) Bad("missing four-piece bonus");
                 if (!IsColour(s.color)) Bad($"colour '{s.color}' is not #RRGGBB");
                 if (!IsColour(s.accent)) Bad($"accent '{s.accent}' is not #RRGGBB");
                 if (s.motif is not (0 or (>= 3 and <= 8))) Bad($"motif {s.motif} is not 0 or 3..8");
@@ -189,8 +175,6 @@ public static partial class ArtifactContent
                 if (row.Any(v => !float.IsFinite(v) || v <= 0)) Fail($"the {tier}-star values of '{Stats.PodStats[j]}' hold a value that is not above 0");
             }
     }
-
-    static bool Blank(string? s) => string.IsNullOrWhiteSpace(s);
 
     static bool IsId(string? id) =>
         !string.IsNullOrEmpty(id) && id[0] is >= 'a' and <= 'z' && id.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9' or '_');

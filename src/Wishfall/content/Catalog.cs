@@ -194,10 +194,11 @@ public static partial class Banners
     ];
 }
 
-/// <summary>Every text of the content for the language files: item names, banner titles and subtitles, the artifact side.</summary>
+/// <summary>Every text of the content for the language files: item names, banner titles and subtitles.</summary>
+/// <remarks>The artifact side's texts live in the language files alone; <see cref="ArtifactContent.Keys"/> names them.</remarks>
 public static class ContentTexts
 {
-    public static IEnumerable<(string key, string ru, string en)> All => Catalog.Names.Concat(Banners.Names).Concat(ArtifactContent.Texts);
+    public static IEnumerable<(string key, string ru, string en)> All => Catalog.Names.Concat(Banners.Names);
 }
 
 /// <summary>Content that cannot be loaded; the message names the banner or item.</summary>

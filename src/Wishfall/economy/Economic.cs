@@ -79,24 +79,26 @@ public sealed class Economic : Component
     public Text Standartwsh = null!;
     SaveEconomic sve = new();
     public GameObject ClickBtn = null!;
-    public GameObject Game = null!;
-    public GameObject InfoAboutGame = null!;
-    public GameObject InfoAboutGame2 = null!;
-    public GameLogic gl = null!;
+    public GameObject Game { get => MenuGamePage.At(Pages, 0)?.Panel!; set => MenuGamePage.Make(Pages, 0).Panel = value; }
+    public GameObject InfoAboutGame { get => MenuGamePage.At(Pages, 0)?.Rules!; set => MenuGamePage.Make(Pages, 0).Rules = value; }
+    public GameObject InfoAboutGame2 { get => MenuGamePage.At(Pages, 1)?.Rules!; set => MenuGamePage.Make(Pages, 1).Rules = value; }
+    public GameLogic gl { get => (MenuGamePage.At(Pages, 0)?.game as GameLogic)!; set => MenuGamePage.Make(Pages, 0).game = value; }
     public int ElPrimo;
     public int istok;
     public Text istoki = null!;
     public int number_game;
-    public GameObject Game2 = null!;
+    public GameObject Game2 { get => MenuGamePage.At(Pages, 1)?.Panel!; set => MenuGamePage.Make(Pages, 1).Panel = value; }
     public GameObject Game2_but = null!;
     public GameObject Game1_but = null!;
-    public GameObject Game_Name = null!;
-    public GameObject Game_Name2 = null!;
-    public Game2Logic g2l = null!;
+    public GameObject Game_Name { get => MenuGamePage.At(Pages, 0)?.Name!; set => MenuGamePage.Make(Pages, 0).Name = value; }
+    public GameObject Game_Name2 { get => MenuGamePage.At(Pages, 1)?.Name!; set => MenuGamePage.Make(Pages, 1).Name = value; }
+    public Game2Logic g2l { get => (MenuGamePage.At(Pages, 1)?.game as Game2Logic)!; set => MenuGamePage.Make(Pages, 1).game = value; }
     public int score;
     public Text scored = null!;
-    public GameObject GameBtn = null!;
-    public GameObject GameBtn2 = null!;
+    public GameObject GameBtn { get => MenuGamePage.At(Pages, 0)?.Play!; set => MenuGamePage.Make(Pages, 0).Play = value; }
+    public GameObject GameBtn2 { get => MenuGamePage.At(Pages, 1)?.Play!; set => MenuGamePage.Make(Pages, 1).Play = value; }
+    /// <summary>The pages of the mini-game panel, one per main-menu game in page order; the per-game fields above are views of it.</summary>
+    public List<MenuGamePage> Pages = new();
 
     /// <summary>The key-value entry that holds the wallet.</summary>
     public const string SaveKey = "SVE";
@@ -347,44 +349,49 @@ public sealed class Economic : Component
     /// <summary>Hides the shortage warning.</summary>
     public void OffWarning() => SetShown(Warning, false);
 
-    /// <summary>Shows page i of the mini-game panel: 0 the catch game, 1 or 2 the quiz.</summary>
+    /// <summary>Shows page i of the mini-game panel: each page its own, and one past the last shows the last (with the catch game and the quiz: 0 the catch game, 1 or 2 the quiz).</summary>
     public void number(int i)
     {
         number_game = i;
-        bool catchPage;
-        if (i == 0) catchPage = true;
-        else if (i is 1 or 2) catchPage = false;
-        else return;
-        SetShown(Game2_but, catchPage);
-        SetShown(Game_Name, catchPage);
-        SetShown(GameBtn, catchPage);
-        SetShown(Game1_but, !catchPage);
-        SetShown(Game_Name2, !catchPage);
-        SetShown(GameBtn2, !catchPage);
+        int page = PageOf(i);
+        if (page < 0) return;
+        // the next arrow while a page follows, the previous one while a page comes before
+        SetShown(Game2_but, page < Pages.Count - 1);
+        for (int p = 0; p < Pages.Count; p++)
+        {
+            SetShown(Pages[p].Name, p == page);
+            SetShown(Pages[p].Play, p == page);
+        }
+        SetShown(Game1_but, page > 0);
     }
+
+    /// <summary>The page that page number i shows; -1 for none.</summary>
+    int PageOf(int i) => i >= 0 && i < Pages.Count ? i : i > 0 && i == Pages.Count ? i - 1 : -1;
+
+    /// <summary>Shows the page <paramref name="step"/> pages after (or before) the one shown.</summary>
+    public void Turn(int step) => number(Math.Max(0, PageOf(number_game)) + step);
 
     /// <summary>Opens (1) or closes (0) the rules panel of the current mini-game page.</summary>
     public void Info(int i)
     {
         if (i is not (0 or 1)) return;
-        if (number_game == 0) SetShown(InfoAboutGame, i == 1);
-        else if (number_game == 1) SetShown(InfoAboutGame2, i == 1);
+        SetShown(MenuGamePage.At(Pages, number_game)?.Rules, i == 1);
     }
 
     /// <summary>Opens the catch game and resets its timer steps.</summary>
-    public void Click1()
-    {
-        SetShown(Game, true);
-        SetShown(Game2, false);
-        if (gl != null) gl.seconds = 0;
-    }
+    public void Click1() => OpenGame(0);
 
     /// <summary>Opens the quiz and starts a game.</summary>
-    public void Click2()
+    public void Click2() => OpenGame(1);
+
+    /// <summary>Opens the game of a page, hides every other game's panel, and lets the game begin.</summary>
+    public void OpenGame(int page)
     {
-        SetShown(Game2, true);
-        SetShown(Game, false);
-        g2l?.StartGame();
+        if (MenuGamePage.At(Pages, page) is not { } opened) return;
+        SetShown(opened.Panel, true);
+        foreach (var other in Pages)
+            if (other != opened) SetShown(other.Panel, false);
+        opened.game?.Opened();
     }
 
     /// <summary>Hides the catch game.</summary>

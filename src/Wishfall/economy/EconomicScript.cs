@@ -23,8 +23,8 @@ public sealed class EconomicScript : Component
 
     /// <summary>The wallet file, joined to the data folder.</summary>
     public const string FileName = "/EconomisSave.json";
-    /// <summary>The Pitch displays read "N/10".</summary>
-    public const string PitchOutOf = "/10";
+    /// <summary>The Pitch displays read "N/10": out of the most the shop sells up to.</summary>
+    public static readonly string PitchOutOf = "/" + ShopScript.PitchLimit.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Creation step: reads the wallet file (creating it on a first start) and shows both balances.</summary>
     public override void Awake()

@@ -37,7 +37,7 @@ public sealed class Game1 : MoraGame
 
     protected override int PlayTime => Seconds;
     protected override int Rate => MoraPerPoint;
-    protected override Game1? Keeper => this;
+    public override Game1? Keeper { get => this; set { } }
 
     /// <summary>The timer shows, and the items go to the top with a random kind each.</summary>
     protected override void BeforeCountdown()

@@ -36,6 +36,9 @@ public sealed class GameLogic : MenuGame
         if (ec != null) Bits.Write(score_in_game, ec.ElPrimo);
     }
 
+    /// <summary>The panel opens: the timer steps count from 0.</summary>
+    public override void Opened() => seconds = 0;
+
     /// <summary>Ends the game at once with what was caught so far, as <see cref="Close"/>.</summary>
     public void LoseGame() => Close();
 

@@ -24,7 +24,7 @@ public sealed class Game2 : MoraGame
 
     protected override int PlayTime => Seconds;
     protected override int Rate => MoraPerPoint;
-    protected override Game1? Keeper => gg;
+    public override Game1? Keeper { get => gg; set => gg = value!; }
 
     /// <summary>Deals the cards.</summary>
     protected override void StartAction() => g2?.random();

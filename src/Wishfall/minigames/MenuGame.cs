@@ -47,6 +47,9 @@ public abstract class MenuGame : Component
     /// <summary>What a game does as its timer starts.</summary>
     protected virtual void OnStart() { }
 
+    /// <summary>What a game does when the wallet opens its panel (the play button of its page).</summary>
+    public virtual void Opened() { }
+
     IEnumerator Tick()
     {
         while (true)
@@ -97,4 +100,25 @@ public abstract class MenuGame : Component
 
     /// <summary>Half as much again, rounded down, stopping at the largest balance.</summary>
     public static int AndAHalf(int winnings) => (int)Math.Clamp((long)winnings * 3 / 2, int.MinValue, int.MaxValue);
+}
+
+/// <summary>One page of the main menu's mini-game panel, in page order: the wallet shows one page at a time.</summary>
+/// <remarks>
+/// <see cref="Name"/> is the game's name on the page (its picture and line are its children), <see cref="Play"/> its
+/// play button, <see cref="Panel"/> the game's panel, <see cref="Rules"/> its rules panel, <see cref="game"/> the game.
+/// </remarks>
+public sealed class MenuGamePage
+{
+    public GameObject? Name, Play, Panel, Rules;
+    public MenuGame? game;
+
+    /// <summary>Page <paramref name="i"/> of a list, or null when the list is shorter.</summary>
+    public static MenuGamePage? At(List<MenuGamePage> pages, int i) => i >= 0 && i < pages.Count ? pages[i] : null;
+
+    /// <summary>Page <paramref name="i"/> of a list, which grows to hold it.</summary>
+    public static MenuGamePage Make(List<MenuGamePage> pages, int i)
+    {
+        while (pages.Count <= i) pages.Add(new MenuGamePage());
+        return pages[i];
+    }
 }

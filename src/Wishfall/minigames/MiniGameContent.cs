@@ -106,7 +106,6 @@ public static class MiniGameContent
         "games_catch_darkstar", "games_catch_rules_full", "games_quiz_rules_full", "games_quiz_all_done",
         "games_start", "games_time", "games_score", "games_over", "games_won", "games_collect", "games_bonus_ad",
         "mora_games_title", "mora_play", "mora_get_ready", "mora_earned", "mora_continue", "mora_ad_again",
-        "mora_game1_name", "mora_game1_rules", "mora_game2_name", "mora_game2_rules", "mora_game3_name", "mora_game3_rules",
         "mora_move_left", "mora_move_right", "mora_relics_found",
     ];
 

@@ -40,8 +40,8 @@ public abstract class MoraGame : Component
     protected abstract int PlayTime { get; }
     /// <summary>Moonsilver a point pays.</summary>
     protected abstract int Rate { get; }
-    /// <summary>The falling-items game, which keeps the last payout of all three games.</summary>
-    protected abstract Game1? Keeper { get; }
+    /// <summary>The falling-items game, which keeps the last payout of all the games; the screen tells every game which it is.</summary>
+    public abstract Game1? Keeper { get; set; }
 
     /// <summary>True from <see cref="StartGame"/> until <see cref="Exit"/>.</summary>
     public bool running { get; private set; }
@@ -143,4 +143,21 @@ public sealed class MiniGamesScript : Component
         if (es != null) EconomicScript.ShowMora(MoraText, es.Mora);
         Bits.Show(MiniGamesPanel, oc);
     }
+}
+
+/// <summary>The moonsilver games as the games' ad holds them: a list in the order of their cards, the first three also named.</summary>
+public static class MoraGameList
+{
+    /// <summary>Game <paramref name="i"/> of the list when it is a <typeparamref name="T"/>; else null.</summary>
+    public static T? At<T>(MoraGame?[] games, int i) where T : MoraGame => i < games.Length ? games[i] as T : null;
+
+    /// <summary>Puts a game at position <paramref name="i"/>, making the list longer when it is short.</summary>
+    public static void Put(ref MoraGame?[] games, int i, MoraGame? game)
+    {
+        if (i >= games.Length) Array.Resize(ref games, i + 1);
+        games[i] = game;
+    }
+
+    /// <summary>The last payout of any of the games, kept by the first game's keeper; 0 without one.</summary>
+    public static int LastPayout(IReadOnlyList<MoraGame?> games) => games.Count > 0 ? games[0]?.Keeper?.PointsForAds ?? 0 : 0;
 }

@@ -49,8 +49,10 @@ public sealed class Game2Logic : MenuGame
     public const int GameSteps = 40;
     /// <summary>Points of the first right answer, and how much each next one adds.</summary>
     public const int FirstPoints = 10, PointsStep = 7;
-    /// <summary>Star shards a point pays, and with the rewarded bonus (half as much again).</summary>
-    public const int ShardsPerPoint = 6, ShardsPerPointWithBonus = 9;
+    /// <summary>Star shards a point pays.</summary>
+    public const int ShardsPerPoint = 6;
+    /// <summary>Star shards a point pays with the rewarded bonus: half as much again, as the bonus gives.</summary>
+    public static readonly int ShardsPerPointWithBonus = AndAHalf(ShardsPerPoint);
 
     // the key each slot shows; "" when the slot is unbound
     string[] slotKeys = [];
@@ -67,6 +69,9 @@ public sealed class Game2Logic : MenuGame
 
     /// <summary>What collecting now pays: six star shards a point, nine after the rewarded ad.</summary>
     public int Winnings => Bits.Times(ec?.score ?? 0, bonus ? ShardsPerPointWithBonus : ShardsPerPoint);
+
+    /// <summary>The panel opens: a game starts.</summary>
+    public override void Opened() => StartGame();
 
     /// <summary>Starts a game: every question is asked again, and the first one is drawn.</summary>
     public void StartGame()

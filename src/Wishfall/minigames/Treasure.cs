@@ -32,7 +32,7 @@ public sealed class Game3 : MoraGame
     protected override string StartScore => "0/" + Bits.N(Treasures);
     protected override int PlayTime => Seconds;
     protected override int Rate => MoraPerPoint;
-    protected override Game1? Keeper => gg;
+    public override Game1? Keeper { get => gg; set => gg = value!; }
 
     /// <summary>Every cell can be opened again, under the grid's cover until play begins.</summary>
     protected override void BeforeTransition() => g3?.Ready();

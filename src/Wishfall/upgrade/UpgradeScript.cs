@@ -116,7 +116,7 @@ public sealed partial class UpgradeScript : Component
     /// <summary>Steps of the bar animation: fill a step, and the waits between steps before and after a new level.</summary>
     public const float FillStep = 0.01f, FillWait = 0.005f, RefillWait = 0.003f;
     /// <summary>The count the screen shows the inventory out of.</summary>
-    public const string QuantityOutOf = InventoryScript.QuantityOutOf;
+    public static readonly string QuantityOutOf = InventoryScript.QuantityOutOf;
 
     // candidates in the context, and whether one is open: a close without one writes nothing back
     int count;

@@ -197,4 +197,41 @@ public class RewardedGamesTests
         Assert.Equal(332000, rig.es.Mora);
         Assert.False(rig.g1.EndPanel.activeSelf || rig.g1.FieldPanel.activeSelf);
     }
+
+    /// <summary>A moonsilver game beyond the first three, as a new one would join the list.</summary>
+    sealed class FourthGame : Wishfall.Minigames.MoraGame
+    {
+        Wishfall.Minigames.Game1? keeper;
+        public const int MoraPerPoint = 1000;
+        protected override int PlayTime => 10;
+        protected override int Rate => MoraPerPoint;
+        public override Wishfall.Minigames.Game1? Keeper { get => keeper; set => keeper = value; }
+        protected override void StartAction() { }
+        protected override void CleanUp() { }
+    }
+
+    [Fact]
+    public void A_game_added_to_the_list_is_paid_again_and_closed_like_the_three()
+    {
+        using var rig = new MoraGamesRig();
+        var root = new GameObject("Fourth", rig.g1.transform.Parent!.gameObject);
+        var fourth = root.Attach(new FourthGame { es = rig.es, Keeper = rig.g1 });
+        fourth.FieldPanel = new GameObject("Field", root);
+        fourth.EndPanel = new GameObject("End", root);
+        fourth.TimerText = new GameObject("Timer", root);
+        rig.rew.games = [.. rig.rew.games, fourth];
+        rig.backup.games = [.. rig.backup.games, fourth];
+        // the three named views stay what they were
+        Assert.Equal((rig.g1, rig.g2, rig.g3), (rig.rew.gg1, rig.rew.gg2, rig.rew.gg3));
+        rig.host.Step();
+        rig.ToPlay(fourth);
+        fourth.Points = 4;
+        fourth.Exit();
+        Assert.Equal((4000, 4000), (rig.es.Mora, rig.g1.PointsForAds));
+        rig.rew.showRewAd();
+        rig.host.Advance(1);
+        rig.WatchAndClose();
+        Assert.Equal(8000, rig.es.Mora);
+        Assert.False(fourth.EndPanel.activeSelf || fourth.FieldPanel.activeSelf);
+    }
 }

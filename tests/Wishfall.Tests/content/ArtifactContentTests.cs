@@ -39,31 +39,29 @@ public class ArtifactContentTests
     }
 
     [Fact]
-    public void Every_text_of_the_artifact_side_has_both_languages_and_one_key()
+    public void Every_text_of_the_artifact_side_has_one_key_and_both_languages()
     {
-        var texts = ArtifactContent.Texts.ToList();
-        Assert.Equal(texts.Count, texts.Select(t => t.key).Distinct().Count());
-        Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.ru) || string.IsNullOrWhiteSpace(t.en), t.key));
-        var keys = texts.Select(t => t.key).ToHashSet();
-        Assert.Superset(Stats.Keys.ToHashSet(), keys);
-        Assert.Superset(Slots.Types.ToHashSet(), keys);
+        var keys = ArtifactContent.Keys.ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.Superset(Stats.Keys.ToHashSet(), keys.ToHashSet());
+        Assert.Superset(Slots.Types.ToHashSet(), keys.ToHashSet());
         Assert.Contains(RandomManager.NoPitchKey, keys);
         foreach (var s in ArtifactContent.Domains.SelectMany(d => d.sets))
         {
             Assert.Contains(s.key + "SetBonus2", keys);
             Assert.Contains(s.key + "SetBonus4", keys);
         }
+        var ru = Wishfall.Tests.Scenes.LanguageFilesTests.Read("ru_RU");
+        var en = Wishfall.Tests.Scenes.LanguageFilesTests.Read("en_US");
+        Assert.All(keys, k => Assert.True(ru.ContainsKey(k) && en.ContainsKey(k), k));
         // the elements speak with our own names
-        var en = texts.ToDictionary(t => t.key, t => t.en);
         Assert.Equal(["Gale damage", "Frost damage", "Storm damage", "Stone damage", "Tide damage", "Flame damage"],
             new[] { "Anemo Damage", "Cryo Damage", "Electro Damage", "Geo Damage", "Gydro Damage", "Pyro Damage" }.Select(k => en[k]));
     }
 
-    static ArtifactSetDef Set(string id = "good_set", string bonus4 = "Four.", string color = "#112233", int motif = 0) =>
-        new(id, "Good", "Хороший", "the Good", "хорошего", "Two.", "Два.", bonus4, "Четыре.", color, "#445566", motif);
+    static ArtifactSetDef Set(string id = "good_set", string color = "#112233", int motif = 0) => new(id, color, "#445566", motif);
 
-    static DomainDef Domain(int index, params ArtifactSetDef[] sets) =>
-        new(index, "place_" + index, "Place", "Место", "A place.", "Место.", sets);
+    static DomainDef Domain(int index, params ArtifactSetDef[] sets) => new(index, "place_" + index, sets);
 
     static DomainDef[] Sound() =>
     [
@@ -76,7 +74,7 @@ public class ArtifactContentTests
         { "domain 'place_0' (index 0): has 3 sets instead of 4", d => [Domain(0, Set("a"), Set("b"), Set("c")), d[1]] },
         { "domain 'place_10' (index 10): has 4 sets instead of 2", d => [d[0], Domain(10, Set("e"), Set("f"), Set("g"), Set("h"))] },
         { "no reliquary domain at index 10", d => [d[0]] },
-        { "domain 'place_0' (index 0): set 2 ('c'): missing four-piece bonus", d => [Domain(0, Set("a"), Set("b"), Set("c", bonus4: " "), Set("d")), d[1]] },
+        { "domain 'Place' (index 0): id must be snake_case ASCII", d => [d[0] with { id = "Place" }, d[1]] },
         { "domain 'place_10' (index 10): set 1 ('a'): id used twice", d => [d[0], Domain(10, Set("e"), Set("a"))] },
         { "domain 'place_0' (index 0): set 0 ('A'): id must be snake_case ASCII", d => [Domain(0, Set("A"), Set("b"), Set("c"), Set("d")), d[1]] },
         { "domain 'place_0' (index 0): set 3 ('d'): colour 'red' is not #RRGGBB", d => [Domain(0, Set("a"), Set("b"), Set("c"), Set("d", color: "red")), d[1]] },

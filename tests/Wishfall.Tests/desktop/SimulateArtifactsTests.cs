@@ -65,6 +65,8 @@ public class SimulateArtifactsTests
             }
             foreach (var slot in c.GetProperty("slots").EnumerateObject())
                 Assert.Equal(slot.Value.GetInt64(), Sum(c.GetProperty("main_stats").GetProperty(slot.Name)));
+            // every artifact came from a set its rarity comes from
+            Assert.False(c.GetProperty("sets").TryGetProperty("outside_rules", out _));
             long subs = c.GetProperty("substat_counts").EnumerateObject().Sum(s => s.Value.EnumerateObject().Sum(k => int.Parse(k.Name) * k.Value.GetInt64()));
             Assert.Equal(subs, Sum(c.GetProperty("substats")));
         }

@@ -9,7 +9,7 @@ namespace Wishfall.Tests.Scenes;
 /// <summary>Both language files hold every key the game shows, and the same keys.</summary>
 public class LanguageFilesTests
 {
-    static Dictionary<string, string> Read(string code)
+    internal static Dictionary<string, string> Read(string code)
     {
         var file = Path.Combine(Play.Assets, "Languages", code + ".json");
         var data = JsonSerializer.Deserialize<LocalizationData>(File.ReadAllText(file), new JsonSerializerOptions { IncludeFields = true })!;
@@ -31,6 +31,7 @@ public class LanguageFilesTests
         keys.AddRange(Catalog.All.Select(i => i.key));
         keys.AddRange(Catalog.All.Select(CollectionCell.DescriptionKey));
         keys.AddRange(ContentTexts.All.Select(t => t.key));
+        keys.AddRange(ArtifactContent.Keys);
         keys.AddRange([AdOverlay.LabelKey, AdOverlay.HintKey, AdOverlay.RewardHintKey, AdOverlay.CountdownKey, AdOverlay.CloseKey, AdOverlay.RewardDoneKey]);
         return keys.Distinct().ToList();
     }

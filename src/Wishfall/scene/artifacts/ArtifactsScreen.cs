@@ -49,7 +49,7 @@ sealed class ArtifactsScreen(SceneContext ctx)
         var inv = ctx.InventoryScript;
         var bar = Kit.Obj(screen, "Wallet", 580, 470, 760, 80);
         es.MoraText = WalletBar.Chip(bar, "Mora", -250, "mora", "0", "wallet_mora");
-        es.PitchText = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0/10", "wallet_pitch");
+        es.PitchText = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0" + Economy.EconomicScript.PitchOutOf, "wallet_pitch");
         var boxes = WalletBar.Chip(bar, "Boxes", 250, "box", "0", "wallet_boxes");
         es.MoraText.bestFit = es.PitchText.bestFit = boxes.bestFit = true;
         FollowNumber(boxes, () => inv.BoxesQuantity);

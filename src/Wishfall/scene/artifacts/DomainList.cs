@@ -13,6 +13,10 @@ namespace Wishfall.Scenes.Artifacts;
 sealed class DomainList(SceneContext ctx)
 {
     const float ButtonWidth = 700, ButtonHeight = 104, Pitch = 116;
+    /// <summary>Height the buttons may take: six at full size; more are shrunk together to fit.</summary>
+    const float ListRoom = 6 * Pitch;
+    /// <summary>Width the set tiles of a description may take, and their pitch.</summary>
+    const float SetsRoom = 1000, SetPitch = 250;
 
     public void Build(GameObject screen)
     {
@@ -26,7 +30,10 @@ sealed class DomainList(SceneContext ctx)
         for (int b = 0; b < domains.Count; b++)
         {
             var d = domains[b];
-            buttons[b] = Button(list, d, 290 - b * Pitch);
+            // from the top down, in the order of the domain indices
+            var (offset, scale) = Centred.Place(b, domains.Count, Pitch, ListRoom);
+            buttons[b] = Button(list, d, -offset);
+            Centred.Scale(buttons[b], scale);
             descriptions[d.index] = Description(screen, d);
         }
         // one ring shows which button the pointer is on
@@ -74,19 +81,21 @@ sealed class DomainList(SceneContext ctx)
         Kit.Say(panel, "Name", d.nameKey, 0, 258, 960, 70, Theme.Heading, Theme.Gold, bold: true);
         Kit.Say(panel, "Text", d.descriptionKey, 0, 168, 960, 100, Theme.Body, Theme.Ink);
         Kit.Say(panel, "SetsCaption", "arts_domain_sets", 0, 92, 960, 36, Theme.Small, Theme.Muted);
-        // as the generator has it: the first three domains keep their four-stars to sets 0 to 2
-        bool fourFromAll = !(d.index is 0 or 1 or 2);
+        bool fourFromAll = SetRules.FourStarsFromAllSets(d.index);
         for (int k = 0; k < d.sets.Length; k++)
         {
             var s = d.sets[k];
-            var tile = Kit.Obj(panel, "Set" + Kit.N(k), -375 + k * 250, -100, 230, 300);
+            var (x, scale) = Centred.Place(k, d.sets.Length, SetPitch, SetsRoom);
+            var tile = Kit.Obj(panel, "Set" + Kit.N(k), x, -100, 230, 300);
+            Centred.Scale(tile, scale);
             Kit.Plate(tile, Theme.Night.WithAlpha(0.55f), 22, Theme.Gold.WithAlpha(0.35f), 2);
             Kit.Picture(tile, "Glow", Art.Glow(s.accent), 0, 62, 190, 190).color = Color.white.WithAlpha(0.45f);
             // each tile shows another piece, so the four read as a set of sets
             Kit.Picture(tile, "Picture", ArtifactContent.Picture(s, k), 0, 62, 150, 150);
             Kit.Say(tile, "Name", s.key, 0, -56, 210, 64, Theme.Small, Theme.Ink, bold: true);
-            // five stars come from sets 0 and 1, four from 0 to 2 (or 3), three from 2 and 3
-            var (key, colour) = k < 2 ? ("arts_rarity_high", Theme.Five) : k == 2 || fourFromAll ? ("arts_rarity_mid", Theme.Four) : ("arts_rarity_low", Theme.Three);
+            // the best rarity the set gives names the line: five and four stars, four and three, or three alone
+            var (key, colour) = SetRules.Gives(2, k, fourFromAll) ? ("arts_rarity_high", Theme.Five)
+                : SetRules.Gives(1, k, fourFromAll) ? ("arts_rarity_mid", Theme.Four) : ("arts_rarity_low", Theme.Three);
             Kit.Say(tile, "Rarity", key, 0, -118, 210, 36, Theme.Small, colour);
         }
         var size = Kit.Number(panel, "RunSize", "", 0, -282, 960, 40, Theme.Small, Theme.Muted, bold: false);

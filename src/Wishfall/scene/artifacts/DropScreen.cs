@@ -48,7 +48,7 @@ sealed class DropScreen(SceneContext ctx)
     {
         var es = ctx.EconomicScript;
         var bar = Kit.Obj(panel, "Wallet", 760, 470, 240, 80);
-        var pitch = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0/10", "wallet_pitch");
+        var pitch = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0" + EconomicScript.PitchOutOf, "wallet_pitch");
         pitch.bestFit = true;
         ArtifactsScreen.FollowNumber(pitch, () => es.Pitch, EconomicScript.PitchOutOf);
     }

@@ -24,7 +24,7 @@ sealed class ShopScreen(SceneContext ctx)
 
         var bar = Kit.Obj(card, "Wallet", 0, 230, 760, 80);
         shop.MoraText = WalletBar.Chip(bar, "Mora", -250, "mora", "0", "wallet_mora");
-        shop.PitchText = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0/10", "wallet_pitch");
+        shop.PitchText = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0" + EconomicScript.PitchOutOf, "wallet_pitch");
         shop.BoxesQuanText = WalletBar.Chip(bar, "Boxes", 250, "box", "0", "wallet_boxes");
         shop.MoraText.bestFit = shop.PitchText.bestFit = shop.BoxesQuanText.bestFit = true;
         // the ad pays while the shop is open: its displays follow the wallet, not only the purchases

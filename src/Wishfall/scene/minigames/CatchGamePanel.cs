@@ -13,14 +13,12 @@ sealed class CatchGamePanel(SceneContext ctx)
     public const int Shards = 5, DarkStars = 2;
     static readonly float[] Speeds = [190, 240, 210, 270, 225, 200, 250];
 
-    /// <summary>Builds the panel and its end panel over the screen; returns the rules cover shown before each game.</summary>
-    public GameObject Build(GameObject screen)
+    /// <summary>Builds the panel and its end panel over the screen; returns the panel, the game and the rules cover shown before each game.</summary>
+    public (GameObject panel, MenuGame game, GameObject cover) Build(GameObject screen)
     {
         var ec = ctx.Economic;
         var game = Kit.Hidden(Kit.Screen(screen, "Game", 7));
-        ec.Game = game;
         var gl = game.AddComponent<GameLogic>();
-        ec.gl = gl;
         gl.ec = ec;
         gl.inter = ctx.InterForGame;
         gl.rew = ctx.Games.RewGame;
@@ -51,7 +49,7 @@ sealed class CatchGamePanel(SceneContext ctx)
         gl.FpGame = end;
         gl.score = amount;
         gl.RewBtn = bonus;
-        return cover;
+        return (game, gl, cover);
     }
 
     /// <summary>The field: a clipped plate the shards and dark stars fall through, with the floor just below it.</summary>

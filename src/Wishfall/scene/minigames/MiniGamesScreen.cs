@@ -7,9 +7,29 @@ using Wishfall.Scenes.Shared;
 
 namespace Wishfall.Scenes.Minigames;
 
-/// <summary>The mini-games screen: the page of one game at a time, the two games' panels, the catch-value upgrades and their rules.</summary>
+/// <summary>The mini-games screen: the page of one game at a time, the games' panels, the catch-value upgrades and their rules.</summary>
+/// <remarks>The pages, the wallet's pages and the rules panels follow <see cref="Games"/>.</remarks>
 sealed class MiniGamesScreen(SceneContext ctx)
 {
+    /// <summary>
+    /// One game of the panel: the language keys of its name, of the line on its page and of its full rules, the
+    /// picture on its page (and that picture's object name), and the builder of its panel.
+    /// </summary>
+    internal sealed record Entry(string nameKey, string aboutKey, string rulesKey, string pictureName, Func<Sprite> picture,
+        Func<SceneContext, GameObject, (GameObject panel, MenuGame game, GameObject cover)> panel);
+
+    /// <summary>The games in page order.</summary>
+    internal static Entry[] Games =>
+    [
+        new("games_catch_name", "games_catch_rules", "games_catch_rules_full", "Gem", () => Art.Icon("primogem"),
+            (ctx, screen) => new CatchGamePanel(ctx).Build(screen)),
+        new("games_quiz_name", "games_quiz_rules", "games_quiz_rules_full", "Star", () => Art.Icon("star"),
+            (ctx, screen) => new QuizPanel(ctx).Build(screen)),
+    ];
+
+    /// <summary>The first page's objects go by their plain names, every later page's with its number (2, 3, ...).</summary>
+    static string Named(string name, int page) => page == 0 ? name : name + Kit.N(page + 1);
+
     public GameObject Build()
     {
         var others = ctx.Others;
@@ -21,39 +41,49 @@ sealed class MiniGamesScreen(SceneContext ctx)
 
         // the screen joins the Esc list before the panels drawn over it
         ctx.EscapeCloses(screen, back);
-        GameObject? catchCover = null, quizCover = null;
-        BuildPage(screen, () => catchCover!.SetActive(true), () => quizCover!.SetActive(true));
+        var games = Games;
+        var covers = new GameObject?[games.Length];
+        BuildPage(screen, games, covers);
         BuildUpgrades(screen);
-        catchCover = new CatchGamePanel(ctx).Build(screen);
-        quizCover = new QuizPanel(ctx).Build(screen);
-
-        ec.InfoAboutGame = RulesPanel.Build(ctx, screen, "InfoAboutGame", "games_catch_name", "games_catch_rules_full", () => ec.Info(0));
-        ec.InfoAboutGame2 = RulesPanel.Build(ctx, screen, "InfoAboutGame2", "games_quiz_name", "games_quiz_rules_full", () => ec.Info(0));
+        for (int i = 0; i < games.Length; i++)
+        {
+            var (panel, game, cover) = games[i].panel(ctx, screen);
+            var page = MenuGamePage.Make(ec.Pages, i);
+            (page.Panel, page.game) = (panel, game);
+            covers[i] = cover;
+        }
+        for (int i = 0; i < games.Length; i++)
+            MenuGamePage.Make(ec.Pages, i).Rules = RulesPanel.Build(ctx, screen, Named("InfoAboutGame", i), games[i].nameKey, games[i].rulesKey, () => ec.Info(0));
         ec.InfoPanele = RulesPanel.Build(ctx, screen, "InfoPanele", "games_upgrade_heading", "games_upgrade_help", () => ec.OpenInfo(1));
         return screen;
     }
 
-    /// <summary>The page of one mini-game at a time; the selector arrows switch pages.</summary>
-    void BuildPage(GameObject screen, Action showCatchCover, Action showQuizCover)
+    /// <summary>The page of one mini-game at a time; the selector arrows switch pages, the play button shows the game's rules cover.</summary>
+    void BuildPage(GameObject screen, Entry[] games, GameObject?[] covers)
     {
         var others = ctx.Others;
         var ec = ctx.Economic;
         var page = Kit.Obj(screen, "Page", -330, -30, 1100, 820);
         Kit.Plate(page, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Picture(page, "Art", Art.Glow(Palette.FourHex), 0, 120, 400, 400).color = Color.white.WithAlpha(0.7f);
-        // the name of each page carries its picture and its line, so the page switch swaps them together
-        ec.Game_Name = Kit.Say(page, "Game_Name", "games_catch_name", 0, 330, 800, 80, Theme.Heading, Theme.Gold, bold: true).gameObject;
-        Kit.Picture(ec.Game_Name, "Gem", Art.Icon("primogem"), 0, -210, 180, 180);
-        Kit.Say(ec.Game_Name, "About", "games_catch_rules", 0, -390, 960, 100, Theme.Body, Theme.Ink);
-        ec.Game_Name2 = Kit.Hidden(Kit.Say(page, "Game_Name2", "games_quiz_name", 0, 330, 800, 80, Theme.Heading, Theme.Gold, bold: true).gameObject);
-        Kit.Picture(ec.Game_Name2, "Star", Art.Icon("star"), 0, -210, 180, 180);
-        Kit.Say(ec.Game_Name2, "About", "games_quiz_rules", 0, -390, 960, 100, Theme.Body, Theme.Ink);
-        ec.Game2_but = Kit.IconBtn(page, "Game2_but", 480, 330, 84, Art.Icon("next"), others.StaticSound, () => ec.number(1)).gameObject;
-        ec.Game1_but = Kit.Hidden(Kit.IconBtn(page, "Game1_but", -480, 330, 84, Art.Icon("prev"), others.StaticSound, () => ec.number(0)).gameObject);
-        ec.GameBtn = Kit.Btn(page, "GameBtn", 0, -190, 420, 96, "games_play", Look.Gold, null, Theme.Body,
-            others.StaticSound, ec.Click1, showCatchCover).gameObject;
-        ec.GameBtn2 = Kit.Hidden(Kit.Btn(page, "GameBtn2", 0, -190, 420, 96, "games_play", Look.Gold, null, Theme.Body,
-            others.StaticSound, ec.Click2, showQuizCover).gameObject);
+        // the name of each page carries its picture and its line, so the page switch swaps them together; the first page shows
+        for (int i = 0; i < games.Length; i++)
+        {
+            var name = Kit.Say(page, Named("Game_Name", i), games[i].nameKey, 0, 330, 800, 80, Theme.Heading, Theme.Gold, bold: true).gameObject;
+            Kit.Picture(name, games[i].pictureName, games[i].picture(), 0, -210, 180, 180);
+            Kit.Say(name, "About", games[i].aboutKey, 0, -390, 960, 100, Theme.Body, Theme.Ink);
+            MenuGamePage.Make(ec.Pages, i).Name = i == 0 ? name : Kit.Hidden(name);
+        }
+        var next = Kit.IconBtn(page, "Game2_but", 480, 330, 84, Art.Icon("next"), others.StaticSound, () => ec.Turn(1)).gameObject;
+        ec.Game2_but = games.Length > 1 ? next : Kit.Hidden(next);
+        ec.Game1_but = Kit.Hidden(Kit.IconBtn(page, "Game1_but", -480, 330, 84, Art.Icon("prev"), others.StaticSound, () => ec.Turn(-1)).gameObject);
+        for (int i = 0; i < games.Length; i++)
+        {
+            int n = i;
+            var play = Kit.Btn(page, Named("GameBtn", i), 0, -190, 420, 96, "games_play", Look.Gold, null, Theme.Body,
+                others.StaticSound, () => ec.OpenGame(n), () => covers[n]!.SetActive(true)).gameObject;
+            MenuGamePage.Make(ec.Pages, i).Play = i == 0 ? play : Kit.Hidden(play);
+        }
         Kit.IconBtn(page, "Rules", 480, -190, 84, Art.Icon("info"), others.StaticSound, () => ec.Info(1));
         Kit.Btn(page, "FreeShards", -250, -325, 480, 84, "games_free_shards", Look.Ghost, Art.Icon("primogem"), Theme.Small,
             ctx.Games.FreeShards.ShowRewAd);

@@ -10,9 +10,32 @@ namespace Wishfall.Scenes.Minigames;
 /// The moonsilver games: a screen with Starfall, Star Pairs and Hidden Relics, each with its rules, field,
 /// transition and end panel; the games' rewarded ad pays the last payout again.
 /// </summary>
-/// <remarks>Other screens open it with <see cref="Open"/>.</remarks>
+/// <remarks>Other screens open it with <see cref="Open"/>. The cards, the games' ad and the payout keeper follow <see cref="Games"/>.</remarks>
 sealed class MoraGamesScreen(SceneContext ctx)
 {
+    /// <summary>
+    /// One game of the screen: the name of its objects, the language keys of its name and rules, its card picture
+    /// and tint, the game itself and the builder of its field.
+    /// </summary>
+    internal sealed record Entry(string name, string nameKey, string rulesKey, Func<Sprite> picture, Color tint,
+        Func<GameObject, MoraGame> attach, Action<MoraGame> field);
+
+    /// <summary>The games in the order of their cards, left to right; the first keeps the last payout of all.</summary>
+    internal static Entry[] Games =>
+    [
+        new("Starfall", "mora_game1_name", "mora_game1_rules", () => Art.Icon("star"), Theme.Gold,
+            root => root.AddComponent<Game1>(), g => new StarfallField((Game1)g).Build()),
+        new("Pairs", "mora_game2_name", "mora_game2_rules", () => Catalog.Characters[0].Portrait, Color.white,
+            root => root.AddComponent<Game2>(), g => new PairsField((Game2)g).Build()),
+        new("Relics", "mora_game3_name", "mora_game3_rules", () => MiniGameContent.TreasurePictures()[0], Color.white,
+            root => root.AddComponent<Game3>(), g => new RelicsField((Game3)g).Build()),
+    ];
+
+    /// <summary>Card size and pitch; three cards at full size fill the width, more are shrunk together.</summary>
+    const float CardWidth = 560, CardHeight = 740, CardPitch = 620, CardsRoom = 3 * CardPitch;
+    /// <summary>Sky of the first game's field; each later game's is one further, and every transition's one past its field's.</summary>
+    const int FirstSky = 10;
+
     /// <summary>The picture of moonsilver: a star in silver.</summary>
     public static Sprite Icon => Art.Icon("star");
     public static readonly Color Silver = Color.Hex("#D8DDF0");
@@ -45,19 +68,14 @@ sealed class MoraGamesScreen(SceneContext ctx)
         ctx.EscapeCloses(screen, back);
         cardsAt = screen.transform.childCount;
 
-        var g1 = Game<Game1>("Starfall", "mora_game1_name", "mora_game1_rules", -620, Art.Icon("star"), Theme.Gold, 10);
-        var g2 = Game<Game2>("Pairs", "mora_game2_name", "mora_game2_rules", 0, Catalog.Characters[0].Portrait, Color.white, 11);
-        var g3 = Game<Game3>("Relics", "mora_game3_name", "mora_game3_rules", 620, MiniGameContent.TreasurePictures()[0], Color.white, 12);
-        g2.gg = g1;
-        g3.gg = g1;
-        var rew = parts.MoraRew;
-        (rew.gg1, rew.gg2, rew.gg3) = (g1, g2, g3);
-        var backup = parts.MoraRewBackup;
-        (backup.gg1, backup.gg2, backup.gg3) = (g1, g2, g3);
-
-        new StarfallField(g1).Build();
-        new PairsField(g2).Build();
-        new RelicsField(g3).Build();
+        var entries = Games;
+        var games = new MoraGame[entries.Length];
+        for (int i = 0; i < entries.Length; i++) games[i] = Game(entries[i], i, entries.Length);
+        var keeper = games[0].Keeper;
+        foreach (var g in games) g.Keeper = keeper;
+        parts.MoraRew.games = [.. games];
+        parts.MoraRewBackup.games = [.. games];
+        for (int i = 0; i < entries.Length; i++) entries[i].field(games[i]);
         return screen;
     }
 
@@ -65,17 +83,21 @@ sealed class MoraGamesScreen(SceneContext ctx)
     /// One game: its card on the screen, and under its own object the rules, the field, the transition and the end
     /// panel, in that drawing order; Esc stops the game and leaves its end panel.
     /// </summary>
-    T Game<T>(string name, string nameKey, string rulesKey, float x, Sprite picture, Color tint, int sky) where T : MoraGame, new()
+    MoraGame Game(Entry e, int index, int count)
     {
-        var card = Kit.Obj(screen, name + "Card", x, -110, 560, 740);
+        var (name, nameKey, rulesKey) = (e.name, e.nameKey, e.rulesKey);
+        int sky = FirstSky + index;
+        var (x, scale) = Centred.Place(index, count, CardPitch, CardsRoom);
+        var card = Kit.Obj(screen, name + "Card", x, -110, CardWidth, CardHeight);
+        Centred.Scale(card, scale);
         Kit.Plate(card, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(card, "Name", nameKey, 0, 290, 500, 80, Theme.Heading, Theme.Gold, bold: true);
         Kit.Picture(card, "Glow", Art.Glow(Palette.FourHex), 0, 30, 400, 400).color = Color.white.WithAlpha(0.6f);
-        Kit.Picture(card, "Picture", picture, 0, 30, 280, 280).color = tint;
+        Kit.Picture(card, "Picture", e.picture(), 0, 30, 280, 280).color = e.tint;
         card.transform.SetSiblingIndex(cardsAt++);
 
         var root = Kit.Obj(screen, name, 0, 0, GameScene.Width, GameScene.Height);
-        var game = root.AddComponent<T>();
+        var game = e.attach(root);
         game.es = ctx.Games.EconomicScript;
         game.MoraText = mora;
         var rules = GamePanels.Ready(ctx, root, "Rules", nameKey, rulesKey, game.StartGame, () => { });

@@ -8,14 +8,12 @@ namespace Wishfall.Scenes.Minigames;
 /// <summary>The Star Quiz's panel: the picture, the question, four answers, the timer and the points, its rules and end panel.</summary>
 sealed class QuizPanel(SceneContext ctx)
 {
-    /// <summary>Builds the panel and its end panel over the screen; returns the rules cover shown before each game.</summary>
-    public GameObject Build(GameObject screen)
+    /// <summary>Builds the panel and its end panel over the screen; returns the panel, the game and the rules cover shown before each game.</summary>
+    public (GameObject panel, MenuGame game, GameObject cover) Build(GameObject screen)
     {
         var ec = ctx.Economic;
         var panel = Kit.Hidden(Kit.Screen(screen, "Game2", 8));
-        ec.Game2 = panel;
         var quiz = panel.AddComponent<Game2Logic>();
-        ec.g2l = quiz;
         quiz.ec = ec;
         quiz.inter = ctx.InterForGame;
         quiz.rew = ctx.Games.RewGame;
@@ -57,6 +55,6 @@ sealed class QuizPanel(SceneContext ctx)
         quiz.RewButton = bonus;
         quiz.AllDone = Kit.Hidden(Kit.Say(end.transform.Find("Card")!.gameObject, "AllDone", "games_quiz_all_done", 0, 152, 900, 30,
             Theme.Small, Theme.Gold).gameObject);
-        return cover;
+        return (panel, quiz, cover);
     }
 }

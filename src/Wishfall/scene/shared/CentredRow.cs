@@ -22,3 +22,23 @@ public sealed class CentredRow : Component
         }
     }
 }
+
+/// <summary>Places the entries of a list that follows its data: centred at a fixed pitch, shrunk together once they would pass the room.</summary>
+public static class Centred
+{
+    /// <summary>
+    /// Offset of entry <paramref name="index"/> of <paramref name="count"/> from the list's centre, and the scale of
+    /// every entry: at full size while count times pitch fits in <paramref name="room"/>, else all shrunk to fit.
+    /// </summary>
+    public static (float offset, float scale) Place(int index, int count, float pitch, float room)
+    {
+        float scale = count * pitch > room ? room / (count * pitch) : 1;
+        return ((index - (count - 1) / 2f) * pitch * scale, scale);
+    }
+
+    /// <summary>Sets an object's scale on both axes.</summary>
+    public static void Scale(GameObject go, float scale)
+    {
+        if (scale != 1) go.transform.localScale = new System.Numerics.Vector3(scale, scale, 1);
+    }
+}
