@@ -93,8 +93,10 @@ public sealed class DesktopApp
         bool playing = false;
         try
         {
+            // the system's font is looked up and read while the window opens; only its atlas needs the window
+            var fonts = Task.Run(FindFonts);
             OpenWindow();
-            LoadFontsAndCanvas();
+            LoadFontsAndCanvas(fonts);
             StartGame(logFile);
             playing = true;
             // the host quits (and saves) however the frames end, a frame that throws included
@@ -144,6 +146,7 @@ public sealed class DesktopApp
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.width, options.height, "Wishfall");
         SetExitKey(KeyboardKey.Null);
+        SetIcon();
         hooked = ButtonHook.Install(recorder, out noHook);
         SetWindowMinSize(480, 270);
         // the canvas gets more pixels on a big or dense screen, up to twice the reference size
@@ -151,11 +154,30 @@ public sealed class DesktopApp
         tWindow = SinceProcessStart();
     }
 
-    void LoadFontsAndCanvas()
+    // the game's star on the title bar and task bar (a window without it shows the system's blank one)
+    static void SetIcon()
     {
-        font = new SystemFont();
-        var streaming = AppServices.DefaultStreamingAssets();
-        codepoints = TextEngine.Codepoints(Path.Combine(streaming, "Languages"));
+        using var png = typeof(DesktopApp).Assembly.GetManifestResourceStream("wishfall.png");
+        if (png == null) return;
+        var bytes = new byte[png.Length];
+        png.ReadExactly(bytes);
+        var img = LoadImageFromMemory(".png", bytes);
+        if (img.Width == 0) return;
+        ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(img);
+        UnloadImage(img);
+    }
+
+    static (SystemFont font, int[] codepoints) FindFonts()
+    {
+        var f = new SystemFont();
+        f.ReadFiles();
+        return (f, TextEngine.Codepoints(Path.Combine(AppServices.DefaultStreamingAssets(), "Languages")));
+    }
+
+    void LoadFontsAndCanvas(Task<(SystemFont font, int[] codepoints)> fonts)
+    {
+        (font, codepoints) = fonts.GetAwaiter().GetResult();
         BuildCanvas(view.density);
         tFonts = SinceProcessStart();
     }

@@ -97,13 +97,13 @@ public sealed class TextEngine : IDisposable
     {
         this.density = density;
         this.codepoints = codepoints;
-        regularBytes = SystemFont.Bytes(font.regular);
+        regularBytes = font.RegularFile;
         ownsRegular = regularBytes != null;
         // one middle size is enough for the first frame; the others follow (LoadRest)
         regular = new FontFace[Sizes.Length];
         var first = LoadOne(regularBytes, 2);
         for (int i = 0; i < Sizes.Length; i++) regular[i] = first;
-        boldBytes = ReferenceEquals(font.bold, font.regular) ? null : SystemFont.Bytes(font.bold);
+        boldBytes = font.BoldFile;
     }
 
     FontFace LoadOne(byte[]? bytes, int sizeIndex)
