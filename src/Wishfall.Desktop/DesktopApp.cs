@@ -96,8 +96,10 @@ public sealed class DesktopApp
             // the system's font is looked up and read while the window opens; only its atlas needs the window
             var fonts = Task.Run(FindFonts);
             OpenWindow();
-            LoadFontsAndCanvas(fonts);
+            // the first font size is painted while the scene is built; only its upload waits for that
+            var atlas = PaintFirstAtlas(fonts);
             StartGame(logFile);
+            LoadFontsAndCanvas(atlas);
             playing = true;
             // the host quits (and saves) however the frames end, a frame that throws included
             host.Run(Frame);
@@ -175,10 +177,16 @@ public sealed class DesktopApp
         return (f, TextEngine.Codepoints(Path.Combine(AppServices.DefaultStreamingAssets(), "Languages")));
     }
 
-    void LoadFontsAndCanvas(Task<(SystemFont font, int[] codepoints)> fonts)
+    Task<FontAtlas?> PaintFirstAtlas(Task<(SystemFont font, int[] codepoints)> fonts)
     {
         (font, codepoints) = fonts.GetAwaiter().GetResult();
-        BuildCanvas(view.density);
+        var (f, cps, d) = (font, codepoints, view.density);
+        return Task.Run(() => TextEngine.PaintFirst(f, d, cps));
+    }
+
+    void LoadFontsAndCanvas(Task<FontAtlas?> atlas)
+    {
+        BuildCanvas(view.density, atlas.GetAwaiter().GetResult());
         tFonts = SinceProcessStart();
     }
 
@@ -308,7 +316,7 @@ public sealed class DesktopApp
     {
         stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
         if (stats.frames == 1)
-            log?.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
+            log?.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, scene {tBuilt - tWindow:0}+{tStarted - tBuilt:0}, fonts {tFonts - tStarted:0}, first frame {stats.firstFrameMs - tFonts:0})");
     }
 
     // what waits for a drawn frame: a screenshot, and the rest of the fonts
@@ -354,7 +362,7 @@ public sealed class DesktopApp
     }
 
     // the canvas and everything painted at its density: made at start and again when a resize settles on another density
-    void BuildCanvas(float d)
+    void BuildCanvas(float d, FontAtlas? first = null)
     {
         if (canvas.Id != 0)
         {
@@ -365,7 +373,7 @@ public sealed class DesktopApp
         density = d;
         canvas = LoadRenderTexture((int)(Renderer.CanvasWidth * d), (int)(Renderer.CanvasHeight * d));
         SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        text = new TextEngine(font, d, codepoints);
+        text = new TextEngine(font, d, codepoints, first);
         textures = new TextureCache(new Painter(font), d);
         renderer = new Renderer(d, textures, text);
         gui = new Gui(renderer);
