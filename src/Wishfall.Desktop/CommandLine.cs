@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 
 namespace Wishfall.Desktop;
 
@@ -38,13 +39,23 @@ public static class CommandLine
     public static int Run(Command root, IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var result = Parse(root, args);
-        if (result.Errors.Count == 0) return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        if (result.Errors.Count == 0) return result.Invoke(Invocation(output, errors));
         // the library's messages, then the usage of the command that was being read, all on the error stream
         foreach (var e in result.Errors) errors.WriteLine(e.Message);
         errors.WriteLine();
-        root.Parse([.. Path(result.CommandResult.Command, root), "--help"], parsing).Invoke(new InvocationConfiguration { Output = errors, Error = errors });
+        root.Parse([.. Path(result.CommandResult), "--help"], parsing).Invoke(Invocation(errors, errors));
         return BadArguments;
     }
+
+    // the window hears SIGINT and SIGTERM itself (to save before it closes), and an error it does not catch
+    // ends the process as it would without the library
+    static InvocationConfiguration Invocation(TextWriter output, TextWriter errors) => new()
+    {
+        Output = output,
+        Error = errors,
+        EnableDefaultExceptionHandler = false,
+        ProcessTerminationTimeout = null,
+    };
 
     /// <summary>Parses without running: a test or a caller reads the values from the result.</summary>
     public static ParseResult Parse(Command root, IReadOnlyList<string> args) => root.Parse(args, parsing);
@@ -52,24 +63,12 @@ public static class CommandLine
     /// <summary>The errors of a parse as one message (null when there are none).</summary>
     public static string? Error(ParseResult r) => r.Errors.Count == 0 ? null : string.Join("; ", r.Errors.Select(e => e.Message));
 
-    // the subcommand names from the root down to a command
-    static List<string> Path(Command c, Command root)
+    // the subcommand names from the root down to the command that was being read
+    static List<string> Path(CommandResult c)
     {
         var names = new List<string>();
-        FindPath(root, c, names);
+        for (var r = c; r.Parent is CommandResult parent; r = parent) names.Insert(0, r.Command.Name);
         return names;
-    }
-
-    static bool FindPath(Command at, Command target, List<string> names)
-    {
-        if (ReferenceEquals(at, target)) return true;
-        foreach (var sub in at.Subcommands)
-        {
-            names.Add(sub.Name);
-            if (FindPath(sub, target, names)) return true;
-            names.RemoveAt(names.Count - 1);
-        }
-        return false;
     }
 
     /// <summary>The root of a tree: named for the program, with --help and --version.</summary>
