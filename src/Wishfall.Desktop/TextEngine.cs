@@ -92,6 +92,17 @@ public sealed unsafe class FontAtlas
         recs = null;
         return font;
     }
+
+    /// <summary>Frees an atlas that is not going to be uploaded.</summary>
+    public void Discard()
+    {
+        if (glyphs == null) return;
+        UnloadImage(image);
+        UnloadFontData(glyphs, count);
+        MemFree(recs);
+        glyphs = null;
+        recs = null;
+    }
 }
 
 /// <summary>A laid-out text: glyphs placed relative to the rect's top-left corner in canvas units (y down).</summary>
