@@ -94,9 +94,13 @@ public sealed class DesktopApp
         bool playing = false;
         try
         {
+            // the system's font is looked up and read while the window opens; only its atlas needs the window
+            var fonts = Task.Run(FindFonts);
             OpenWindow();
-            LoadFontsAndCanvas();
+            // the first font size is painted while the scene is built; only its upload waits for that
+            var atlas = PaintFirstAtlas(fonts);
             StartGame(logFile);
+            LoadFontsAndCanvas(atlas);
             playing = true;
             // the host quits (and saves) however the frames end, a frame that throws included
             host.Run(Frame);
@@ -145,6 +149,7 @@ public sealed class DesktopApp
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(options.width, options.height, "Wishfall");
         SetExitKey(KeyboardKey.Null);
+        SetIcon();
         hooked = ButtonHook.Install(recorder, out noHook);
         SetWindowMinSize(480, 270);
         // the canvas gets more pixels on a big or dense screen, up to twice the reference size
@@ -152,12 +157,37 @@ public sealed class DesktopApp
         tWindow = SinceProcessStart();
     }
 
-    void LoadFontsAndCanvas()
+    // the game's star on the title bar and task bar (a window without it shows the system's blank one)
+    static void SetIcon()
     {
-        font = new SystemFont();
-        var streaming = AppServices.DefaultStreamingAssets();
-        codepoints = TextEngine.Codepoints(Path.Combine(streaming, "Languages"));
-        BuildCanvas(view.density);
+        using var png = typeof(DesktopApp).Assembly.GetManifestResourceStream("wishfall.png");
+        if (png == null) return;
+        var bytes = new byte[png.Length];
+        png.ReadExactly(bytes);
+        var img = LoadImageFromMemory(".png", bytes);
+        if (img.Width == 0) return;
+        ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        SetWindowIcon(img);
+        UnloadImage(img);
+    }
+
+    static (SystemFont font, int[] codepoints) FindFonts()
+    {
+        var f = new SystemFont();
+        f.ReadFiles();
+        return (f, TextEngine.Codepoints(Path.Combine(AppServices.DefaultStreamingAssets(), "Languages")));
+    }
+
+    Task<FontAtlas?> PaintFirstAtlas(Task<(SystemFont font, int[] codepoints)> fonts)
+    {
+        (font, codepoints) = fonts.GetAwaiter().GetResult();
+        var (f, cps, d) = (font, codepoints, view.density);
+        return Task.Run(() => TextEngine.PaintFirst(f, d, cps));
+    }
+
+    void LoadFontsAndCanvas(Task<FontAtlas?> atlas)
+    {
+        BuildCanvas(view.density, atlas.GetAwaiter().GetResult());
         tFonts = SinceProcessStart();
     }
 
@@ -288,7 +318,7 @@ public sealed class DesktopApp
     {
         stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
         if (stats.frames == 1)
-            log?.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, fonts {tFonts - tWindow:0}, scene {tBuilt - tFonts:0}+{tStarted - tBuilt:0}, first frame {stats.firstFrameMs - tStarted:0})");
+            log?.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, scene {tBuilt - tWindow:0}+{tStarted - tBuilt:0}, fonts {tFonts - tStarted:0}, first frame {stats.firstFrameMs - tFonts:0})");
     }
 
     // what waits for a drawn frame: a screenshot, and the rest of the fonts
@@ -334,7 +364,7 @@ public sealed class DesktopApp
     }
 
     // the canvas and everything painted at its density: made at start and again when a resize settles on another density
-    void BuildCanvas(float d)
+    void BuildCanvas(float d, FontAtlas? first = null)
     {
         if (canvas.Id != 0)
         {
@@ -345,7 +375,7 @@ public sealed class DesktopApp
         density = d;
         canvas = LoadRenderTexture((int)(Renderer.CanvasWidth * d), (int)(Renderer.CanvasHeight * d));
         SetTextureFilter(canvas.Texture, TextureFilter.Bilinear);
-        text = new TextEngine(font, d, codepoints);
+        text = new TextEngine(font, d, codepoints, first);
         textures = new TextureCache(new Painter(font), d);
         renderer = new Renderer(d, textures, text);
         gui = new Gui(renderer);

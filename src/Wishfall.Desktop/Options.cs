@@ -1,5 +1,7 @@
+using System.CommandLine;
 using System.Globalization;
 using Wishfall.Platform;
+using static Wishfall.Desktop.CommandLine;
 
 namespace Wishfall.Desktop;
 
@@ -16,62 +18,41 @@ public sealed class DesktopOptions
     /// <summary>Every log line on the console too, not only what a player needs.</summary>
     public bool verbose;
 
-    public const string Usage =
-        "usage: Wishfall.Desktop [--data-dir DIR] [--lang CODE] [--seed N] [--ads MODE] [--script FILE] [--window WxH] [--verbose]\n" +
-        "       Wishfall.Desktop simulate --kind K --pulls N [--seed S]\n" +
-        "       Wishfall.Desktop sheet [--out FILE.png] [--set SET] [--scale F] [--columns N]";
+    static readonly Option<string> dataDirOption = Checked<string>("--data-dir", "DIR", "the folder for saves and the log (default: the per-user data folder)", NotBlank, "a folder");
+    static readonly Option<string> langOption = Checked<string>("--lang", "CODE", "the language that stands in for the system's on first start (ru, en)", NotBlank, "a language code");
+    static readonly Option<long> seedOption = new("--seed") { Description = "repeatable luck", HelpName = "N" };
+    static readonly Option<string> adsOption = Checked<string>("--ads", "MODE", "how the simulated ad networks behave: demo, off, fail, showfail, or a=fail,b=demo,c=off", NotBlank, "a mode");
+    static readonly Option<string> scriptOption = Checked<string>("--script", "FILE", "drives the window from a file of commands, one a line", NotBlank, "a file");
+    static readonly Option<string> windowOption = Checked<string>("--window", "WxH", "the window's size (default 1280x720)", s => TryParseSize(s, out _, out _), "a size like 1280x720");
+    static readonly Option<bool> verboseOption = new("--verbose") { Description = "every log line on the console too" };
 
-    /// <summary>Reads the options; null with an error message when one is wrong.</summary>
+    static bool NotBlank(string? s) => !string.IsNullOrWhiteSpace(s);
+
+    /// <summary>The root command: the options above, and the window as its action.</summary>
+    public static Command Command(Func<DesktopOptions, int> run)
+    {
+        var c = NewRoot("Wishfall: wishes on falling stars. Without a subcommand it opens the game's window.");
+        foreach (var o in new Option[] { dataDirOption, langOption, seedOption, adsOption, scriptOption, windowOption, verboseOption }) c.Options.Add(o);
+        c.SetAction(r => run(From(r)));
+        return c;
+    }
+
+    /// <summary>The options a parse of the root found, defaults for the rest.</summary>
+    public static DesktopOptions From(ParseResult r)
+    {
+        var o = new DesktopOptions { lang = r.GetValue(langOption), seed = Given(r, seedOption), script = r.GetValue(scriptOption), verbose = r.GetValue(verboseOption) };
+        if (r.GetValue(dataDirOption) is { } d) o.dataDir = Path.GetFullPath(d);
+        if (r.GetValue(adsOption) is { } m) o.adsMode = m;
+        if (r.GetValue(windowOption) is { } w) TryParseSize(w, out o.width, out o.height);
+        return o;
+    }
+
+    /// <summary>Reads the window's options; null with the library's message when one is wrong.</summary>
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
-        var o = new DesktopOptions();
-        error = null;
-        for (int i = 0; i < args.Length; i++)
-        {
-            var a = args[i];
-            string? Next()
-            {
-                if (i + 1 >= args.Length) return null;
-                return args[++i];
-            }
-            switch (a)
-            {
-                case "--data-dir":
-                    var d = Next();
-                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
-                    o.dataDir = Path.GetFullPath(d);
-                    break;
-                case "--lang":
-                    var l = Next();
-                    if (string.IsNullOrWhiteSpace(l)) { error = "--lang needs a language code"; return null; }
-                    o.lang = l;
-                    break;
-                case "--seed":
-                    if (!long.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var s)) { error = "--seed needs a whole number"; return null; }
-                    o.seed = s;
-                    break;
-                case "--ads":
-                    var m = Next();
-                    if (string.IsNullOrWhiteSpace(m)) { error = "--ads needs a mode"; return null; }
-                    o.adsMode = m;
-                    break;
-                case "--script":
-                    var f = Next();
-                    if (string.IsNullOrWhiteSpace(f)) { error = "--script needs a file"; return null; }
-                    o.script = f;
-                    break;
-                case "--verbose":
-                    o.verbose = true;
-                    break;
-                case "--window":
-                    if (!TryParseSize(Next(), out o.width, out o.height)) { error = "--window needs a size like 1280x720"; return null; }
-                    break;
-                default:
-                    error = $"unknown option '{a}'";
-                    return null;
-            }
-        }
-        return o;
+        var r = CommandLine.Parse(Command(_ => 0), args);
+        error = Error(r);
+        return error == null ? From(r) : null;
     }
 
     /// <summary>"WxH" with both sides between 320 and 8192.</summary>
@@ -105,107 +86,91 @@ public sealed class DesktopOptions
 /// <summary>The "simulate" command's arguments.</summary>
 public sealed record SimulateArgs(int kind, long pulls, long seed)
 {
-    public const string Usage = "usage: Wishfall.Desktop simulate --kind K --pulls N [--seed S]   (K: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom; N >= 1)";
+    /// <summary>A banner kind the draw code knows.</summary>
+    static bool IsKind(int k) => Wishes.BannerKinds.Has(k);
 
-    /// <summary>Reads the arguments after "simulate"; null with a message when they are wrong.</summary>
+    static readonly Option<int> kindOption = Checked<int>("--kind", "K", "the banner kind: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom", IsKind, Wishes.BannerKinds.Range, required: true);
+    static readonly Option<long> pullsOption = Checked<long>("--pulls", "N", "how many wishes", n => n >= 1, "a whole number of at least 1", required: true);
+    static readonly Option<long> seedOption = new("--seed") { Description = "the random seed (default: the clock)", HelpName = "S" };
+
+    /// <summary>The subcommand; its action gets the arguments read.</summary>
+    public static Command Command(Func<long> clockSeed, Action<SimulateArgs> run)
+    {
+        var c = NewCommand("simulate", "Runs the real draw code headless on one banner kind from a fresh state and prints one JSON line.");
+        c.Options.Add(kindOption);
+        c.Options.Add(pullsOption);
+        c.Options.Add(seedOption);
+        c.SetAction(r => run(From(r, clockSeed)));
+        return c;
+    }
+
+    static SimulateArgs From(ParseResult r, Func<long> clockSeed) => new(r.GetValue(kindOption), r.GetValue(pullsOption), Given(r, seedOption) ?? clockSeed());
+
+    /// <summary>Reads the arguments after "simulate"; null with the library's message when they are wrong.</summary>
     public static SimulateArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
     {
-        int? kind = null;
-        long? pulls = null, seed = null;
-        error = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            var a = args[i];
-            var v = i + 1 < args.Count ? args[i + 1] : null;
-            switch (a)
-            {
-                case "--kind":
-                    if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) || !Wishes.BannerKinds.Has(k))
-                    { error = "--kind must be " + Wishes.BannerKinds.Range; return null; }
-                    kind = k; i++;
-                    break;
-                case "--pulls":
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
-                    { error = "--pulls must be a whole number of at least 1"; return null; }
-                    pulls = n; i++;
-                    break;
-                case "--seed":
-                    if (!long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s))
-                    { error = "--seed must be a whole number"; return null; }
-                    seed = s; i++;
-                    break;
-                default:
-                    error = $"unknown argument '{a}'";
-                    return null;
-            }
-        }
-        if (kind == null) { error = "--kind is missing"; return null; }
-        if (pulls == null) { error = "--pulls is missing"; return null; }
-        return new SimulateArgs(kind.Value, pulls.Value, seed ?? clockSeed());
+        var r = CommandLine.Parse(Command(clockSeed, _ => { }), args);
+        error = Error(r);
+        return error == null ? From(r, clockSeed) : null;
     }
 }
 
 /// <summary>The "simulate-artifacts" command's arguments.</summary>
 public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, long boxes)
 {
-    public const string Usage = "usage: Wishfall.Desktop simulate-artifacts --domain D --runs N [--seed S] [--boxes N]   (D: a domain a run can be made in; runs >= 1; boxes >= 0)";
+    static readonly Option<int> domainOption = Checked<int>("--domain", "D", "the domain", Content.ArtifactContent.IsRunDomain, "a domain a run can be made in", required: true);
+    static readonly Option<long> runsOption = Checked<long>("--runs", "N", "how many domain runs", n => n >= 1, "a whole number of at least 1", required: true);
+    static readonly Option<long> seedOption = new("--seed") { Description = "the random seed (default: the clock)", HelpName = "S" };
+    static readonly Option<long> boxesOption = Checked<long>("--boxes", "N", "how many reliquary boxes to open too (default 0)", n => n >= 0, "a whole number of at least 0");
 
-    // each option takes one whole number of at least its minimum
-    static readonly (string name, long min, string need)[] options =
-    [
-        ("--domain", 0, "a domain a run can be made in"),
-        ("--runs", 1, "a whole number of at least 1"),
-        ("--seed", long.MinValue, "a whole number"),
-        ("--boxes", 0, "a whole number of at least 0"),
-    ];
+    /// <summary>The subcommand; its action gets the arguments read.</summary>
+    public static Command Command(Func<long> clockSeed, Action<SimulateArtifactsArgs> run)
+    {
+        var c = NewCommand("simulate-artifacts", "Runs the real artifact generator headless on one domain from a fresh state and prints one JSON line.");
+        foreach (var o in new Option[] { domainOption, runsOption, seedOption, boxesOption }) c.Options.Add(o);
+        c.SetAction(r => run(From(r, clockSeed)));
+        return c;
+    }
 
-    /// <summary>Reads the arguments after "simulate-artifacts"; null with a message when they are wrong.</summary>
+    static SimulateArtifactsArgs From(ParseResult r, Func<long> clockSeed) =>
+        new(r.GetValue(domainOption), r.GetValue(runsOption), Given(r, seedOption) ?? clockSeed(), r.GetValue(boxesOption));
+
+    /// <summary>Reads the arguments after "simulate-artifacts"; null with the library's message when they are wrong.</summary>
     public static SimulateArtifactsArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
     {
-        var given = new long?[options.Length];
-        error = null;
-        for (int i = 0; i < args.Count; i += 2)
-        {
-            int o = Array.FindIndex(options, x => x.name == args[i]);
-            if (o < 0) { error = $"unknown argument '{args[i]}'"; return null; }
-            var (name, min, need) = options[o];
-            if (i + 1 >= args.Count || !long.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min
-                || (o == 0 && (n > int.MaxValue || !Content.ArtifactContent.IsRunDomain((int)n))))
-            { error = $"{name} must be {need}"; return null; }
-            given[o] = n;
-        }
-        if (given[0] is not { } domain) { error = "--domain is missing"; return null; }
-        if (given[1] is not { } runs) { error = "--runs is missing"; return null; }
-        return new SimulateArtifactsArgs((int)domain, runs, given[2] ?? clockSeed(), given[3] ?? 0);
+        var r = CommandLine.Parse(Command(clockSeed, _ => { }), args);
+        error = Error(r);
+        return error == null ? From(r, clockSeed) : null;
     }
 }
 
 /// <summary>The "sheet" command's arguments: where the PNG goes, which pictures, at what scale, how many to a row.</summary>
 public sealed record SheetArgs(string output, string set, float scale, int columns)
 {
-    public const string Usage = "usage: Wishfall.Desktop sheet [--out FILE.png] [--set characters|icons|splashes|weapons|weaponicons|cards] [--scale 0.1..2] [--columns 1..20]";
+    static readonly Option<string> outOption = Checked<string>("--out", "FILE.png", "where the sheet goes (default portraits.png)", s => !string.IsNullOrWhiteSpace(s), "a file");
+    static readonly Option<string> setOption = Checked<string>("--set", "SET", "which pictures: " + string.Join(", ", Sheet.Sets), Sheet.Sets.Contains, "one of " + string.Join(", ", Sheet.Sets));
+    static readonly Option<float> scaleOption = Checked<float>("--scale", "F", "the size of each picture (0.1..2, default 0.5)", s => s is >= 0.1f and <= 2f, "between 0.1 and 2");
+    static readonly Option<int> columnsOption = Checked<int>("--columns", "N", "pictures to a row (1..20, default 7)", n => n is >= 1 and <= 20, "1..20");
 
-    /// <summary>Reads the arguments after "sheet"; null with a message when they are wrong.</summary>
+    /// <summary>The subcommand; its action paints the sheet and gives the exit code.</summary>
+    public static Command Command(Func<SheetArgs, int> run)
+    {
+        var c = NewCommand("sheet", "Paints a set of the game's pictures side by side with their names into one PNG.");
+        foreach (var o in new Option[] { outOption, setOption, scaleOption, columnsOption }) c.Options.Add(o);
+        c.SetAction(r => run(From(r)));
+        return c;
+    }
+
+    static SheetArgs From(ParseResult r) => new(
+        r.GetValue(outOption) ?? "portraits.png", r.GetValue(setOption) ?? "characters",
+        Given(r, scaleOption) ?? 0.5f,
+        Given(r, columnsOption) ?? 7);
+
+    /// <summary>Reads the arguments after "sheet"; null with the library's message when they are wrong.</summary>
     public static SheetArgs? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var a = new SheetArgs("portraits.png", "characters", 0.5f, 7);
-        error = null;
-        for (int i = 0; i < args.Count; i++)
-        {
-            var v = i + 1 < args.Count ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--out" when !string.IsNullOrWhiteSpace(v): a = a with { output = v }; i++; break;
-                case "--set" when v != null && Sheet.Sets.Contains(v): a = a with { set = v }; i++; break;
-                case "--scale" when float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s is >= 0.1f and <= 2f:
-                    a = a with { scale = s }; i++; break;
-                case "--columns" when int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 20:
-                    a = a with { columns = n }; i++; break;
-                default:
-                    error = $"bad sheet argument '{args[i]}'{(v != null ? $" '{v}'" : "")}";
-                    return null;
-            }
-        }
-        return a;
+        var r = CommandLine.Parse(Command(_ => 0), args);
+        error = Error(r);
+        return error == null ? From(r) : null;
     }
 }

@@ -36,6 +36,23 @@ public sealed class SystemFont : IDisposable
         return true;
     }
 
+    byte[]? regularFile, boldFile;
+    bool read;
+
+    /// <summary>Reads both faces' files once (any thread, before the first text engine uses them).</summary>
+    public void ReadFiles()
+    {
+        if (read) return;
+        regularFile = Bytes(regular);
+        boldFile = ReferenceEquals(bold, regular) ? null : Bytes(bold);
+        read = true;
+    }
+
+    /// <summary>The regular face's file (null when it has none of its own).</summary>
+    public byte[]? RegularFile { get { ReadFiles(); return regularFile; } }
+    /// <summary>The bold face's file (null when there is no separate bold face, or it has no file).</summary>
+    public byte[]? BoldFile { get { ReadFiles(); return boldFile; } }
+
     /// <summary>The font file's bytes, for raylib to load from memory (null when the face has no file of its own).</summary>
     public static byte[]? Bytes(SKTypeface tf)
     {

@@ -44,6 +44,67 @@ sealed class FontFace
     public Vector2 Offset(int glyph, float size) => offset[glyph] * (size / baseSize);
 }
 
+/// <summary>
+/// A font atlas painted without the window: the glyphs rasterised and packed into one picture, on any thread.
+/// Only the upload needs the window's thread; the font made from it owns the glyph data from then on.
+/// </summary>
+public sealed unsafe class FontAtlas
+{
+    // raylib's own padding around each glyph of a TTF atlas
+    const int Padding = 4;
+    internal readonly int size;
+    readonly int count;
+    GlyphInfo* glyphs;
+    Rectangle* recs;
+    Image image;
+
+    FontAtlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image image)
+    {
+        this.size = size;
+        this.count = count;
+        this.glyphs = glyphs;
+        this.recs = recs;
+        this.image = image;
+    }
+
+    /// <summary>Rasterises the codepoints at px pixels from a font file; null when the file cannot be read as a font.</summary>
+    public static FontAtlas? Paint(byte[] file, int px, int[] codepoints)
+    {
+        if (file.Length == 0 || codepoints.Length == 0) return null;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = LoadFontData(data, file.Length, px, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var image = GenImageFontAtlas(glyphs, &recs, codepoints.Length, px, Padding, 0);
+            return new FontAtlas(px, codepoints.Length, glyphs, recs, image);
+        }
+    }
+
+    /// <summary>Uploads the picture (on the window's thread, once) and gives the font that now owns the glyphs.</summary>
+    public Font Upload()
+    {
+        if (glyphs == null) throw new InvalidOperationException("the atlas was uploaded already");
+        var font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs, Texture = LoadTextureFromImage(image) };
+        UnloadImage(image);
+        glyphs = null;
+        recs = null;
+        return font;
+    }
+
+    /// <summary>Frees an atlas that is not going to be uploaded.</summary>
+    public void Discard()
+    {
+        if (glyphs == null) return;
+        UnloadImage(image);
+        UnloadFontData(glyphs, count);
+        MemFree(recs);
+        glyphs = null;
+        recs = null;
+    }
+}
+
 /// <summary>A laid-out text: glyphs placed relative to the rect's top-left corner in canvas units (y down).</summary>
 public sealed class TextLayout
 {
@@ -93,26 +154,38 @@ public sealed class TextEngine : IDisposable
     int[] cps = new int[256];
     readonly List<(int start, int end, float width)> lineBuf = new();
 
-    public TextEngine(SystemFont font, float density, int[] codepoints)
+    /// <summary>The size the first frame's texts all use until the others are loaded (LoadRest).</summary>
+    const int FirstSize = 2;
+
+    /// <summary>Loads the first size (from the atlas painted ahead when there is one) and keeps the rest for later.</summary>
+    public TextEngine(SystemFont font, float density, int[] codepoints, FontAtlas? first = null)
     {
         this.density = density;
         this.codepoints = codepoints;
-        regularBytes = SystemFont.Bytes(font.regular);
+        regularBytes = font.RegularFile;
         ownsRegular = regularBytes != null;
         // one middle size is enough for the first frame; the others follow (LoadRest)
         regular = new FontFace[Sizes.Length];
-        var first = LoadOne(regularBytes, 2);
-        for (int i = 0; i < Sizes.Length; i++) regular[i] = first;
-        boldBytes = ReferenceEquals(font.bold, font.regular) ? null : SystemFont.Bytes(font.bold);
+        var face = first != null && first.size == Pixels(FirstSize) ? Face(first.Upload()) : LoadOne(regularBytes, FirstSize);
+        for (int i = 0; i < Sizes.Length; i++) regular[i] = face;
+        boldBytes = font.BoldFile;
     }
 
-    FontFace LoadOne(byte[]? bytes, int sizeIndex)
+    int Pixels(int sizeIndex) => Pixels(sizeIndex, density);
+    static int Pixels(int sizeIndex, float density) => (int)MathF.Ceiling(Sizes[sizeIndex] * density);
+
+    /// <summary>Paints the first size's atlas without the window (any thread), for a text engine made later at this density.</summary>
+    public static FontAtlas? PaintFirst(SystemFont font, float density, int[] codepoints) =>
+        font.RegularFile is { } bytes ? FontAtlas.Paint(bytes, Pixels(FirstSize, density), codepoints) : null;
+
+    static FontFace Face(Font f)
     {
-        int px = (int)MathF.Ceiling(Sizes[sizeIndex] * density);
-        var f = bytes != null ? LoadFontFromMemory(".ttf", bytes, px, codepoints, codepoints.Length) : GetFontDefault();
         SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         return new FontFace(f);
     }
+
+    FontFace LoadOne(byte[]? bytes, int sizeIndex) =>
+        Face(bytes != null ? LoadFontFromMemory(".ttf", bytes, Pixels(sizeIndex), codepoints, codepoints.Length) : GetFontDefault());
 
     FontFace[] Load(byte[]? bytes)
     {
@@ -130,7 +203,7 @@ public sealed class TextEngine : IDisposable
         {
             restLoaded = true;
             for (int i = 0; i < Sizes.Length; i++)
-                if (i != 2) regular[i] = LoadOne(regularBytes, i);
+                if (i != FirstSize) regular[i] = LoadOne(regularBytes, i);
         }
         else if (bold == null && boldBytes != null) bold = Load(boldBytes);
         else return;

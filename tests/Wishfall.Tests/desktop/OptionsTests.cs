@@ -22,7 +22,7 @@ public class OptionsTests
         var output = new StringWriter();
         var errors = new StringWriter();
         Assert.Equal(2, Program.Simulate(args, output, errors));
-        Assert.Contains("usage:", errors.ToString());
+        Assert.Contains("Usage:\n  Wishfall.Desktop simulate [options]", errors.ToString().ReplaceLineEndings("\n"));
         Assert.Equal("", output.ToString());
     }
 

@@ -22,7 +22,7 @@ public class SimulateArtifactsTests
         var output = new StringWriter();
         var errors = new StringWriter();
         Assert.Equal(2, Program.SimulateArtifacts(args, output, errors));
-        Assert.Contains("usage: Wishfall.Desktop simulate-artifacts", errors.ToString());
+        Assert.Contains("Usage:\n  Wishfall.Desktop simulate-artifacts [options]", errors.ToString().ReplaceLineEndings("\n"));
         Assert.Equal("", output.ToString());
     }
 
