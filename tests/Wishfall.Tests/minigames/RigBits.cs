@@ -18,6 +18,17 @@ static class RigBits
 
     public static Text Label(string name, GameObject parent, float x = 0, float y = 0) => Obj(name, parent, x, y, 300, 60).AddComponent<Text>();
 
+    /// <summary>The path of the first object of that name under a root (depth first), so a test needs no child order.</summary>
+    public static string PathIn(GameObject root, string name)
+    {
+        foreach (var t in root.transform.Children)
+        {
+            if (t.gameObject.name == name) return t.gameObject.Path;
+            try { return PathIn(t.gameObject, name); } catch (InvalidOperationException) { }
+        }
+        throw new InvalidOperationException($"no '{name}' under '{root.Path}'");
+    }
+
     /// <summary>Waits out the countdown of the ad on screen and closes it as the player would.</summary>
     public static void WatchAndClose(GameHost host)
     {
