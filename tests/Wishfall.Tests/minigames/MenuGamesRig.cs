@@ -45,9 +45,8 @@ sealed class MenuGamesRig : IDisposable
                 Bind(s);
                 if (questions != null) quiz.questions = questions;
                 if (catchOnScreen) MoveCatchToScreen();
-                // the artifact side's and the moonsilver games' rewarded ads stay unloaded: the ad log holds the menu's alone
-                s.FindAll<ArtsRew>().Single().enabled = false;
-                s.FindAll<Rew_Ad1>().Single().enabled = false;
+                // the other screens' rewarded ads stay unloaded: the ad log holds the menu's two alone
+                foreach (var other in s.FindAll<NetworkARewarded>()) other.enabled = other == free || other == rew;
             });
         host.Start();
         (ec.primogems, ec.iventwish, ec.standartwish, ec.istok) = (0, 0, 0, 0);
