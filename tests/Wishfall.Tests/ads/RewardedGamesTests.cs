@@ -58,7 +58,7 @@ public class RewardedGamesTests
         rig.PlayCatch();
         rig.ec.ElPrimo = 60;
         rig.gl.LoseGame();
-        rig.host.Click("Canvas/Clicker/FpGame/RewBtn");
+        rig.host.Click(rig.gl.RewBtn.Path);
         rig.host.Advance(1);
         Assert.Equal(network, rig.Networks.Showing!.ad.network.id);
         rig.WatchAndClose();
@@ -78,7 +78,7 @@ public class RewardedGamesTests
         rig.quiz.answersbtns(rig.RightSlot());
         rig.quiz.answersbtns(rig.WrongSlot());
         Assert.Equal("162", rig.ec.scored.text);
-        rig.host.Click("Canvas/Clicker/FP/RewButton");
+        rig.host.Click(rig.quiz.RewButton.Path);
         rig.host.Advance(1);
         rig.WatchAndClose();
         Assert.Equal("243", rig.ec.scored.text);

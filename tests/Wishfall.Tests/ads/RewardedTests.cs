@@ -1,12 +1,15 @@
-using System.Numerics;
 using Wishfall.Ads;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
+using Wishfall.Scenes;
 
 namespace Wishfall.Tests.Ads;
 
-/// <summary>The artifact side's rewarded ad wired as the scene does: the wallet, the network-A component, its fallback, the tap counter.</summary>
+/// <summary>
+/// The game's own scene in a headless host, with handles on the artifact side's rewarded ad as the managers wire it:
+/// the wallet (empty), the network-A component, its fallback, the tap counter and the shop.
+/// </summary>
 sealed class MoraAdRig : IDisposable
 {
     public readonly GameHost host;
@@ -18,26 +21,19 @@ sealed class MoraAdRig : IDisposable
 
     public MoraAdRig(string adsMode = "demo")
     {
-        host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true, adsMode = adsMode }, Build);
+        host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true, adsMode = adsMode, streamingAssets = Wishfall.Tests.Scenes.Play.Assets }, Build);
         host.Start();
+        (es.Mora, es.Pitch) = (0, 0);
     }
 
     void Build(Scene s)
     {
-        var canvas = s.AddRoot(new GameObject("Canvas"));
-        canvas.transform.sizeDelta = new Vector2(1920, 1080);
-        var ads = s.AddRoot(new GameObject("Ads"));
-        es = new GameObject("EconomicScript", ads).Attach(new EconomicScript
-        {
-            MoraText = new GameObject("Mora", canvas).AddComponent<Text>(),
-            PitchText = new GameObject("Pitch", canvas).AddComponent<Text>(),
-        });
-        backup = new GameObject("BackupRew", ads).Attach(new BackupRew { es = es });
-        rew = new GameObject("ArtsRew", ads).Attach(new ArtsRew { BackupAd = backup, es = es });
-        manager = new GameObject("AdsManager", ads).Attach(new AdsManager { MainRew = rew });
-        shop = new GameObject("ShopScript", ads).Attach(new ShopScript { es = es, ShopPanel = new GameObject("Shop", canvas) });
-        shop.MoraText = new GameObject("ShopMora", shop.ShopPanel).AddComponent<Text>();
-        shop.PitchText = new GameObject("ShopPitch", shop.ShopPanel).AddComponent<Text>();
+        GameScene.Build(s);
+        T One<T>() where T : class => s.FindAll<T>().Single();
+        (es, rew, backup, manager, shop) = (One<EconomicScript>(), One<ArtsRew>(), One<BackupRew>(), One<AdsManager>(), One<ShopScript>());
+        // the other ads on network A stay unloaded: these tests count this one's requests alone
+        foreach (var other in s.FindAll<NetworkARewarded>()) other.enabled = other == rew;
+        foreach (var inter in s.FindAll<NetworkAInterstitial>()) inter.enabled = false;
     }
 
     public AdNetworks Networks => AdNetworks.Of(host.Scene);

@@ -62,12 +62,18 @@ public class SaveFileTests
         Assert.Empty(Aside(dir));
     }
 
+    const string OddWearer = "item_\"Ардан\"";
+
+    // the game's equipment card frees artifacts worn by a character it does not know; this one it knows
+    static void KnowsOddWearer(ArtifactRig r) =>
+        r.host.Get<Wishfall.Upgrade.chooseArtForPers>().KnownNames = [.. Catalog.Characters.Select(c => c.key), OddWearer];
+
     [Fact]
     public void The_inventory_comes_back_whole_after_a_quit()
     {
         using var dir = new TempDir();
         string written;
-        using (var rig = new ArtifactRig(dataDir: dir.path, slots: 400))
+        using (var rig = new ArtifactRig(dataDir: dir.path, slots: 400, adjust: KnowsOddWearer))
         {
             for (int d = 0; d < 6; d++)
             {
@@ -83,12 +89,12 @@ public class SaveFileTests
             rig.Record(3).ExpNow = 1234;
             rig.Record(3).EXPForUpgrade = 56789;
             // a name of both languages' letters and quotes
-            rig.Record(4).persName = "item_\"Ардан\"";
+            rig.Record(4).persName = OddWearer;
             rig.host.Quit();
             written = ArtifactsFile.Write(rig.inv.Save);
             Assert.Equal(written, File.ReadAllText(FileOf(dir)));
         }
-        using (var again = new ArtifactRig(dataDir: dir.path, slots: 400))
+        using (var again = new ArtifactRig(dataDir: dir.path, slots: 400, adjust: KnowsOddWearer))
         {
             Assert.Equal(written, ArtifactsFile.Write(again.inv.Save));
             Assert.True(again.inv.QuantityNow > 30);

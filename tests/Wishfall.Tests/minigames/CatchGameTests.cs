@@ -44,7 +44,7 @@ public class CatchGameTests
         rig.gl.RewardBonus();
         Assert.Equal((90, "90"), (rig.ec.ElPrimo, rig.gl.score.text));
         Assert.False(rig.gl.RewBtn.activeSelf);
-        rig.host.Click("Canvas/Clicker/FpGame/Collect");
+        rig.host.Click(rig.CatchCollect);
         Assert.Equal((90, 0, "90", "90"), (rig.ec.primogems, rig.ec.ElPrimo, rig.ec.primogem.text, rig.ec.primogem2.text));
         Assert.Equal("{\"ivwish\":0,\"stwish\":0,\"primogems\":90,\"kof\":15,\"ist\":0}", rig.Stored);
         Assert.False(rig.gl.FpGame.activeSelf);

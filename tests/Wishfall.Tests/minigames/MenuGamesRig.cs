@@ -1,21 +1,19 @@
-using System.Globalization;
-using System.Numerics;
 using Wishfall.Ads;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Platform.Ads;
+using Wishfall.Scenes;
 using Wishfall.Tests.Scenes;
-
-using static Wishfall.Tests.Minigames.RigBits;
 
 namespace Wishfall.Tests.Minigames;
 
 /// <summary>
-/// The main menu's two games with what they reach, built as their remarks ask: the wallet, the catch panel with
-/// falling shards, dark stars and a floor, its end panel, the quiz panel with four answer slots and its end panel,
-/// the interstitial and the rewarded ad of the mini-games with their fallbacks, and the language manager.
+/// The game's own scene in a headless host on the main menu's mini-games screen, with handles on its two games: the
+/// wallet, the catch game with its falling shards and dark stars and its end panel, the quiz with its four answer
+/// slots and its end panel, the interstitial and the rewarded ads of the games with their fallbacks, the language.
+/// The wallet starts empty, so the stored wallet shows only what the games paid.
 /// </summary>
 sealed class MenuGamesRig : IDisposable
 {
@@ -33,6 +31,7 @@ sealed class MenuGamesRig : IDisposable
     public PrimoGame[] shards = null!;
     public Game1W[] stars = null!;
 
+    /// <summary>How fast every shard and dark star falls here (canvas units a second); the game gives each its own.</summary>
     public const float FallSpeed = 200;
 
     /// <param name="catchOnScreen">The catch game's component on the screen, which stays shown, rather than on its panel.</param>
@@ -40,9 +39,53 @@ sealed class MenuGamesRig : IDisposable
         bool catchOnScreen = false)
     {
         host = new GameHost(new GameHostOptions { seed = 1, rethrowHandlerErrors = true, adsMode = adsMode, streamingAssets = Play.Assets, platform = platform },
-            s => Build(s, questions ?? MiniGameContent.Questions(), catchOnScreen));
+            s =>
+            {
+                GameScene.Build(s);
+                Bind(s);
+                if (questions != null) quiz.questions = questions;
+                if (catchOnScreen) MoveCatchToScreen();
+                // the other screens' rewarded ads stay unloaded: the ad log holds the menu's two alone
+                foreach (var other in s.FindAll<NetworkARewarded>()) other.enabled = other == free || other == rew;
+            });
         host.Start();
+        (ec.primogems, ec.iventwish, ec.standartwish, ec.istok) = (0, 0, 0, 0);
         host.Step();
+        host.Click("Canvas/MainMenu/Buttons/MiniGames");
+    }
+
+    void Bind(Scene s)
+    {
+        T One<T>() where T : class => s.FindAll<T>().Single();
+        ec = One<Economic>();
+        gl = One<GameLogic>();
+        quiz = One<Game2Logic>();
+        inter = One<Inter_for_Game>();
+        rew = One<Rew_Game>();
+        backup = One<Backup_RewGame1>();
+        lm = One<LocalizationManager>();
+        free = One<ads_rew_freeprimogems>();
+        freeBackup = One<BackupRewardAds>();
+        video = One<rew_ad>();
+        shards = s.FindAll<PrimoGame>().ToArray();
+        stars = s.FindAll<Game1W>().ToArray();
+        foreach (var item in shards.Cast<Component>().Concat(stars)) item.GetComponent<Rigidbody2D>()!.velocity = new(0, -FallSpeed);
+    }
+
+    // the game puts the catch game on its panel; a copy on the screen, which stays shown, stands in for it
+    void MoveCatchToScreen()
+    {
+        var old = gl;
+        gl = old.gameObject.transform.Parent!.gameObject.Attach(new GameLogic
+        {
+            ec = old.ec, inter = old.inter, rew = old.rew, timer = old.timer, score_in_game = old.score_in_game,
+            FpGame = old.FpGame, score = old.score, RewBtn = old.RewBtn,
+        });
+        old.enabled = false;
+        MenuGamePage.At(ec.Pages, 0)!.game = gl;
+        (rew.gl, backup.gl) = (gl, gl);
+        foreach (var p in shards) p.gl = gl;
+        foreach (var d in stars) d.gl = gl;
     }
 
     public RandomSource Random => host.Services.Random;
@@ -52,6 +95,10 @@ sealed class MenuGamesRig : IDisposable
     public static string Text(GameObject go) => go.GetComponent<Text>()!.text;
     public GameObject Slot(int i) => quiz.answerText[i];
     public string SlotText(int i) => Text(Slot(i));
+
+    /// <summary>The path of the catch game's and the quiz's collect buttons, on their end panels.</summary>
+    public string CatchCollect => RigBits.PathIn(gl.FpGame, "Collect");
+    public string QuizCollect => RigBits.PathIn(quiz.FP, "Collect");
 
     /// <summary>The slot that holds the right answer of the question shown.</summary>
     public int RightSlot() => Enumerable.Range(0, 4).First(i => quiz.SlotKey(i) == quiz.Current!.answers[0]);
@@ -83,101 +130,6 @@ sealed class MenuGamesRig : IDisposable
 
     /// <summary>Waits out the countdown of a shown ad and closes it as the player would.</summary>
     public void WatchAndClose() => RigBits.WatchAndClose(host);
-
-    static Button ButtonOf(string name, GameObject parent, float x, float y, Action click)
-    {
-        var go = Obj(name, parent, x, y, 240, 90);
-        go.AddComponent<Image>();
-        var b = go.AddComponent<Button>();
-        b.onClick.AddListener(click);
-        return b;
-    }
-
-    static GameObject Falling(string name, GameObject field, float x, Sprite sprite)
-    {
-        var go = Obj(name, field, x, 300, 80, 80);
-        go.AddComponent<Image>().sprite = sprite;
-        go.AddComponent<Collider2D>();
-        go.Attach(new Rigidbody2D { velocity = new Vector2(0, -FallSpeed) });
-        return go;
-    }
-
-    void Build(Scene s, QuestionList[] questions, bool catchOnScreen)
-    {
-        var managers = s.AddRoot(new GameObject("Managers"));
-        lm = new GameObject("LocalizationManager", managers) { tag = LocalizationManager.Tag }.AddComponent<LocalizationManager>();
-        var canvas = s.AddRoot(new GameObject("Canvas"));
-        canvas.transform.sizeDelta = new Vector2(1920, 1080);
-        var screen = Obj("Clicker", canvas, 0, 0, 1920, 1080);
-
-        var backupInter = new GameObject("BackupInterAda", managers).AddComponent<BackupInterAda>();
-        inter = new GameObject("Inter_for_Game", managers).Attach(new Inter_for_Game { inter = backupInter });
-        backup = new GameObject("Backup_RewGame1", managers).AddComponent<Backup_RewGame1>();
-        rew = new GameObject("Rew_Game", managers).Attach(new Rew_Game { rew = backup });
-
-        ec = new Economic
-        {
-            primogem = Label("primogem", screen, -600, 480),
-            primogem2 = Label("primogem2", screen, 600, 480),
-            scored = null!,
-        };
-        ec.Game = Obj("Game", screen, 0, 0, 1000, 800, active: false);
-        ec.Game2 = Obj("Game2", screen, 0, 0, 1400, 900, active: false);
-
-        // the catch game: the component on its panel with the field, the end panel over the screen
-        gl = (catchOnScreen ? screen : ec.Game).Attach(new GameLogic { ec = ec, inter = inter, rew = rew });
-        gl.timer = Label("Timer", ec.Game, -400, 360);
-        gl.score_in_game = Label("Score", ec.Game, 400, 360);
-        var field = Obj("Field", ec.Game, 0, 0, 800, 600);
-        shards = new PrimoGame[3];
-        for (int i = 0; i < shards.Length; i++)
-            shards[i] = Falling("Shard" + i, field, -300 + 300 * i, MiniGameContent.Shard).Attach(new PrimoGame { ec = ec, gl = gl });
-        stars = [Falling("DarkStar", field, 150, MiniGameContent.DarkStar).Attach(new Game1W { gl = gl })];
-        stars[0].GetComponent<Image>()!.color = MiniGameContent.DarkStarTint;
-        stars[0].transform.localPosition = new Vector3(150, 200, 0);
-        var floor = Obj("Floor", field, 0, -400, 1200, 120);
-        floor.AddComponent<Collider2D>();
-        gl.FpGame = Obj("FpGame", screen, 0, 0, 900, 600, active: false);
-        gl.FpGame.AddComponent<Image>();
-        gl.score = Label("score", gl.FpGame, 0, 100);
-        ButtonOf("Collect", gl.FpGame, -200, -200, gl.CloseFp);
-        gl.RewBtn = ButtonOf("RewBtn", gl.FpGame, 200, -200, gl.DopRew).gameObject;
-        rew.gl = gl;
-        rew.ec = ec;
-        backup.gl = gl;
-        backup.ec = ec;
-
-        // the quiz: the component on its panel, four answer buttons with their text children
-        quiz = new Game2Logic { ec = ec, inter = inter, rew = rew, questions = questions };
-        ec.Game2.Attach(quiz);
-        quiz.Sprite_for_card = Obj("Picture", ec.Game2, 0, 150, 400, 400);
-        quiz.Sprite_for_card.AddComponent<Image>();
-        quiz.QuestionText = Label("Question", ec.Game2, 0, 400);
-        quiz.timer = Label("Timer", ec.Game2, -600, 400);
-        quiz.scorer = Label("Scorer", ec.Game2, 600, 400);
-        quiz.answerText = new GameObject[4];
-        for (int i = 0; i < 4; i++)
-        {
-            int slot = i;
-            var b = ButtonOf("Answer" + i.ToString(CultureInfo.InvariantCulture), ec.Game2, -450 + 300 * i, -250, () => quiz.answersbtns(slot));
-            quiz.answerText[i] = Obj("Label", b.gameObject, 0, 0, 220, 80);
-            quiz.answerText[i].AddComponent<Text>();
-        }
-        quiz.FP = Obj("FP", screen, 0, 0, 900, 600, active: false);
-        quiz.FP.AddComponent<Image>();
-        ec.scored = Label("scored", quiz.FP, 0, 100);
-        quiz.AllDone = Obj("AllDone", quiz.FP, 0, 200, 500, 60, active: false);
-        ButtonOf("Collect", quiz.FP, -200, -200, quiz.Close_fp);
-        quiz.RewButton = ButtonOf("RewButton", quiz.FP, 200, -200, quiz.DopRew).gameObject;
-
-        ec.gl = gl;
-        ec.g2l = quiz;
-        new GameObject("Economic", managers).Attach(ec);
-
-        freeBackup = new GameObject("BackupRewardAds", managers).Attach(new BackupRewardAds { ec = ec });
-        free = new GameObject("ads_rew_freeprimogems", managers).Attach(new ads_rew_freeprimogems { rew = freeBackup, ec = ec });
-        video = new GameObject("rew_ad", managers).Attach(new rew_ad { ec = ec });
-    }
 
     public void Dispose() => host.Dispose();
 }

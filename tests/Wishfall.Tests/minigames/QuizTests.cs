@@ -33,7 +33,7 @@ public class QuizTests
         Assert.True(rig.quiz.FP.activeSelf);
         Assert.Equal("306", rig.ec.scored.text);
         Assert.Equal(10, rig.quiz.a);
-        rig.host.Click("Canvas/Clicker/FP/Collect");
+        rig.host.Click(rig.QuizCollect);
         Assert.Equal((306, 0, "0"), (rig.ec.primogems, rig.ec.score, rig.quiz.scorer.text));
         Assert.Equal("{\"ivwish\":0,\"stwish\":0,\"primogems\":306,\"kof\":15,\"ist\":0}", rig.Stored);
     }

@@ -27,7 +27,7 @@ public class EquipmentTests
     [Fact]
     public void Only_an_obtained_character_opens_its_card_with_picture_name_and_story()
     {
-        using var rig = new UpgradeRig(slots: 2);
+        using var rig = UpgradeRig.Game().WithNamedCardPictures();
         rig.notOwned.peredacha();
         Assert.False(rig.col.Panel!.activeSelf);
         Assert.Equal("", rig.eq.Name);

@@ -122,9 +122,9 @@ public sealed class WishRig : IDisposable
     /// <summary>Where an item lies in a table, by its id.</summary>
     public static int IndexOf(sprite[] table, string id) => IndexOf(table, s => s.key == "item_" + id);
 
-    public static Color LabelColor(GameObject button) => button.transform.GetChild(1).gameObject.GetComponent<Text>()!.color;
+    public static Color LabelColor(GameObject button) => button.transform.Find("Label")!.gameObject.GetComponent<Text>()!.color;
     public Transform Card(int i) => card.transform.GetChild(i);
-    public Text NameText => Card(3).GetChild(0).gameObject.GetComponent<Text>()!;
+    public Text NameText => card.transform.Find("NameHolder/Name")!.gameObject.GetComponent<Text>()!;
     /// <summary>A collection cell by its item id.</summary>
     public GameObject Cell(string name) => wish.PersSave.transform.Find(name)?.gameObject ?? wish.WeapSave.transform.Find(name)!.gameObject;
     public int Count(string cell) => Cell(cell).GetComponent<Test>()!.i;
