@@ -289,6 +289,16 @@ public sealed class Others : Component
     /// <summary>Ten-pull paid with ten standard tickets.</summary>
     public void tenwishst() => PaidPull(Ticket.Standard, Wish.TenWishes);
 
+    /// <summary>
+    /// The summary's "again": the sequence closes as the summary's close does, then the current banner's ten-wish is
+    /// paid, or refused, as its pull button would.
+    /// </summary>
+    public void TenWishAgain()
+    {
+        wish.close();
+        if (BannerKinds.At(type)?.ticket is { pulls: not null } ticket) PaidPull(ticket, Wish.TenWishes);
+    }
+
     /// <summary>A single or ten wish paid with tickets; short of them, the purchase panel opens instead.</summary>
     void PaidPull(Ticket ticket, int wishes)
     {
