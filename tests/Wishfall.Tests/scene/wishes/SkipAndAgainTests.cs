@@ -52,18 +52,24 @@ public class SkipAndAgainTests
     }
 
     [Theory]
-    // skipped at the first card, in the middle, on the five-star's splash, and at the last card; by a click or by Esc
-    [InlineData(0, false)]
-    [InlineData(3, true)]
-    [InlineData(5, false)]
-    [InlineData(9, true)]
-    public void Skip_reveals_the_rest_at_once_with_the_results_and_saves_of_turning_every_card(int turned, bool escape)
+    // skipped at the first card, in the middle, on the five-star's splash, and at the last card; by a click or by Esc;
+    // and after a pause that counted the cards not yet shown ahead (in the slow game too, at the same card)
+    [InlineData(0, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(5, false, false)]
+    [InlineData(9, true, false)]
+    [InlineData(2, false, true)]
+    public void Skip_reveals_the_rest_at_once_with_the_results_and_saves_of_turning_every_card(int turned, bool escape, bool pause)
     {
         List<string> slowSlots, fastSlots;
         SortedDictionary<string, string> slow, fast;
         using (var g = Start())
         {
-            for (int i = 0; i < 10; i++) g.Tap();
+            for (int i = 0; i < 10; i++)
+            {
+                if (pause && i == turned) g.host.Pause();
+                g.Tap();
+            }
             slowSlots = Slots(g);
             g.Click(Summary + "/Close");
             slow = Saves(g);
@@ -76,6 +82,7 @@ public class SkipAndAgainTests
             Assert.Equal(turned, g.Wish.scet);
             // on the five-star's card the splash is up now
             Assert.Equal(turned == 5, g.Shown(Play.SplashPath));
+            if (pause) g.host.Pause();
             if (escape) g.host.Key("escape");
             else g.Click(Skip);
             Assert.True(g.Shown(Summary));
