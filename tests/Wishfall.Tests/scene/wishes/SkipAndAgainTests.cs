@@ -124,6 +124,9 @@ public class SkipAndAgainTests
         Assert.False(g.Shown(Skip), "no Skip over the falling star");
         g.Skip();
         Assert.True(g.Shown(Skip));
+        // a double click on the falling star's skip cannot land on this one
+        var overlap = g.host.Find(Skip).transform.worldRect.Intersect(g.host.Find("Canvas/skipbutton").transform.worldRect);
+        Assert.True(overlap.width <= 0 || overlap.height <= 0);
         Assert.Null(g.host.Find("Canvas/parentwish").GetComponent<PointerClickHandler>()?.onClick);
         g.Wait(0.31f);
         Assert.NotNull(g.host.Find("Canvas/parentwish").GetComponent<PointerClickHandler>()?.onClick);
