@@ -1,5 +1,6 @@
 using Wishfall.Economy;
 using Wishfall.Platform;
+using Wishfall.Platform.Ads;
 using Wishfall.Wishes;
 
 namespace Wishfall.Tests.Scenes.Wishes;
@@ -174,6 +175,32 @@ public class SkipAndAgainTests
         Assert.Equal(slowShow, fastShow);
         Assert.Equal(slowSlots, fastSlots);
         Assert.Equal(slow, fast);
+    }
+
+    [Fact]
+    public void Again_at_the_fifth_closing_waits_for_the_interstitial_to_close_before_its_ten_wish()
+    {
+        using var g = new Play(ads: "demo");
+        // the network's interstitial has time to load
+        g.Wait(5f);
+        g.Wallet.standartwish = 20;
+        g.OpenWishes();
+        g.ScriptedTenWish(Draws);
+        g.Wish.show = Wish.ClosingsPerAd - 1;
+        g.Click(Skip);
+        g.Click(Summary + "/Again");
+        var ad = g.host.Scene.FindAll<AdOverlay>().Single(a => a.gameObject.activeInHierarchy);
+        Assert.Equal(0, g.Wish.show);
+        // under the ad: the pull screen, nothing paid or drawn yet
+        g.Wait(1f);
+        Assert.False(g.Shown("Canvas/videoo"));
+        Assert.Equal(10, g.Wallet.standartwish);
+        for (int s = 0; s < 900 && !ad.CountdownFinished; s++) g.Step();
+        g.host.Scene.ClickAt(ad.CloseButton.gameObject);
+        g.Step();
+        g.Step();
+        Assert.True(g.Shown("Canvas/videoo"));
+        Assert.Equal(0, g.Wallet.standartwish);
     }
 
     [Fact]
