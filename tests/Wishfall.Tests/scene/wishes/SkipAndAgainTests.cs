@@ -58,6 +58,7 @@ public class SkipAndAgainTests
     [InlineData(0, false, false)]
     [InlineData(3, true, false)]
     [InlineData(5, false, false)]
+    [InlineData(5, true, false)]
     [InlineData(9, true, false)]
     [InlineData(2, false, true)]
     public void Skip_reveals_the_rest_at_once_with_the_results_and_saves_of_turning_every_card(int turned, bool escape, bool pause)
