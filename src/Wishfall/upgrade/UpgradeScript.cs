@@ -131,8 +131,6 @@ public sealed partial class UpgradeScript : Component
     public bool IsOpen => open;
     /// <summary>True while the open context's artifact is at its maximum level: it takes no more material.</summary>
     public bool Maxed => open && AtMax;
-    /// <summary>True while the bars fill after an upgrade.</summary>
-    public bool Filling => fillingSteps != null;
     /// <summary>Candidates of the open context.</summary>
     public int CandidateCount => count;
 
