@@ -88,6 +88,7 @@ public static class GameScene
         var others = ctx.Others;
         keys.skip = wish.skipbutton;
         keys.card = wish.parentwish;
+        keys.revealSkip = wish.revealSkip;
         keys.pullScreen = pull.Root;
         keys.single = [others.OneWishBut, others.OneWishButSt, others.CustomBtn];
         keys.ten = [others.TenWishBut, others.TenWishButSt];

@@ -122,11 +122,15 @@ public sealed partial class UpgradeScript : Component
     int count;
     bool open;
     readonly artifacts temp = new();
-    // the bar animation running, so a close (or the next upgrade) can end it
+    // the bar animation running, so a close (or the next upgrade) can end it, and a hurry finish it at once
     Coroutine? filling;
+    IEnumerator? fillingSteps;
+    bool hurried;
 
     /// <summary>True while an upgrade context is open.</summary>
     public bool IsOpen => open;
+    /// <summary>True while the open context's artifact is at its maximum level: it takes no more material.</summary>
+    public bool Maxed => open && AtMax;
     /// <summary>Candidates of the open context.</summary>
     public int CandidateCount => count;
     /// <summary>Inventory place of the artifact the last close wrote back (the sort moves it), or -1.</summary>
@@ -233,7 +237,8 @@ public sealed partial class UpgradeScript : Component
         if (PriceText != null) PriceText.color = Color.white;
         // one animation at a time: a new one starts from the bars as the last one left them
         if (filling != null) StopCoroutine(filling);
-        filling = StartCoroutine(FillingScale(result.LvlUp, result.max));
+        fillingSteps = FillingScale(result.LvlUp, result.max);
+        filling = StartCoroutine(fillingSteps);
         UpgradeDecor();
     }
 
@@ -358,6 +363,7 @@ public sealed partial class UpgradeScript : Component
         // an animation left running would draw the old artifact's bars over the next opening
         if (filling != null) StopCoroutine(filling);
         filling = null;
+        fillingSteps = null;
         SceneBits.Show(BlockingPanel, false);
         SceneBits.Play(Sound(2));
         Enable(UpStat, false);
@@ -427,6 +433,20 @@ public sealed partial class UpgradeScript : Component
     /// <summary>A bar fill for <paramref name="x"/> experience on top of the working copy's progress.</summary>
     public float Bar(int x) => UpgradeRules.Bar(x, UpgradedArtifact, Row);
 
+    /// <summary>
+    /// A tap on the filling bars: they reach their end at once, step by step as they would have, and what follows the
+    /// filling (the texts, MAX, the panel lifted) happens now.
+    /// </summary>
+    public void HurryFilling()
+    {
+        if (fillingSteps is not { } steps) return;
+        if (filling != null) StopCoroutine(filling);
+        filling = null;
+        hurried = true;
+        try { while (steps.MoveNext()) { } }
+        finally { hurried = false; }
+    }
+
     /// <summary>Bar animation after an upgrade: the real bar fills up to the potential one; after a new level it starts again from empty.</summary>
     public IEnumerator FillingScale(bool LvlUp, bool max)
     {
@@ -434,13 +454,14 @@ public sealed partial class UpgradeScript : Component
         while (Fill(RealEXPBar) < Fill(PotencialEXPBar))
         {
             SetFill(RealEXPBar, Fill(RealEXPBar) + FillStep);
-            yield return new WaitForSeconds(FillWait);
+            if (!hurried) yield return new WaitForSeconds(FillWait);
         }
         SceneBits.SetText(UpgradeScores, "+0");
         if (max)
         {
             ShowMaxed();
             SceneBits.Show(BlockingPanel, false);
+            fillingSteps = null;
             yield break;
         }
         if (LvlUp)
@@ -450,11 +471,12 @@ public sealed partial class UpgradeScript : Component
             while (Fill(RealEXPBar) < Fill(PotencialEXPBar))
             {
                 SetFill(RealEXPBar, Fill(RealEXPBar) + FillStep);
-                yield return new WaitForSeconds(RefillWait);
+                if (!hurried) yield return new WaitForSeconds(RefillWait);
             }
         }
         ShowProgress();
         SceneBits.Show(BlockingPanel, false);
+        fillingSteps = null;
     }
 
     // level and experience of an artifact below its cap

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Wishfall.Ads;
@@ -5,6 +6,7 @@ using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
+using Wishfall.Platform.Ads;
 
 namespace Wishfall.Wishes;
 
@@ -288,6 +290,25 @@ public sealed class Others : Component
 
     /// <summary>Ten-pull paid with ten standard tickets.</summary>
     public void tenwishst() => PaidPull(Ticket.Standard, Wish.TenWishes);
+
+    /// <summary>
+    /// The summary's "again": the sequence closes as the summary's close does, then the current banner's ten-wish is
+    /// paid, or refused, as its pull button would.
+    /// </summary>
+    public void TenWishAgain()
+    {
+        wish.close();
+        if (BannerKinds.At(type)?.ticket is not { pulls: not null } ticket) return;
+        // the interstitial of a fifth closing comes first: the next falling star does not pass under it
+        if (AdNetworks.Of(scene).IsShowing) StartCoroutine(TenWishAfterAd(ticket));
+        else PaidPull(ticket, Wish.TenWishes);
+    }
+
+    IEnumerator TenWishAfterAd(Ticket ticket)
+    {
+        while (AdNetworks.Of(scene).IsShowing) yield return null;
+        PaidPull(ticket, Wish.TenWishes);
+    }
 
     /// <summary>A single or ten wish paid with tickets; short of them, the purchase panel opens instead.</summary>
     void PaidPull(Ticket ticket, int wishes)

@@ -33,6 +33,8 @@ public sealed class Wish : Component
     public VideoClip[] dropvideo = new VideoClip[5];
     public VideoClip[] backsplash = new VideoClip[3];
     public GameObject skipbutton = null!;
+    /// <summary>The ten-wish's Skip, shown while its cards turn: the rest at once, then the summary.</summary>
+    public GameObject? revealSkip;
     public GameObject UI = null!;
     public Others other = null!;
     public int allopen;
@@ -223,6 +225,7 @@ public sealed class Wish : Component
         skipbutton.SetActive(false);
         GroundOfWish.SetActive(true);
         generate();
+        revealSkip?.SetActive(tenwish);
     }
 
     Transform Card(int child) => parentwish.transform.GetChild(child);
@@ -233,14 +236,7 @@ public sealed class Wish : Component
         int nb = numberbaner;
         int k = (uint)scet < (uint)L.dropen.Length ? L.dropen[scet] : -1;
 
-        stat.SaveStatic();
-        stat.Scetchik(nb);
-        if ((uint)nb < (uint)L.put.Length)
-        {
-            var points = N(L.put[nb]);
-            if (vop != null && nb < vop.PutText.Length && vop.PutText[nb] != null) vop.PutText[nb].text = points;
-            if (vop != null && nb < vop.PutText2.Length && vop.PutText2[nb] != null) vop.PutText2[nb].text = points;
-        }
+        StoreCounters(nb);
 
         var effectObject = Card(4).gameObject;
         effectObject.SetActive(true);
@@ -284,6 +280,44 @@ public sealed class Wish : Component
         countedResults = Math.Max(countedResults, cardedResults);
 
         Invoke(nameof(nextdrop), Paced(0.3f));
+    }
+
+    // what every card stores and shows of the counters: the statistics record and texts, the target path's points
+    void StoreCounters(int nb)
+    {
+        stat.SaveStatic();
+        stat.Scetchik(nb);
+        if ((uint)nb < (uint)L.put.Length)
+        {
+            var points = N(L.put[nb]);
+            if (vop != null && nb < vop.PutText.Length && vop.PutText[nb] != null) vop.PutText[nb].text = points;
+            if (vop != null && nb < vop.PutText2.Length && vop.PutText2[nb] != null) vop.PutText2[nb].text = points;
+        }
+    }
+
+    /// <summary>
+    /// The ten-wish's Skip: the cards not yet shown count as their cards would (collection, statistics record, path
+    /// points, in card order), then the summary opens as after the tenth card.
+    /// </summary>
+    public void RevealRest()
+    {
+        if (!tenwish || !parentwish.activeSelf || fp.FinalePanel.activeSelf) return;
+        // the card on show goes now: neither its tap nor its shadow is due any more
+        CancelInvoke(nameof(nextdrop));
+        CancelInvoke(nameof(Shadow));
+        for (int p = scet + 1; p < TenWishes && p < L.dropen.Length; p++)
+        {
+            int k = L.dropen[p];
+            if (k is < 0 or > 4) continue;
+            // a pause may have counted this result already
+            if (p >= countedResults) CountIntoCollection(ItemAt(k, obj[k]));
+            if (obj[k] < L.ListOf(k).Count) obj[k]++;
+        }
+        scet = TenWishes - 1;
+        cardedResults = Math.Max(cardedResults, TenWishes);
+        countedResults = Math.Max(countedResults, cardedResults);
+        StoreCounters(numberbaner);
+        contdrop(new PointerEventData(default));
     }
 
     void EffectEnded(VideoPlayer player)
@@ -349,6 +383,7 @@ public sealed class Wish : Component
         parentwish.SetActive(false);
         if (scet >= TenWishes - 1 && tenwish)
         {
+            revealSkip?.SetActive(false);
             fp.FinalePanel.SetActive(true);
             fp.finalpanel();
             SaveCollectP();
@@ -382,6 +417,7 @@ public sealed class Wish : Component
     {
         fp.FinalePanel.SetActive(false);
         parentwish.SetActive(false);
+        revealSkip?.SetActive(false);
         GroundOfWish.SetActive(false);
         UI.SetActive(true);
         L.idfiveivent.Clear();

@@ -16,6 +16,8 @@ public sealed class KeyboardShortcuts : Component
     /// <summary>Panels Esc can close, the later entries drawn above the earlier ones.</summary>
     public readonly List<Exit> escape = new();
     public GameObject? skip, card, pullScreen, summaryClose;
+    /// <summary>The ten-wish's Skip while its cards turn: Esc presses it.</summary>
+    public GameObject? revealSkip;
     public GameObject[] single = [], ten = [];
     /// <summary>The banner buttons in list order, their scroll area, and the one highlighted now.</summary>
     public GameObject[] banners = [];
@@ -84,8 +86,12 @@ public sealed class KeyboardShortcuts : Component
             return;
         }
         if (summaryClose != null && summaryClose.activeInHierarchy) { Press(summaryClose); return; }
-        // the drop clip and the cards are not panels: Space and Enter move them on
-        if (card != null && card.activeInHierarchy) return;
+        // the drop clip and the cards are not panels: Space and Enter move them on; Esc skips a ten-wish's rest
+        if (card != null && card.activeInHierarchy)
+        {
+            if (revealSkip != null) Press(revealSkip);
+            return;
+        }
         for (int i = escape.Count - 1; i >= 0; i--)
             if (escape[i].panel.activeInHierarchy)
             {

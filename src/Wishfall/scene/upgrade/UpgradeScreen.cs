@@ -79,6 +79,8 @@ sealed class UpgradeScreen(SceneContext ctx)
         // above every control of the screen: the bars fill undisturbed
         var blocking = Kit.Hidden(Kit.Obj(screen, "BlockingPanel", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(blocking, null, Color.clear, raycast: true);
+        // it still takes every tap, and a tap on it brings the bars to their end at once
+        blocking.AddComponent<PointerClickHandler>().onClick = _ => up.HurryFilling();
         up.BlockingPanel = blocking;
 
         ctx.EscapeCloses(screen, back);
@@ -274,7 +276,7 @@ sealed class UpgradeScreen(SceneContext ctx)
     {
         var row = Kit.Obj(right, "Controls", 0, -450, RightW, 100);
         var tap = ctx.UpgradeScript;
-        Kit.Btn(row, "AutoUpgrade", -320, 0, 210, 84, "upgrade_auto", Look.Cream, null, Theme.Small + 4, tap.AutoUpgrade);
+        var auto = Kit.Btn(row, "AutoUpgrade", -320, 0, 210, 84, "upgrade_auto", Look.Cream, null, Theme.Small + 4, tap.AutoUpgrade);
         var limit = Kit.Btn(row, "RecRarity", -90, 0, 240, 84, null, Look.Ghost, null, Theme.Small, tap.RRarityActive);
         var label = limit.transform.GetChild(1).gameObject.GetComponent<Text>()!;
         label.fontSize = Theme.Small;
@@ -287,8 +289,9 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Picture(price, "Icon", Art.Icon("mora"), -62, -14, 40, 40);
         up.PriceText = Kit.Number(price, "PriceText", "0", 24, -14, 130, 42, Theme.Body, Color.white, TextAnchor.MiddleLeft);
         // a made upgrade consumed what the candidate panel showed: the result shows instead
-        Kit.Btn(row, "Upgrade", 325, 0, 210, 84, "upgrade_button", Look.Gold, null, Theme.Body, tap.Upgrade,
+        var upgrade = Kit.Btn(row, "Upgrade", 325, 0, 210, 84, "upgrade_button", Look.Gold, null, Theme.Body, tap.Upgrade,
             () => { if (tap.IndexesArtsForUpgrade.Count == 0) HideCandidate(); });
+        row.AddComponent<UnavailableAtMax>().Set(tap, upgrade, auto);
         return limit.gameObject;
     }
 
@@ -368,6 +371,45 @@ public sealed class WorkingCopyCard : Component
         {
             setName = a.Set;
             KeyedText.Of(set)?.Show(setName);
+        }
+    }
+}
+
+/// <summary>
+/// Upgrade and Auto-select read as unavailable while the artifact is at its maximum level; they still take the tap
+/// (its click sound, and nothing more).
+/// </summary>
+public sealed class UnavailableAtMax : Component
+{
+    UpgradeScript up = null!;
+    Button[] buttons = [];
+    Color[] normal = [], highlighted = [], pressed = [];
+    bool shown;
+
+    public void Set(UpgradeScript up, params Button[] buttons)
+    {
+        this.up = up;
+        this.buttons = buttons;
+        normal = [.. buttons.Select(b => b.normalColor)];
+        highlighted = [.. buttons.Select(b => b.highlightedColor)];
+        pressed = [.. buttons.Select(b => b.pressedColor)];
+    }
+
+    /// <summary>True while the buttons wear the unavailable look.</summary>
+    public bool Unavailable => shown;
+
+    /// <summary>Every frame while the screen shows: changes the look when the artifact reaches or leaves its maximum.</summary>
+    public override void Update()
+    {
+        bool max = up.Maxed;
+        if (max == shown) return;
+        shown = max;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            b.normalColor = max ? b.disabledColor : normal[i];
+            b.highlightedColor = max ? b.disabledColor : highlighted[i];
+            b.pressedColor = max ? b.disabledColor : pressed[i];
         }
     }
 }

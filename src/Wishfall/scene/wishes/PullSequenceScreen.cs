@@ -38,6 +38,10 @@ sealed class PullSequenceScreen(SceneContext ctx)
         reveal.cardGlow = cardGlow;
         // the splash covers the card it belongs to
         reveal.splash = FiveStarSplashScreen.Build(ctx);
+        // over the card and its splash: the rest of a ten-wish at once, then its summary; it stands apart from the
+        // falling star's skip, so a double click there never skips the cards too
+        var rest = Kit.Btn(ctx.Canvas, "RevealSkip", 770, -470, 310, 84, "seq_skip_rest", Look.Ghost, Art.Icon("next"), Theme.Body, wish.RevealRest);
+        wish.revealSkip = Kit.Hidden(rest.gameObject);
     }
 
     /// <summary>

@@ -51,6 +51,8 @@ sealed class SummaryScreen(SceneContext ctx)
             look.slots[i] = new SummaryLook.Strip(slot.transform, halo, plate, glowImg, portrait, body.transform.GetChild(2).gameObject.GetComponent<Image>()!, name, crown);
         }
         Kit.Say(panel, "Heading", "summary_heading", 0, 400, 1200, 90, Theme.Title, Theme.Gold, bold: true);
-        Kit.Btn(panel, "Close", 0, -410, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
+        Kit.Btn(panel, "Close", -230, -410, 420, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
+        // the same banner's ten-wish straight away, paid (or refused) as from the pull screen
+        Kit.Btn(panel, "Again", 230, -410, 420, 96, "summary_again", Look.Cream, null, Theme.Body, ctx.Others.TenWishAgain);
     }
 }
