@@ -14,9 +14,9 @@ sealed class ShopScreen(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var shop = ctx.ShopScript;
-        var es = ctx.EconomicScript;
-        var inv = ctx.InventoryScript;
+        var shop = ctx.Artifacts.ShopScript;
+        var es = ctx.Artifacts.EconomicScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var panel = Kit.Hidden(Kit.Modal(ctx.Canvas, "ShopPanel", 1200, 800, out var card));
         shop.ShopPanel = panel;
         Kit.Say(card, "Heading", "shop_title", 0, 330, 1000, 80, Theme.Heading, Theme.Gold, bold: true);

@@ -9,7 +9,7 @@ sealed class InfoScreen(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "InfoPnel", 5));
         others.InfoPnel = screen;
         // the panel slides in from the left over the menu and back out again

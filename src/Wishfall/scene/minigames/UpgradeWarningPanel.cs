@@ -9,7 +9,7 @@ sealed class UpgradeWarningPanel(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var ec = ctx.Economic;
+        var ec = ctx.Wishes.Economic;
         var warn = Kit.Hidden(Kit.Modal(ctx.Canvas, "Warning", 900, 440, out var card));
         ec.Warning = warn;
         Kit.Picture(card, "Icon", Art.Icon("primogem"), 0, 120, 110, 110);

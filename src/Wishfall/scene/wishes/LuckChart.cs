@@ -161,10 +161,10 @@ static class LuckPage
 
     public static GameObject Build(SceneContext ctx, GameObject screen)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var page = Kit.Hidden(Kit.Obj(screen, "Luck", 0, -60, 1600, 900));
         var chart = page.AddComponent<LuckChart>();
-        chart.history = ctx.WishHistory;
+        chart.history = ctx.Wishes.WishHistory;
         chart.others = others;
         chart.lm = ctx.LocalizationManager;
 

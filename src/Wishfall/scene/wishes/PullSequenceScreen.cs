@@ -11,7 +11,7 @@ sealed class PullSequenceScreen(SceneContext ctx)
 {
     public void Build()
     {
-        var wish = ctx.Wish;
+        var wish = ctx.Wishes.Wish;
         var ground = Kit.Hidden(Kit.Obj(ctx.Canvas, "GroundOfWish", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(ground, Art.Sky(1), raycast: true);
         // the light behind the cards takes the colour of the card on show
@@ -46,7 +46,7 @@ sealed class PullSequenceScreen(SceneContext ctx)
     /// </summary>
     CardReveal BuildCard()
     {
-        var wish = ctx.Wish;
+        var wish = ctx.Wishes.Wish;
         // the whole card is one tap target: a full canvas, see-through, that takes the tap
         var card = Kit.Hidden(Kit.Obj(ctx.Canvas, "parentwish", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(card, null, Color.clear, raycast: true);

@@ -9,7 +9,7 @@ sealed class SummaryScreen(SceneContext ctx)
 {
     public void Build()
     {
-        var fp = ctx.FinalPanel;
+        var fp = ctx.Wishes.FinalPanel;
         var panel = Kit.Hidden(Kit.Obj(ctx.Canvas, "FinalePanel", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(panel, null, new Color(0, 0, 0, 0.01f), raycast: true);
         fp.FinalePanel = panel;
@@ -27,7 +27,7 @@ sealed class SummaryScreen(SceneContext ctx)
         fp.PersSize = new GameObject[10];
         var look = panel.AddComponent<SummaryLook>();
         look.fp = fp;
-        look.reveal = ctx.Wish.parentwish.GetComponent<CardReveal>()!;
+        look.reveal = ctx.Wishes.Wish.parentwish.GetComponent<CardReveal>()!;
         for (int i = 0; i < 10; i++)
         {
             // the slot's own picture is the halo round its strip, wider than the strip and drawn under it
@@ -51,6 +51,6 @@ sealed class SummaryScreen(SceneContext ctx)
             look.slots[i] = new SummaryLook.Strip(slot.transform, halo, plate, glowImg, portrait, body.transform.GetChild(2).gameObject.GetComponent<Image>()!, name, crown);
         }
         Kit.Say(panel, "Heading", "summary_heading", 0, 400, 1200, 90, Theme.Title, Theme.Gold, bold: true);
-        Kit.Btn(panel, "Close", 0, -410, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
+        Kit.Btn(panel, "Close", 0, -410, 380, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wishes.Wish.close);
     }
 }
