@@ -20,7 +20,7 @@ sealed class ArtifactsScreen(SceneContext ctx)
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Arts", 9));
         ctx.Artifacts.OpenArts.Arts = screen;
         var click = ctx.Sound("ArtsClick", Art.Click());
-        var back = Kit.Back(screen, () => SceneBits.Play(click), () => ctx.Artifacts.OpenArts.Open(1));
+        var back = Kit.Back(screen, () => Bits.Play(click), () => ctx.Artifacts.OpenArts.Open(1));
         Kit.Header(screen, "arts_title");
         BuildWallet(screen);
 
@@ -35,7 +35,7 @@ sealed class ArtifactsScreen(SceneContext ctx)
         var inv = ctx.Artifacts.InventoryScript;
         Kit.Btn(screen, "Inventory", -560, -450, 700, 96, "arts_inventory", Look.Gold, Art.Icon("artifacts"), Theme.Body, () => inv.Inventory(true));
         Kit.Btn(screen, "Shop", 230, -450, 340, 96, "arts_shop", Look.Cream, Art.Icon("shop"), Theme.Body,
-            () => SceneBits.Play(click), () => ctx.Artifacts.ShopScript.ShopActive(true));
+            () => Bits.Play(click), () => ctx.Artifacts.ShopScript.ShopActive(true));
         AdButton(ctx, screen, "Ad", 650, -450, 460, 96);
 
         ctx.EscapeCloses(screen, back);
