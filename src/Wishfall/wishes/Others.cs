@@ -76,8 +76,6 @@ public sealed class Others : Component
     /// <summary>Whether a banner index is a weapon banner's: the pity display and the chosen-target button go by it.</summary>
     public static bool IsWeaponBanner(int i) => Banners.IsWeaponIndex(i);
 
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
     int BannerCount => Math.Min(wish.wsp.Length, L.fivegarant.Length);
 
     /// <summary>Creation step: restores the pity record and applies it to every banner.</summary>
@@ -90,8 +88,8 @@ public sealed class Others : Component
         if (InRange(nb))
         {
             var caps = BannerKinds.Standard.odds!;
-            fostar.text = N(caps.fourFrom - L.fourgarant[nb]) + "\n-";
-            fistar.text = N(caps.fiveFrom - L.fivegarant[nb]);
+            fostar.text = Bits.N(caps.fourFrom - L.fourgarant[nb]) + "\n-";
+            fistar.text = Bits.N(caps.fiveFrom - L.fivegarant[nb]);
         }
         Application.targetFrameRate = 60;
         BanerLanguage(BanerLan);
@@ -218,8 +216,8 @@ public sealed class Others : Component
 
     void ShowBalance()
     {
-        ec.primogem.text = N(ec.primogems);
-        ec.primogem2.text = N(ec.primogems);
+        ec.primogem.text = Bits.N(ec.primogems);
+        ec.primogem2.text = Bits.N(ec.primogems);
     }
 
     /// <summary>Shows the chosen-target button of the current banner only when it is a weapon banner.</summary>
@@ -304,7 +302,7 @@ public sealed class Others : Component
         held -= wishes;
         // a single wish stores the wallet before its draw, a ten-wish once its labels are painted
         if (single) ec.SaveEc();
-        t.shown(ec).text = N(held);
+        t.shown(ec).text = Bits.N(held);
         if (single) wish.onewish();
         else wish.tenwishes();
         CountPulls(wishes);
@@ -327,7 +325,7 @@ public sealed class Others : Component
         ec.CustomColor();
         ec.SaveEc();
         ec.SaveIstok();
-        ec.istoki.text = N(ec.istok);
+        ec.istoki.text = Bits.N(ec.istok);
         wish.customwish();
         Paint(CustomBtn, Available);
         PullSound();
@@ -352,8 +350,8 @@ public sealed class Others : Component
     {
         int nb = wish.numberbaner;
         if (!InRange(nb)) return;
-        fostar.text = N(caps.fourFrom - L.fourgarant[nb]) + "\n" + tail;
-        fistar.text = N(caps.fiveFrom - L.fivegarant[nb]);
+        fostar.text = Bits.N(caps.fourFrom - L.fourgarant[nb]) + "\n" + tail;
+        fistar.text = Bits.N(caps.fiveFrom - L.fivegarant[nb]);
         StorePity(nb);
     }
 

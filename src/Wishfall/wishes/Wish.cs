@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wishfall.Ads;
 using Wishfall.Content;
 using Wishfall.Localisation;
@@ -67,8 +66,6 @@ public sealed class Wish : Component
     // the card's tap handler and name binding live from the card's build to its tap
     PointerClickHandler? tap;
     LocalizationText? nameBinding;
-
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Creation step: loads the collection file (creating it on the first start) and applies it to the cells.</summary>
     public override void Awake()
@@ -237,7 +234,7 @@ public sealed class Wish : Component
         stat.Scetchik(nb);
         if ((uint)nb < (uint)L.put.Length)
         {
-            var points = N(L.put[nb]);
+            var points = Bits.N(L.put[nb]);
             if (vop != null && nb < vop.PutText.Length && vop.PutText[nb] != null) vop.PutText[nb].text = points;
             if (vop != null && nb < vop.PutText2.Length && vop.PutText2[nb] != null) vop.PutText2[nb].text = points;
         }
@@ -485,7 +482,7 @@ public sealed class Wish : Component
     {
         var img = cell.GetComponent<Image>();
         if (img != null) img.color = Color.white;
-        if (cell.transform.childCount > 0 && cell.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = N(count);
+        if (cell.transform.childCount > 0 && cell.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = Bits.N(count);
     }
 
     /// <summary>Applies the character list of the collection record to the character cells, matched by name.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Localisation;
@@ -159,7 +158,7 @@ public static class Kit
         Say(screen, "Title", key, -440, 470, 720, 90, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
 
     /// <summary>A whole number as the game writes it, whatever the machine's culture.</summary>
-    public static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+    public static string N(int v) => Bits.N(v);
 
     /// <summary>One object per slot: the real one where there is one, a hidden 1 x 1 stand-in elsewhere.</summary>
     public static GameObject[] Placeholders(GameObject parent, string prefix, int n, Func<int, GameObject?> real)
