@@ -53,6 +53,9 @@ static class Bits
         if (image != null) image.sprite = sprite;
     }
 
+    /// <summary>Sets the picture of an object's image; an object without an image is left alone.</summary>
+    public static void SetPicture(GameObject go, Sprite? picture) => SetSprite(go.GetComponent<Image>(), picture);
+
     /// <summary>A sprite of a table by index; null outside it.</summary>
     public static Sprite? At(Sprite?[]? table, int i) => table != null && (uint)i < (uint)table.Length ? table[i] : null;
 }

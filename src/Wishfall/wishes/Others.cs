@@ -93,7 +93,7 @@ public sealed class Others : Component
         }
         Application.targetFrameRate = 60;
         BanerLanguage(BanerLan);
-        if (waw != null && baneer != null) SetPicture(baneer, BannerOf(waw));
+        if (waw != null && baneer != null) Bits.SetPicture(baneer, BannerOf(waw));
     }
 
     void RestorePity()
@@ -165,10 +165,10 @@ public sealed class Others : Component
         if (button.transform.childCount > 0 &&
             int.TryParse(button.transform.GetChild(0).gameObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             index = n;
-        if (waw != null && waw.GetComponent<Buttons>() is { } before) SetPicture(waw, before.BeforeClick);
+        if (waw != null && waw.GetComponent<Buttons>() is { } before) Bits.SetPicture(waw, before.BeforeClick);
         waw = button;
-        if (waw.GetComponent<Buttons>() is { } after) SetPicture(waw, after.AfterClick);
-        SetPicture(baneer, BannerOf(button));
+        if (waw.GetComponent<Buttons>() is { } after) Bits.SetPicture(waw, after.AfterClick);
+        Bits.SetPicture(baneer, BannerOf(button));
         // hiding and showing again restarts the picture's appearance
         if (index != beforeindex) baneer.SetActive(false);
         beforeindex = index;
@@ -179,12 +179,6 @@ public sealed class Others : Component
     {
         var pics = button.GetComponent<Buttons>()?.banner;
         return pics != null && (uint)BanerLan < (uint)pics.Length ? pics[BanerLan] : null;
-    }
-
-    static void SetPicture(GameObject go, Sprite? picture)
-    {
-        var img = go.GetComponent<Image>();
-        if (img != null) img.sprite = picture;
     }
 
     /// <summary>Shows the pull buttons of a banner layout: 0 standard, 31 custom, anything else event and weapon.</summary>
@@ -470,7 +464,7 @@ public sealed class Others : Component
                 if (item.childCount == 0) continue;
                 var pic = item.GetChild(0).gameObject;
                 if (pic.GetComponent<Sprute>() is not { } both) continue;
-                SetPicture(pic, i == 0 ? both.Ru : both.En);
+                Bits.SetPicture(pic, i == 0 ? both.Ru : both.En);
             }
         }
         if (stat == null) return;

@@ -254,9 +254,9 @@ public sealed class Wish : Component
             var item = ItemAt(k, obj[k]);
             if (item != null)
             {
-                SetPicture(Card(0), item.Background);
-                SetPicture(Card(1), item.Charachers);
-                SetPicture(Card(2), item.Element);
+                Bits.SetPicture(Card(0).gameObject, item.Background);
+                Bits.SetPicture(Card(1).gameObject, item.Charachers);
+                Bits.SetPicture(Card(2).gameObject, item.Element);
                 var name = Card(3).GetChild(0).gameObject;
                 // the key goes in before the binding wakes, so its first lookup is the item's name
                 nameBinding = name.Attach(new LocalizationText { key = item.key });
@@ -298,12 +298,6 @@ public sealed class Wish : Component
         var table = wsp[numberbaner].Table(code);
         int index = list[pos];
         return (uint)index < (uint)table.Length ? table[index] : null;
-    }
-
-    static void SetPicture(Transform t, Sprite? picture)
-    {
-        var img = t.gameObject.GetComponent<Image>();
-        if (img != null) img.sprite = picture;
     }
 
     void PlayCardSound(int rarity, bool first)
