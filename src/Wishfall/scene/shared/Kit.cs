@@ -134,6 +134,20 @@ public static class Kit
         return go;
     }
 
+    /// <summary>
+    /// A hidden modal notice: the message the caller writes on its card, then the one button under it that closes it,
+    /// which Esc presses too. The button's place and size are the caller's, its label the given key.
+    /// </summary>
+    internal static GameObject Notice(SceneContext ctx, GameObject parent, string name, float w, float h, Action<GameObject> message,
+        (string name, string key, Look look, float y, float w, float h) button, params Action[] onClick)
+    {
+        var panel = Hidden(Modal(parent, name, w, h, out var card));
+        message(card);
+        var close = Btn(card, button.name, 0, button.y, button.w, button.h, button.key, button.look, null, Theme.Body, onClick).gameObject;
+        ctx.EscapeCloses(panel, close);
+        return panel;
+    }
+
     /// <summary>A scroll area: the view clips and takes the wheel; content is laid out from its top edge.</summary>
     public static ScrollRect Scroll(GameObject parent, string name, float x, float y, float w, float h, GameObject content, float contentHeight)
     {
