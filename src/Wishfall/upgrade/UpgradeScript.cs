@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wishfall.Artifacts;
+using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
@@ -47,7 +48,7 @@ public sealed partial class UpgradeScript : Component
 {
     public GameObject?[] Click = new GameObject?[3];
     /// <summary>Colour of a price the player cannot pay.</summary>
-    public Color red = Color.Rgb(255, 78, 66);
+    public Color red = Palette.Shortage;
     public Image? PotencialEXPBar;
     public Image? RealEXPBar;
     public Image? UpStat;

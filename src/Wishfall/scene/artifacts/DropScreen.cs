@@ -22,7 +22,7 @@ sealed class DropScreen(SceneContext ctx)
         var rm = ctx.Artifacts.RandomManager;
         var panel = Kit.Hidden(Kit.Screen(ctx.Canvas, "DropPanel", 11));
         rm.DropPanel = panel;
-        Kit.Picture(panel, "Glow", Art.Glow("#7A5CE0"), 0, 60, 1500, 1100).color = Color.white.WithAlpha(0.35f);
+        Kit.Picture(panel, "Glow", Art.Glow(Palette.GlowHex), 0, 60, 1500, 1100).color = Color.white.WithAlpha(0.35f);
         Kit.Say(panel, "Title", "arts_drop_title", 0, 420, 1200, 80, Theme.Heading, Theme.Gold, bold: true);
         BuildPitch(panel);
         BuildSearch(panel);

@@ -57,7 +57,7 @@ sealed class CatchGamePanel(SceneContext ctx)
     {
         var ec = ctx.Wishes.Economic;
         var field = Kit.Obj(game, "Field", 0, -40, 860, 700);
-        Kit.Plate(field, Color.Hex("#5A4E96").WithAlpha(0.55f), 28, Theme.Gold.WithAlpha(0.7f), 3);
+        Kit.Plate(field, Palette.CatchField.WithAlpha(0.55f), 28, Theme.Gold.WithAlpha(0.7f), 3);
         field.AddComponent<RectMask>();
         for (int i = 0; i < Shards + DarkStars; i++)
         {

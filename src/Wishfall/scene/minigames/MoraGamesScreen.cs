@@ -38,7 +38,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
 
     /// <summary>The picture of moonsilver: a star in silver.</summary>
     public static Sprite Icon => Art.Icon("star");
-    public static readonly Color Silver = Color.Hex("#D8DDF0");
+    public static readonly Color Silver = Palette.Silver;
 
     /// <summary>Opens the moonsilver games' screen, its balance up to date.</summary>
     public static void Open(SceneContext ctx) => ctx.Games.MoraPanel.ActivePanels(true);

@@ -85,9 +85,9 @@ public static class Kit
         var go = Obj(parent, name, x, y, w, h);
         _ = look switch
         {
-            Look.Gold => Plate(go, Theme.Gold, h / 2.4f, Color.Hex("#FFF1C7").WithAlpha(0.9f), 3, Theme.GoldDeep, raycast: true),
+            Look.Gold => Plate(go, Theme.Gold, h / 2.4f, Palette.GoldRim.WithAlpha(0.9f), 3, Theme.GoldDeep, raycast: true),
             Look.Cream => Plate(go, Theme.Cream, h / 2.6f, Theme.Gold, 3, Theme.CreamShade, raycast: true),
-            Look.Danger => Plate(go, Theme.Danger, h / 2.6f, Color.Hex("#F0A196"), 2, Color.Hex("#9E3B32"), raycast: true),
+            Look.Danger => Plate(go, Theme.Danger, h / 2.6f, Palette.DangerRim, 2, Palette.DangerShade, raycast: true),
             _ => Plate(go, Theme.PanelFillSoft, h / 2.6f, Theme.Gold.WithAlpha(0.75f), 2, raycast: true),
         };
         var button = go.AddComponent<Button>();
@@ -130,7 +130,7 @@ public static class Kit
         var go = Obj(parent, name, 0, 0, GameScene.Width, GameScene.Height);
         Img(go, null, Theme.Dim, raycast: true);
         card = Obj(go, "Card", 0, 0, w, h);
-        Plate(card, Theme.PanelFill, 36, Theme.Gold, 4, Color.Hex("#15122F").WithAlpha(0.97f), raycast: true);
+        Plate(card, Theme.PanelFill, 36, Theme.Gold, 4, Palette.CardShade.WithAlpha(0.97f), raycast: true);
         return go;
     }
 

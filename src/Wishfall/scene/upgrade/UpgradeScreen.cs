@@ -296,7 +296,7 @@ sealed class UpgradeScreen(SceneContext ctx)
     GameObject Picker(GameObject screen)
     {
         var panel = Kit.Hidden(Kit.Obj(screen, "RecRarityPanel", RightX - 90, -250, 380, 300));
-        Kit.Plate(panel, Theme.PanelFill, 26, Theme.Gold, 3, Color.Hex("#15122F").WithAlpha(0.98f), raycast: true);
+        Kit.Plate(panel, Theme.PanelFill, 26, Theme.Gold, 3, Palette.CardShade.WithAlpha(0.98f), raycast: true);
         up.RecRarityPanel = panel;
         Kit.Say(panel, "Caption", "upgrade_limit", 0, 116, 340, 40, Theme.Small, Theme.Muted);
         up.RecRarityCells = new Image?[3];

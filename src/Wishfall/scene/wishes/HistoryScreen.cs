@@ -116,7 +116,7 @@ public sealed class HistoryPanel : Component
             row.time.text = r.time.ToLocalTime().ToString(format, CultureInfo.InvariantCulture);
             var id = r.item.StartsWith("item_", StringComparison.Ordinal) ? r.item[5..] : "";
             Bind(row.item, Catalog.Has(id) ? r.item : "history_unknown");
-            row.item.color = r.stars >= 5 ? Theme.Gold : r.stars == 4 ? Color.Hex("#C9A6F2") : Theme.Ink;
+            row.item.color = r.stars >= 5 ? Theme.Gold : r.stars == 4 ? Palette.FourLight : Theme.Ink;
             row.stars.text = starText[Math.Clamp(r.stars, 0, 5)];
             row.stars.color = colour;
             row.pity.text = r.pity.ToString(CultureInfo.InvariantCulture);

@@ -74,8 +74,8 @@ public sealed class PullButtonFace : Component
     public Image face = null!;
     bool? shownAvailable;
 
-    public static readonly Color LiveFill = Color.Hex("#3B2C7A"), LiveShade = Color.Hex("#191440");
-    public static readonly Color ShortFill = Color.Hex("#1D1A34"), ShortShade = Color.Hex("#120F24");
+    public static readonly Color LiveFill = Palette.PullLiveFill, LiveShade = Palette.PullLiveShade;
+    public static readonly Color ShortFill = Palette.PullShortFill, ShortShade = Palette.PullShortShade;
 
     /// <summary>Every frame: repaints the face when the label's colour has changed.</summary>
     public override void Update()

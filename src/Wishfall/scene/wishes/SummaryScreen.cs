@@ -11,7 +11,7 @@ sealed class SummaryScreen(SceneContext ctx)
     {
         var fp = ctx.Wishes.FinalPanel;
         var panel = Kit.Hidden(Kit.Obj(ctx.Canvas, "FinalePanel", 0, 0, GameScene.Width, GameScene.Height));
-        Kit.Img(panel, null, new Color(0, 0, 0, 0.01f), raycast: true);
+        Kit.Img(panel, null, Palette.TapCatcher, raycast: true);
         fp.FinalePanel = panel;
         fp.Elementforfp =
         [
@@ -34,7 +34,7 @@ sealed class SummaryScreen(SceneContext ctx)
             var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 300, 720);
             var halo = Kit.Img(slot, RarityLook.Glow(5), Color.clear);
             var body = Kit.Obj(slot, "Body", 0, 0, 170, 560);
-            var plate = Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Color.Hex("#0E0C22"));
+            var plate = Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Palette.SummaryShade);
             // the frame scales for weapons; the body clips it to the slot
             body.AddComponent<RectMask>();
             var glow = Kit.Obj(body, "Frame", 0, 0, 170, 420);
