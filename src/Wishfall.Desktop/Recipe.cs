@@ -61,7 +61,7 @@ public sealed class Recipe
     // parsed once: clips ask for the rarity colour every frame
     static readonly Color Five = Palette.Five, Four = Palette.Four, Three = Palette.Three;
     static readonly Color Anemo = Color.Hex(Palette.AnemoHex), Cryo = Color.Hex(Palette.CryoHex), Electro = Color.Hex(Palette.ElectroHex),
-        Geo = Color.Hex(Palette.GeoHex), Hydro = Color.Hex(Palette.HydroHex), Pyro = Color.Hex(Palette.PyroHex), Neutral = Color.Hex("#C9C4D8");
+        Geo = Color.Hex(Palette.GeoHex), Hydro = Color.Hex(Palette.HydroHex), Pyro = Color.Hex(Palette.PyroHex), Neutral = Color.Hex(Palette.NeutralHex);
 
     /// <summary>The look's colours: rarity, element and the night sky.</summary>
     public static Color RarityColour(int rarity) => rarity switch

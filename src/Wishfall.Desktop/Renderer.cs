@@ -21,8 +21,8 @@ public sealed class Renderer
     Scene scene = null!;
     float time;
 
-    static readonly Color Gold = Color.Hex("#E8C26B"), Cream = Color.Hex("#F2E6CF"), Night = Color.Hex("#1D1A3A");
-    static readonly Color InputText = Color.Hex("#4A3B2E"), Placeholder = Color.Hex("#9A8F86");
+    static readonly Color Gold = Wishfall.Content.Palette.Gold, Cream = Wishfall.Content.Palette.Cream, Night = Wishfall.Content.Palette.Track;
+    static readonly Color InputText = Wishfall.Content.Palette.InputText, Placeholder = Wishfall.Content.Palette.Placeholder;
 
     public Renderer(float density, TextureCache textures, TextEngine text)
     {

@@ -67,7 +67,7 @@ public static class Sheet
         int rows = (pictures.Count + columns - 1) / columns;
         var sheet = new SKBitmap(new SKImageInfo(gap + columns * (cw + gap), gap + rows * (ch + label + gap), SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(sheet);
-        using (var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, sheet.Height), [SKColor.Parse("#14122B"), SKColor.Parse("#2B2156")], SKShaderTileMode.Clamp) })
+        using (var bg = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, sheet.Height), [SKColor.Parse(Palette.NightHex), SKColor.Parse(Palette.DuskHex)], SKShaderTileMode.Clamp) })
             c.DrawRect(0, 0, sheet.Width, sheet.Height, bg);
         using var text = new SKFont(font.bold, size) { Edging = SKFontEdging.Antialias };
         using var ink = new SKPaint { IsAntialias = true };

@@ -32,18 +32,18 @@ public sealed class DungeonChoosing : Component
     public void Choose(GameObject gj)
     {
         ad?.InterAd();
-        SceneBits.Play(Click);
+        Bits.Play(Click);
         if (gj.transform.childCount == 0
             || !int.TryParse(gj.transform.GetChild(0).gameObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d)
             || (uint)d >= (uint)Set.Length || Set[d] is not { } entry)
             return;
         for (int i = 0; i < Panels.Length; i++)
         {
-            if (i < Descriptions.Length) SceneBits.Show(Descriptions[i], false);
+            if (i < Descriptions.Length) Bits.Show(Descriptions[i], false);
             Paint(Panels[i], 0);
         }
         Paint(gj, 1);
-        if (d < Descriptions.Length) SceneBits.Show(Descriptions[d], true);
+        if (d < Descriptions.Length) Bits.Show(Descriptions[d], true);
         rm?.UseDomain(d, entry);
     }
 
@@ -51,10 +51,10 @@ public sealed class DungeonChoosing : Component
     void Paint(GameObject? button, int state)
     {
         if (button == null) return;
-        SceneBits.SetSprite(button.GetComponent<Image>(), SceneBits.At(Sprites, state));
+        Bits.SetSprite(button.GetComponent<Image>(), Bits.At(Sprites, state));
         var colour = state < ColorTexts.Length ? ColorTexts[state] : Color.white;
         for (int c = 2; c <= 4; c++)
-            if (SceneBits.ChildComponent<Text>(button, c) is { } t) t.color = colour;
+            if (Bits.ChildComponent<Text>(button, c) is { } t) t.color = colour;
     }
 }
 
@@ -78,26 +78,26 @@ public sealed class OpenArts : Component
 
     IEnumerator ToArts()
     {
-        SceneBits.Show(Cover(0), true);
+        Bits.Show(Cover(0), true);
         yield return new WaitForSeconds(Half);
-        SceneBits.Show(Cover(0), false);
-        SceneBits.Show(Wish, false);
-        SceneBits.Show(Arts, true);
-        SceneBits.Show(Cover(1), true);
+        Bits.Show(Cover(0), false);
+        Bits.Show(Wish, false);
+        Bits.Show(Arts, true);
+        Bits.Show(Cover(1), true);
         yield return new WaitForSeconds(Half);
-        SceneBits.Show(Cover(1), false);
+        Bits.Show(Cover(1), false);
     }
 
     IEnumerator ToWishes()
     {
-        SceneBits.Show(Cover(2), true);
+        Bits.Show(Cover(2), true);
         yield return new WaitForSeconds(Half);
-        SceneBits.Show(Arts, false);
-        SceneBits.Show(Cover(2), false);
-        SceneBits.Show(Wish, true);
-        SceneBits.Show(Cover(3), true);
+        Bits.Show(Arts, false);
+        Bits.Show(Cover(2), false);
+        Bits.Show(Wish, true);
+        Bits.Show(Cover(3), true);
         yield return new WaitForSeconds(Half);
-        SceneBits.Show(Cover(3), false);
+        Bits.Show(Cover(3), false);
     }
 
     GameObject? Cover(int i) => i < OverLopping.Length ? OverLopping[i] : null;

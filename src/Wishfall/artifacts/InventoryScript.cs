@@ -72,9 +72,9 @@ public sealed class InventoryScript : Component
     /// <summary>The inventory file, joined to the data folder.</summary>
     public const string FileName = "/ArtifactsSave.json";
     /// <summary>The box count the box tab shows out of: the most the shop sells up to.</summary>
-    public static readonly string BoxesOutOf = "/" + SceneBits.N(Economy.ShopScript.BoxesLimit);
+    public static readonly string BoxesOutOf = "/" + Bits.N(Economy.ShopScript.BoxesLimit);
     /// <summary>The artifact count the artifacts tab shows out of: the records the file holds.</summary>
-    public static readonly string QuantityOutOf = "/" + SceneBits.N(ArtifactsSave.Records);
+    public static readonly string QuantityOutOf = "/" + Bits.N(ArtifactsSave.Records);
 
     /// <summary>Creation step: reads the inventory file (creating it on a first start), then lays out and shows the grid.</summary>
     public override void Awake()
@@ -145,36 +145,36 @@ public sealed class InventoryScript : Component
     /// <summary>Opens (true) or closes (false) the inventory; either way the delete mode ends and a tap is counted.</summary>
     public void Inventory(bool oc)
     {
-        SceneBits.Show(InventoryPanel, oc);
+        Bits.Show(InventoryPanel, oc);
         DeletePanel(false);
         ad?.InterAd();
         if (!oc)
         {
-            SceneBits.Play(Sound(1));
+            Bits.Play(Sound(1));
             return;
         }
-        SceneBits.Play(Sound(0));
+        Bits.Play(Sound(0));
         BackToInventory();
         ActiveImages();
         if (QuantityNow == 0)
         {
-            SceneBits.Show(InventorynullText, true);
-            if (pi != null) SceneBits.Show(pi.Panel, false);
+            Bits.Show(InventorynullText, true);
+            if (pi != null) Bits.Show(pi.Panel, false);
         }
         else
         {
-            SceneBits.Show(InventorynullText, false);
+            Bits.Show(InventorynullText, false);
             PreviewFirst();
         }
-        SceneBits.SetText(QuantityText, SceneBits.N(QuantityNow) + QuantityOutOf);
+        Bits.Write(QuantityText, Bits.N(QuantityNow) + QuantityOutOf);
     }
 
     /// <summary>The artifacts tab.</summary>
     public void BackToInventory()
     {
         ShowTab(arts: true);
-        SceneBits.Show(InventorynullText, QuantityNow == 0);
-        SceneBits.SetText(QuantityText, SceneBits.N(QuantityNow) + QuantityOutOf);
+        Bits.Show(InventorynullText, QuantityNow == 0);
+        Bits.Write(QuantityText, Bits.N(QuantityNow) + QuantityOutOf);
         if (QuantityNow > 0) PreviewFirst();
     }
 
@@ -183,26 +183,26 @@ public sealed class InventoryScript : Component
     {
         DeletePanel(false);
         ShowTab(arts: false);
-        SceneBits.Show(InventorynullText, false);
+        Bits.Show(InventorynullText, false);
         ShowBoxes();
     }
 
     // the panel, lower bar and icon of one tab shown, those of the other hidden
     void ShowTab(bool arts)
     {
-        SceneBits.Show(ArtsPanel, arts);
-        SceneBits.Show(DownPanel, arts);
-        SceneBits.Show(ArtsImage, arts);
-        SceneBits.Show(BoxesPanel, !arts);
-        SceneBits.Show(BoxesDownPanel, !arts);
-        SceneBits.Show(BoxesPreviewPanel, !arts);
-        SceneBits.Show(BoxesImage, !arts);
+        Bits.Show(ArtsPanel, arts);
+        Bits.Show(DownPanel, arts);
+        Bits.Show(ArtsImage, arts);
+        Bits.Show(BoxesPanel, !arts);
+        Bits.Show(BoxesDownPanel, !arts);
+        Bits.Show(BoxesPreviewPanel, !arts);
+        Bits.Show(BoxesImage, !arts);
     }
 
     void ShowBoxes()
     {
-        SceneBits.SetText(QuantityText, SceneBits.N(BoxesQuantity) + BoxesOutOf);
-        SceneBits.SetText(BoxesQuanText, SceneBits.N(BoxesQuantity));
+        Bits.Write(QuantityText, Bits.N(BoxesQuantity) + BoxesOutOf);
+        Bits.Write(BoxesQuanText, Bits.N(BoxesQuantity));
     }
 
     void PreviewFirst()
@@ -217,7 +217,7 @@ public sealed class InventoryScript : Component
     /// <summary>Opens a reliquary box into a new five-star artifact, when a box is left and a place is free.</summary>
     public void OpenReliquary()
     {
-        SceneBits.Play(Sound(0));
+        Bits.Play(Sound(0));
         if (BoxesQuantity < 1 || QuantityNow >= MaxQuantity) return;
         var reliquary = (uint)ArtifactContent.ReliquaryDomain < (uint)dc.Set.Length ? dc.Set[ArtifactContent.ReliquaryDomain] : null;
         if (reliquary == null) return;
@@ -230,8 +230,8 @@ public sealed class InventoryScript : Component
         ShowBoxes();
         boxArtifact.CopyFrom(record);
         boxArtifact.Lock = false;
-        SceneBits.Show(BoxArtifactPanel, true);
-        SceneBits.SetSprite(SceneBits.ChildComponent<Image>(BoxArtifactImg, 0), sm?.Picture(record));
+        Bits.Show(BoxArtifactPanel, true);
+        Bits.SetSprite(Bits.ChildComponent<Image>(BoxArtifactImg, 0), sm?.Picture(record));
         QuantityNow += 1;
         SizeContent();
         SortArtifacts();
@@ -331,12 +331,12 @@ public sealed class InventoryScript : Component
         if (Slot(i) is not { } slot) return;
         var a = Save.Artifacts[i];
         slot.SetActive(true);
-        SceneBits.SetSprite(slot.GetComponent<Image>(), SceneBits.At(RarityBG, a.Rarity));
-        SceneBits.SetSprite(SceneBits.ChildComponent<Image>(slot, 0), sm?.Picture(a));
-        SceneBits.SetText(SceneBits.ChildComponent<Text>(slot, 1), "+" + SceneBits.N(a.LvlNow));
+        Bits.SetSprite(slot.GetComponent<Image>(), Bits.At(RarityBG, a.Rarity));
+        Bits.SetSprite(Bits.ChildComponent<Image>(slot, 0), sm?.Picture(a));
+        Bits.Write(Bits.ChildComponent<Text>(slot, 1), "+" + Bits.N(a.LvlNow));
         if (!icons) return;
-        Enable(SceneBits.ChildComponent<Image>(slot, 4), a.Lock);
-        Enable(SceneBits.ChildComponent<Image>(slot, 5), !string.IsNullOrEmpty(a.persName));
+        Enable(Bits.ChildComponent<Image>(slot, 4), a.Lock);
+        Enable(Bits.ChildComponent<Image>(slot, 5), !string.IsNullOrEmpty(a.persName));
     }
 
     static void Enable(Image? icon, bool on)
@@ -349,19 +349,19 @@ public sealed class InventoryScript : Component
     /// <summary>Locks or unlocks the previewed artifact.</summary>
     public void Lock_Unlock()
     {
-        SceneBits.Play(Sound(0));
+        Bits.Play(Sound(0));
         if (pi == null || (uint)pi.index >= (uint)QuantityNow) return;
         var a = Save.Artifacts[pi.index];
         a.Lock = !a.Lock;
         CheckLock();
-        Enable(SceneBits.ChildComponent<Image>(Slot(pi.index), 4), a.Lock);
+        Enable(Bits.ChildComponent<Image>(Slot(pi.index), 4), a.Lock);
     }
 
     /// <summary>Gives the lock button the sprite of the previewed artifact's state.</summary>
     public void CheckLock()
     {
         if (pi == null || (uint)pi.index >= (uint)Save.Artifacts.Length) return;
-        SceneBits.SetSprite(Lock, SceneBits.At(LockSprites, Save.Artifacts[pi.index].Lock ? 0 : 1));
+        Bits.SetSprite(Lock, Bits.At(LockSprites, Save.Artifacts[pi.index].Lock ? 0 : 1));
     }
 
     // ---- delete mode ----
@@ -369,7 +369,7 @@ public sealed class InventoryScript : Component
     /// <summary>Starts (true) or ends (false) the delete mode; ending it clears the selection and its marks.</summary>
     public void DeletePanel(bool oc)
     {
-        SceneBits.Show(Deletepanel, oc);
+        Bits.Show(Deletepanel, oc);
         DeleteActive = oc;
         if (oc) return;
         foreach (var i in IndexesForDelete) Mark(i, false);
@@ -377,7 +377,7 @@ public sealed class InventoryScript : Component
     }
 
     /// <summary>Shows (true) or hides (false) the confirmation of the deletion.</summary>
-    public void ConfirmDeleteArtifact(bool oc) => SceneBits.Show(ConfirmDelete, oc);
+    public void ConfirmDeleteArtifact(bool oc) => Bits.Show(ConfirmDelete, oc);
 
     /// <summary>
     /// Selects a slot for deletion or takes it out of the selection (the slot preview calls it in delete mode); a
@@ -386,7 +386,7 @@ public sealed class InventoryScript : Component
     public void ToggleSelection(int index)
     {
         if (IndexesForDelete.Remove(index)) Mark(index, false);
-        else if ((uint)index < (uint)Save.Artifacts.Length && Save.Artifacts[index].Lock) SceneBits.Play(LockedNote);
+        else if ((uint)index < (uint)Save.Artifacts.Length && Save.Artifacts[index].Lock) Bits.Play(LockedNote);
         else
         {
             IndexesForDelete.Add(index);
@@ -397,8 +397,8 @@ public sealed class InventoryScript : Component
     void Mark(int i, bool on)
     {
         var slot = Slot(i);
-        SceneBits.Show(SceneBits.Child(slot, 2)?.gameObject, on);
-        SceneBits.Show(SceneBits.Child(slot, 3)?.gameObject, on);
+        Bits.Show(Bits.Child(slot, 2)?.gameObject, on);
+        Bits.Show(Bits.Child(slot, 3)?.gameObject, on);
     }
 
     /// <summary>Deletes the selected artifacts but the locked ones; the others keep their order, and the inventory opens afresh.</summary>
@@ -416,12 +416,12 @@ public sealed class InventoryScript : Component
         for (int i = 0; i < QuantityNow; i++)
         {
             Mark(i, false);
-            SceneBits.Show(Slot(i), false);
+            Bits.Show(Slot(i), false);
         }
         QuantityNow -= deleted;
         IndexesForDelete.Clear();
         ActiveImages();
-        SceneBits.Show(ConfirmDelete, false);
+        Bits.Show(ConfirmDelete, false);
         Inventory(true);
     }
 }

@@ -117,13 +117,13 @@ public sealed class PanelView
     /// <param name="shortestFlat">A flat main stat in its shortest general form rather than rounded.</param>
     public string Show(artifacts a, Sprite? picture, bool shortestFlat)
     {
-        SceneBits.Show(Star(3), false);
-        SceneBits.Show(Star(4), false);
-        SceneBits.SetSprite(PanelBG, SceneBits.At(BackGround, a.Rarity));
-        SceneBits.SetSprite(PanelBGFrame, SceneBits.At(BackGroundFrame, a.Rarity));
-        SceneBits.Show(Panel, true);
-        for (int s = 3; s <= a.Rarity + 2; s++) SceneBits.Show(Star(s), true);
-        SceneBits.SetSprite(ImageArt, picture);
+        Bits.Show(Star(3), false);
+        Bits.Show(Star(4), false);
+        Bits.SetSprite(PanelBG, Bits.At(BackGround, a.Rarity));
+        Bits.SetSprite(PanelBGFrame, Bits.At(BackGroundFrame, a.Rarity));
+        Bits.Show(Panel, true);
+        for (int s = 3; s <= a.Rarity + 2; s++) Bits.Show(Star(s), true);
+        Bits.SetSprite(ImageArt, picture);
 
         KeyedText.Of(SetText)?.Show(a.Set);
         KeyedText.Of(TypeNameText)?.Show(a.TypeName);
@@ -136,7 +136,7 @@ public sealed class PanelView
 
         var unit = Stats.Unit(a.stat);
         var value = shortestFlat && unit == "" ? Stats.General(a.statvalue) : Stats.Format(a.statvalue, unit);
-        SceneBits.SetText(StatvalueText, value + unit);
+        Bits.Write(StatvalueText, value + unit);
         return unit;
     }
 
@@ -183,7 +183,7 @@ public sealed class PreviewScript : ArtifactPreview
     }
 
     /// <summary>Hides the drop preview.</summary>
-    public void ClosePanel() => SceneBits.Show(Panel, false);
+    public void ClosePanel() => Bits.Show(Panel, false);
 
     // the card shown now: a step still pending from an earlier tap writes this card's values, not those of the old one
     protected override artifacts? Current() => (uint)index < (uint)mm.artifact.Length ? mm.artifact[index] : null;
@@ -203,7 +203,7 @@ public sealed class PreviewInInvent : ArtifactPreview
     /// <summary>Shows the record of the tapped slot (its position among its siblings).</summary>
     public void Preview(GameObject gj)
     {
-        SceneBits.Play(Click);
+        Bits.Play(Click);
         int i = gj.transform.GetSiblingIndex();
         if ((uint)i >= (uint)ii.Save.Artifacts.Length) return;
         index = i;
@@ -213,10 +213,10 @@ public sealed class PreviewInInvent : ArtifactPreview
         Show(a, shortestFlat: false);
         if (!string.IsNullOrEmpty(a.persName))
         {
-            SceneBits.Show(Equipment, true);
-            KeyedText.Of(SceneBits.ChildComponent<Text>(Equipment, 1))?.Show(a.persName);
+            Bits.Show(Equipment, true);
+            KeyedText.Of(Bits.ChildComponent<Text>(Equipment, 1))?.Show(a.persName);
         }
-        else SceneBits.Show(Equipment, false);
+        else Bits.Show(Equipment, false);
         Layout(27, 650, 44, 534);
         StartValues();
     }
@@ -233,7 +233,7 @@ public sealed class PreviewBoxArtifact : ArtifactPreview
     /// <summary>Shows the artifact last taken from a box.</summary>
     public void Preview()
     {
-        SceneBits.Play(Click);
+        Bits.Play(Click);
         Show(ii.boxArtifact, shortestFlat: false);
         Layout(27, 650, 44, 534);
         StartValues();

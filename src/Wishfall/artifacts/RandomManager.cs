@@ -113,25 +113,25 @@ public sealed class RandomManager : Component
     /// <param name="IsWarningPanel">True from the warning's confirm control: the warning has been seen.</param>
     public void StartDrop(bool IsWarningPanel)
     {
-        SceneBits.Play(Startdrop);
+        Bits.Play(Startdrop);
         if (searching || !HasDomain) return;
         if (es.Pitch < RunCost)
         {
             KeyedText.Of(NoResoursesText)?.Show(NoPitchKey);
-            SceneBits.Show(NoResoursesPanel, true);
+            Bits.Show(NoResoursesPanel, true);
             return;
         }
         if (ii.QuantityNow + MaxBatch > ii.MaxQuantity && !IsWarningPanel)
         {
-            SceneBits.Show(WarningPanel, true);
+            Bits.Show(WarningPanel, true);
             return;
         }
-        SceneBits.Show(WarningPanel, false);
+        Bits.Show(WarningPanel, false);
         HideCards();
-        SceneBits.Show(CancelB, false);
-        SceneBits.Show(AgainB, false);
-        SceneBits.Show(DropText, false);
-        SceneBits.Show(DropPanel, true);
+        Bits.Show(CancelB, false);
+        Bits.Show(AgainB, false);
+        Bits.Show(DropText, false);
+        Bits.Show(DropPanel, true);
         searching = true;
         StartCoroutine(Wait());
     }
@@ -140,7 +140,7 @@ public sealed class RandomManager : Component
     public IEnumerator Wait()
     {
         yield return new WaitForSeconds(SearchStart);
-        SceneBits.Show(DropText, true);
+        Bits.Show(DropText, true);
         yield return new WaitForSeconds(SearchRest);
         searching = false;
         GenerationQuantity();
@@ -183,7 +183,7 @@ public sealed class RandomManager : Component
             a.SetSpriteIndex = s;
             SortSprites(s);
             Roll(a, r, SortedTypeName, 7, r, 2 - r, PodStat, PodStatsValueList);
-            if (i < ImagesType.Length) SceneBits.SetSprite(ImagesType[i], sm?.Picture(a));
+            if (i < ImagesType.Length) Bits.SetSprite(ImagesType[i], sm?.Picture(a));
         }
     }
 
@@ -219,26 +219,26 @@ public sealed class RandomManager : Component
         {
             var card = Images[i];
             if (card == null) continue;
-            card.sprite = SceneBits.At(RarityBackGround, i < fiStarQuantity ? 0 : i < fiStarQuantity + foStarQuantity ? 1 : 2);
+            card.sprite = Bits.At(RarityBackGround, i < fiStarQuantity ? 0 : i < fiStarQuantity + foStarQuantity ? 1 : 2);
             card.gameObject.SetActive(true);
         }
-        SceneBits.Show(AgainB, true);
-        SceneBits.Show(CancelB, true);
+        Bits.Show(AgainB, true);
+        Bits.Show(CancelB, true);
     }
 
     /// <summary>Closes the drop panel.</summary>
     public void CloseDrop()
     {
-        SceneBits.Play(Closedrop);
-        SceneBits.Show(DropPanel, false);
+        Bits.Play(Closedrop);
+        Bits.Show(DropPanel, false);
         HideCards();
-        SceneBits.Show(DropText, false);
-        SceneBits.Show(AgainB, false);
-        SceneBits.Show(CancelB, false);
+        Bits.Show(DropText, false);
+        Bits.Show(AgainB, false);
+        Bits.Show(CancelB, false);
     }
 
     /// <summary>Hides the warning of a nearly full inventory.</summary>
-    public void CloseWarning() => SceneBits.Show(WarningPanel, false);
+    public void CloseWarning() => Bits.Show(WarningPanel, false);
 
     void HideCards()
     {

@@ -21,5 +21,55 @@ public static class Palette
     /// <summary>The label of a pull the wallet cannot pay.</summary>
     public static readonly Color Shortage = Color.Rgb(255, 78, 66);
 
+    /// <summary>A neutral tint for what has no element.</summary>
+    public const string NeutralHex = "#C9C4D8";
+    /// <summary>The violet glow behind the drop screen and the pull sequence.</summary>
+    public const string GlowHex = "#7A5CE0";
+
+    // the scene's panels, buttons and texts
+    public static readonly Color Panel = Color.Hex("#1C1840"), PanelShade = Color.Hex("#120F2A");
+    public static readonly Color PanelFill = Color.Hex("#1C1840").WithAlpha(0.94f);
+    public static readonly Color PanelFillSoft = Color.Hex("#231E4C").WithAlpha(0.86f);
+    /// <summary>The lower edge of a modal card's gradient.</summary>
+    public static readonly Color CardShade = Color.Hex("#15122F");
+    public static readonly Color GoldDeep = Color.Hex("#B8893A");
+    /// <summary>The light rim of gold faces.</summary>
+    public static readonly Color GoldRim = Color.Hex("#FFF1C7");
+    public static readonly Color CreamShade = Color.Hex("#DCCBA9");
+    /// <summary>Brown for labels on gold and cream faces, darker than the pull labels so it does not fade.</summary>
+    public static readonly Color BrownDeep = Color.Hex("#5A4330");
+    public static readonly Color Ink = Color.Hex("#F6F0E0");
+    public static readonly Color Muted = Color.Hex("#B8B1D9");
+    public static readonly Color Dim = new(0f, 0f, 0.02f, 0.72f);
+    public static readonly Color Danger = Color.Hex("#C9564A"), DangerRim = Color.Hex("#F0A196"), DangerShade = Color.Hex("#9E3B32");
+    public static readonly Color Locked = new(0.28f, 0.27f, 0.4f, 1f);
+    /// <summary>Drop shadows take their strength from the alpha they are given.</summary>
+    public static readonly Color Shadow = new(0, 0, 0, 1);
+    /// <summary>A fill no one sees that still takes taps.</summary>
+    public static readonly Color TapCatcher = new(0, 0, 0, 0.01f);
+    /// <summary>The bright four-star colour, for names on dark rows.</summary>
+    public static readonly Color FourLight = Color.Hex("#C9A6F2");
+    // rarity cards dimmed a little, so the names on them read
+    public static readonly Color CardDimArtifact = new(0.62f, 0.62f, 0.7f, 1), CardDimPreview = new(0.72f, 0.72f, 0.78f, 1);
+    /// <summary>Moonsilver, the mini-games' currency.</summary>
+    public static readonly Color Silver = Color.Hex("#D8DDF0");
+    /// <summary>The field of the catching game.</summary>
+    public static readonly Color CatchField = Color.Hex("#5A4E96");
+    // pull buttons: the face of a pull the wallet can pay, and of one it cannot
+    public static readonly Color PullLiveFill = Color.Hex("#3B2C7A"), PullLiveShade = Color.Hex("#191440");
+    public static readonly Color PullShortFill = Color.Hex("#1D1A34"), PullShortShade = Color.Hex("#120F24");
+    /// <summary>The lower edge of the summary's row plates.</summary>
+    public static readonly Color SummaryShade = Color.Hex("#0E0C22");
+    /// <summary>The rim of the luck chart's bars.</summary>
+    public static readonly Color BarRim = Color.Hex("#FFE7A8");
+    // the five-star splash: its warm shade and its flash
+    public static readonly Color SplashShade = Color.Hex("#2A1C08"), SplashFlash = Color.Hex("#FFF4D6");
+    // the mini-games' pictures: the dark stars and the relics' silhouettes
+    public static readonly Color DarkStarTint = Color.Hex("#3A2F66"), SilhouetteTint = Color.Hex("#0E0B1F");
+    /// <summary>The dim behind a shown ad.</summary>
+    public static readonly Color AdDim = new(0.03f, 0.02f, 0.08f, 0.78f);
+    // the window's own drawing: the slider track and the input field's texts
+    public static readonly Color Track = Color.Hex("#1D1A3A"), InputText = Color.Hex("#4A3B2E"), Placeholder = Color.Hex("#9A8F86");
+
     public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
 }

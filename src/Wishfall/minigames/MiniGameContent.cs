@@ -12,7 +12,7 @@ public static class MiniGameContent
     public static Sprite Shard => Art.Icon("primogem");
     /// <summary>A falling dark star: the gold star painted in <see cref="DarkStarTint"/>.</summary>
     public static Sprite DarkStar => Art.Icon("star");
-    public static readonly Color DarkStarTint = Color.Hex("#3A2F66");
+    public static readonly Color DarkStarTint = Palette.DarkStarTint;
 
     // ---- Starfall ----
 
@@ -37,7 +37,7 @@ public static class MiniGameContent
     public const string AskWho = "quiz_q_who", AskSilhouette = "quiz_q_silhouette", AskElement = "quiz_q_element",
         AskWeapon = "quiz_q_weapon", AskHeroElement = "quiz_q_hero_element";
     /// <summary>A silhouette is the full picture painted in this colour.</summary>
-    public static readonly Color SilhouetteTint = Color.Hex("#0E0B1F");
+    public static readonly Color SilhouetteTint = Palette.SilhouetteTint;
     /// <summary>Answers a question offers: the right one and three others.</summary>
     public const int AnswersPerQuestion = 4;
 

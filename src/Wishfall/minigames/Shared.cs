@@ -1,44 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Wishfall.Platform;
 
 namespace Wishfall.Minigames;
-
-/// <summary>Small scene steps the mini-games share.</summary>
-static class Bits
-{
-    public static void Show(GameObject? go, bool shown) => go?.SetActive(shown);
-
-    public static void Show(IEnumerable<GameObject?>? all, bool shown)
-    {
-        if (all == null) return;
-        foreach (var go in all) go?.SetActive(shown);
-    }
-
-    public static void Write(Text? t, string s)
-    {
-        if (t != null) t.text = s;
-    }
-
-    public static void Write(Text? t, int n) => Write(t, N(n));
-
-    /// <summary>Writes into the text element of an object.</summary>
-    public static void Write(GameObject? go, string s) => Write(go?.GetComponent<Text>(), s);
-
-    public static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A product that stops at the largest balance instead of wrapping.</summary>
-    public static int Times(int a, int b) => (int)Math.Clamp((long)a * b, int.MinValue, int.MaxValue);
-
-    public static void Interactable(GameObject? go, bool on)
-    {
-        var b = go?.GetComponent<Button>();
-        if (b != null) b.interactable = on;
-    }
-
-    public static Transform? Child(GameObject? go, int i) =>
-        go != null && i >= 0 && i < go.transform.childCount ? go.transform.GetChild(i) : null;
-}
 
 /// <summary>Something that falls through a mini-game field and is put back at the top.</summary>
 /// <remarks>

@@ -76,7 +76,7 @@ public static class GameScene
         new SwitchCovers(ctx).Build();
         SaveNoticeToast.Build(ctx);
 
-        ItemTables.Build(ctx, cells);
+        ItemTables.Build(ctx.Wishes, cells);
         WireShortcuts(ctx, pull);
         MusicRules.Wire(ctx);
     }
@@ -84,15 +84,15 @@ public static class GameScene
     static void WireShortcuts(SceneContext ctx, PullScreenParts pull)
     {
         var keys = ctx.KeyboardShortcuts;
-        var wish = ctx.Wish;
-        var others = ctx.Others;
+        var wish = ctx.Wishes.Wish;
+        var others = ctx.Wishes.Others;
         keys.skip = wish.skipbutton;
         keys.card = wish.parentwish;
         keys.revealSkip = wish.revealSkip;
         keys.pullScreen = pull.Root;
         keys.single = [others.OneWishBut, others.OneWishButSt, others.CustomBtn];
         keys.ten = [others.TenWishBut, others.TenWishButSt];
-        keys.summaryClose = ctx.FinalPanel.FinalePanel.transform.Find("Close")!.gameObject;
+        keys.summaryClose = ctx.Wishes.FinalPanel.FinalePanel.transform.Find("Close")!.gameObject;
         keys.banners = [.. pull.Banners];
         keys.bannerList = pull.BannerList;
         keys.currentBanner = () => others.waw;

@@ -70,14 +70,22 @@ static class Managers
         var ctx = new SceneContext
         {
             Scene = scene, ManagersRoot = root, Canvas = canvas, Sounds = sounds,
-            LocalizationManager = lm, Logic = logic, Rates = rates, Wish = wish, Others = others, Economic = ec,
-            Static = stat, FinalPanel = fp, Voploshenie = vop, AdsManager = adsManager, Inter = inter,
-            InterForGame = interGame, BackupInterAda = backup, Collection_models = models, KeyboardShortcuts = keys,
-            SaveNotice = notice, WishHistory = history, Settings = settings, Music = music, Banners = banners, Slots = banners.Max(b => b.index) + 1,
+            LocalizationManager = lm, KeyboardShortcuts = keys, SaveNotice = notice, Settings = settings, Music = music,
+            Wishes = new WishParts
+            {
+                Logic = logic, Rates = rates, Wish = wish, Others = others, Economic = ec, Static = stat, FinalPanel = fp,
+                Voploshenie = vop, Collection_models = models, WishHistory = history, Banners = banners,
+                Slots = banners.Max(b => b.index) + 1,
+            },
+            Artifacts = new ArtifactParts
+            {
+                SpriteManager = sm, EconomicScript = es, RandomManager = rm, DungeonChoosing = dc, InventoryScript = inv, ShopScript = shop,
+                DropPreview = dropPreview, SlotPreview = slotPreview, BoxPreview = boxPreview, OpenArts = openArts, ArtsRew = artsRew,
+                BackupRew = backupRew,
+            },
+            Upgrade = new UpgradeParts { UpgradeScript = up, chooseArtForPers = equip },
             Games = games,
-            SpriteManager = sm, EconomicScript = es, RandomManager = rm, DungeonChoosing = dc, InventoryScript = inv, ShopScript = shop,
-            DropPreview = dropPreview, SlotPreview = slotPreview, BoxPreview = boxPreview, OpenArts = openArts, ArtsRew = artsRew,
-            BackupRew = backupRew, UpgradeScript = up, chooseArtForPers = equip,
+            Ads = new AdParts { AdsManager = adsManager, Inter = inter, InterForGame = interGame, BackupInterAda = backup },
         };
         WireAds(ctx);
         WireOthers(ctx);
@@ -90,24 +98,24 @@ static class Managers
 
     static void WireAds(SceneContext ctx)
     {
-        ctx.LocalizationManager.other = ctx.Others;
-        ctx.Logic.wish = ctx.Wish;
-        ctx.Logic.ec = ctx.Economic;
-        ctx.Inter.inter = ctx.BackupInterAda;
-        ctx.InterForGame.inter = ctx.BackupInterAda;
-        ctx.AdsManager.MainInter = ctx.Inter;
+        ctx.LocalizationManager.other = ctx.Wishes.Others;
+        ctx.Wishes.Logic.wish = ctx.Wishes.Wish;
+        ctx.Wishes.Logic.ec = ctx.Wishes.Economic;
+        ctx.Ads.Inter.inter = ctx.Ads.BackupInterAda;
+        ctx.Ads.InterForGame.inter = ctx.Ads.BackupInterAda;
+        ctx.Ads.AdsManager.MainInter = ctx.Ads.Inter;
     }
 
     static void WireOthers(SceneContext ctx)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         others.lm = ctx.LocalizationManager;
-        others.wish = ctx.Wish;
-        others.rates = ctx.Rates;
-        others.stat = ctx.Static;
-        others.L = ctx.Logic;
-        others.ec = ctx.Economic;
-        others.InterAd = ctx.Inter;
+        others.wish = ctx.Wishes.Wish;
+        others.rates = ctx.Wishes.Rates;
+        others.stat = ctx.Wishes.Static;
+        others.L = ctx.Wishes.Logic;
+        others.ec = ctx.Wishes.Economic;
+        others.InterAd = ctx.Ads.Inter;
         // the standard banner is current until the player picks another; its tables load on the first frame
         others.type = 3;
         others.StaticButtonSound = ctx.Sound("StaticButtonSound", Art.Click());
@@ -122,17 +130,17 @@ static class Managers
 
     static void WireWish(SceneContext ctx)
     {
-        var wish = ctx.Wish;
-        wish.L = ctx.Logic;
-        wish.other = ctx.Others;
-        wish.fp = ctx.FinalPanel;
-        wish.stat = ctx.Static;
-        wish.vop = ctx.Voploshenie;
-        wish.InterAd = ctx.Inter;
-        wish.history = ctx.WishHistory;
-        ctx.WishHistory.wish = wish;
-        ctx.WishHistory.L = ctx.Logic;
-        ctx.WishHistory.other = ctx.Others;
+        var wish = ctx.Wishes.Wish;
+        wish.L = ctx.Wishes.Logic;
+        wish.other = ctx.Wishes.Others;
+        wish.fp = ctx.Wishes.FinalPanel;
+        wish.stat = ctx.Wishes.Static;
+        wish.vop = ctx.Wishes.Voploshenie;
+        wish.InterAd = ctx.Ads.Inter;
+        wish.history = ctx.Wishes.WishHistory;
+        ctx.Wishes.WishHistory.wish = wish;
+        ctx.Wishes.WishHistory.L = ctx.Wishes.Logic;
+        ctx.Wishes.WishHistory.other = ctx.Wishes.Others;
         wish.dropsoundfive = ctx.Sound("dropsoundfive", Art.Chime(5, false));
         wish.dropsoundfour = ctx.Sound("dropsoundfour", Art.Chime(4, false));
         wish.dropsoundthree = ctx.Sound("dropsoundthree", Art.Chime(3, false));
@@ -149,16 +157,16 @@ static class Managers
 
     static void WireRest(SceneContext ctx)
     {
-        ctx.Static.wsh = ctx.Wish;
-        ctx.FinalPanel.wish = ctx.Wish;
-        var vop = ctx.Voploshenie;
-        vop.L = ctx.Logic;
-        vop.wish = ctx.Wish;
-        vop.other = ctx.Others;
-        ctx.Collection_models.Sound = ctx.Sound("CollectionSound", Art.Click());
+        ctx.Wishes.Static.wsh = ctx.Wishes.Wish;
+        ctx.Wishes.FinalPanel.wish = ctx.Wishes.Wish;
+        var vop = ctx.Wishes.Voploshenie;
+        vop.L = ctx.Wishes.Logic;
+        vop.wish = ctx.Wishes.Wish;
+        vop.other = ctx.Wishes.Others;
+        ctx.Wishes.Collection_models.Sound = ctx.Sound("CollectionSound", Art.Click());
 
-        var ec = ctx.Economic;
-        ec.other = ctx.Others;
+        var ec = ctx.Wishes.Economic;
+        ec.other = ctx.Wishes.Others;
         ec.primogems = GameScene.StartPrimogems;
         ec.iventwish = GameScene.StartEventTickets;
         ec.standartwish = GameScene.StartStandardTickets;
@@ -168,51 +176,51 @@ static class Managers
     /// <summary>The artifact side's components reach each other; their scene objects come with the screens.</summary>
     static void WireArtifacts(SceneContext ctx)
     {
-        var rm = ctx.RandomManager;
-        var inv = ctx.InventoryScript;
-        rm.es = ctx.EconomicScript;
+        var rm = ctx.Artifacts.RandomManager;
+        var inv = ctx.Artifacts.InventoryScript;
+        rm.es = ctx.Artifacts.EconomicScript;
         rm.ii = inv;
-        rm.sm = ctx.SpriteManager;
+        rm.sm = ctx.Artifacts.SpriteManager;
         rm.Startdrop = ctx.Sound("Startdrop", Art.PullSound());
         rm.Closedrop = ctx.Sound("Closedrop", Art.Click());
-        var dc = ctx.DungeonChoosing;
+        var dc = ctx.Artifacts.DungeonChoosing;
         dc.rm = rm;
-        dc.ad = ctx.AdsManager;
+        dc.ad = ctx.Ads.AdsManager;
         dc.Click = ctx.Sound("DomainClick", Art.Click());
         inv.rm = rm;
         inv.dc = dc;
-        inv.sm = ctx.SpriteManager;
-        inv.pi = ctx.SlotPreview;
-        inv.ad = ctx.AdsManager;
+        inv.sm = ctx.Artifacts.SpriteManager;
+        inv.pi = ctx.Artifacts.SlotPreview;
+        inv.ad = ctx.Ads.AdsManager;
         inv.Click = [ctx.Sound("InventoryOpen", Art.Click()), ctx.Sound("InventoryClose", Art.Click())];
-        ctx.ShopScript.ii = inv;
-        ctx.ShopScript.es = ctx.EconomicScript;
-        ctx.DropPreview.mm = rm;
-        ctx.DropPreview.sm = ctx.SpriteManager;
-        ctx.SlotPreview.ii = inv;
-        ctx.SlotPreview.sm = ctx.SpriteManager;
-        ctx.SlotPreview.Click = ctx.Sound("SlotClick", Art.Click());
-        ctx.BoxPreview.ii = inv;
-        ctx.BoxPreview.sm = ctx.SpriteManager;
-        ctx.BoxPreview.Click = ctx.Sound("BoxClick", Art.Click());
-        ctx.ArtsRew.BackupAd = ctx.BackupRew;
-        ctx.ArtsRew.es = ctx.EconomicScript;
-        ctx.BackupRew.es = ctx.EconomicScript;
-        ctx.AdsManager.MainRew = ctx.ArtsRew;
+        ctx.Artifacts.ShopScript.ii = inv;
+        ctx.Artifacts.ShopScript.es = ctx.Artifacts.EconomicScript;
+        ctx.Artifacts.DropPreview.mm = rm;
+        ctx.Artifacts.DropPreview.sm = ctx.Artifacts.SpriteManager;
+        ctx.Artifacts.SlotPreview.ii = inv;
+        ctx.Artifacts.SlotPreview.sm = ctx.Artifacts.SpriteManager;
+        ctx.Artifacts.SlotPreview.Click = ctx.Sound("SlotClick", Art.Click());
+        ctx.Artifacts.BoxPreview.ii = inv;
+        ctx.Artifacts.BoxPreview.sm = ctx.Artifacts.SpriteManager;
+        ctx.Artifacts.BoxPreview.Click = ctx.Sound("BoxClick", Art.Click());
+        ctx.Artifacts.ArtsRew.BackupAd = ctx.Artifacts.BackupRew;
+        ctx.Artifacts.ArtsRew.es = ctx.Artifacts.EconomicScript;
+        ctx.Artifacts.BackupRew.es = ctx.Artifacts.EconomicScript;
+        ctx.Ads.AdsManager.MainRew = ctx.Artifacts.ArtsRew;
     }
 
     static void WireUpgrade(SceneContext ctx)
     {
-        var up = ctx.UpgradeScript;
-        up.ii = ctx.InventoryScript;
-        up.pi = ctx.SlotPreview;
+        var up = ctx.Upgrade.UpgradeScript;
+        up.ii = ctx.Artifacts.InventoryScript;
+        up.pi = ctx.Artifacts.SlotPreview;
         up.ll = ctx.LocalizationManager;
-        up.es = ctx.EconomicScript;
-        up.rm = ctx.RandomManager;
-        up.sm = ctx.SpriteManager;
+        up.es = ctx.Artifacts.EconomicScript;
+        up.rm = ctx.Artifacts.RandomManager;
+        up.sm = ctx.Artifacts.SpriteManager;
         up.Click = [ctx.Sound("UpgradeOpen", Art.Click()), ctx.Sound("UpgradeTap", Art.Click()), ctx.Sound("UpgradeClose", Art.Click())];
-        var equip = ctx.chooseArtForPers;
-        equip.ii = ctx.InventoryScript;
+        var equip = ctx.Upgrade.chooseArtForPers;
+        equip.ii = ctx.Artifacts.InventoryScript;
         equip.ll = ctx.LocalizationManager;
     }
 }

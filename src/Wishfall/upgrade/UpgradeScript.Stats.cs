@@ -61,14 +61,14 @@ public sealed partial class UpgradeScript
     /// <summary>Tap on candidate cell <paramref name="gj"/>: its panel, and it goes into the selection or out of it.</summary>
     public void Selectgj(GameObject gj)
     {
-        SceneBits.Play(Sound(1));
+        Bits.Play(Sound(1));
         if (!open || AtMax) return;
         int k = gj.transform.GetSiblingIndex();
         if ((uint)k >= (uint)count || UpgradeRules.Refused(ArtifactsinUpgrade[k])) return;
         bool selected = IndexesArtsForUpgrade.Contains(k);
         Preview(k);
         // the tap that takes a candidate out closes its panel again
-        if (selected) SceneBits.Show(Panel, false);
+        if (selected) Bits.Show(Panel, false);
         AddingToTheUpgrade(k, 0);
     }
 
@@ -82,8 +82,8 @@ public sealed partial class UpgradeScript
         var a = UpgradedArtifact;
         KeyedText.Of(Stat)?.Show(a.stat);
         pi?.CheckProcent(a.stat);
-        SceneBits.SetText(StatValue, MainValue(a.stat, a.statvalue));
-        for (int r = 0; r < Rows; r++) SceneBits.Show(At(PodStatPanel, r), false);
+        Bits.Write(StatValue, MainValue(a.stat, a.statvalue));
+        for (int r = 0; r < Rows; r++) Bits.Show(At(PodStatPanel, r), false);
         int filled = UpgradeRules.Filled(a);
         for (int j = 0; j < filled; j++)
         {
@@ -110,10 +110,10 @@ public sealed partial class UpgradeScript
         int d = PotencialLvl - a.LvlNow;
         bool gains = PotencialLvl >= a.LvlMax || d > 0;
         Enable(UpStat, gains);
-        SceneBits.Show(PlusLvlText?.gameObject, gains);
-        if (gains) SceneBits.SetText(PlusLvlText, "+" + SceneBits.N(d));
+        Bits.Show(PlusLvlText?.gameObject, gains);
+        if (gains) Bits.Write(PlusLvlText, "+" + Bits.N(d));
         CheckingText();
-        SceneBits.SetText(StatValue, MainValue(a.stat, PreviewStatValue));
+        Bits.Write(StatValue, MainValue(a.stat, PreviewStatValue));
     }
 
     /// <summary>Counts the sub-stat events of the selection and draws them, or the plain list when there are none.</summary>
@@ -139,10 +139,10 @@ public sealed partial class UpgradeScript
         int first;
         if (filled < artifacts.PodStatSlots)
         {
-            RowInfo(0, add + SceneBits.N(AddQuan));
+            RowInfo(0, add + Bits.N(AddQuan));
             if (UpgradeQuan > 0)
             {
-                RowInfo(1, up + SceneBits.N(UpgradeQuan));
+                RowInfo(1, up + Bits.N(UpgradeQuan));
                 first = 2;
             }
             else
@@ -153,13 +153,13 @@ public sealed partial class UpgradeScript
         }
         else
         {
-            RowInfo(0, up + SceneBits.N(UpgradeQuan));
+            RowInfo(0, up + Bits.N(UpgradeQuan));
             RowMode(1, eventMode: false);
             first = 1;
         }
         for (int j = 0; j < filled; j++)
             RowStat(first + j, a.podstat[j], Stats.General(a.podstatvalue[j]) + Stats.Unit(a.podstat[j]));
-        for (int r = first + filled; r < Rows; r++) SceneBits.Show(At(PodStatPanel, r), false);
+        for (int r = first + filled; r < Rows; r++) Bits.Show(At(PodStatPanel, r), false);
     }
 
     static string MainValue(string stat, float value)
@@ -172,9 +172,9 @@ public sealed partial class UpgradeScript
     void RowStat(int r, string key, string value)
     {
         var row = At(PodStatPanel, r);
-        SceneBits.Show(row, true);
-        KeyedText.Of(SceneBits.ChildComponent<Text>(row, 0))?.Show(key);
-        SceneBits.SetText(SceneBits.ChildComponent<Text>(row, 1), value);
+        Bits.Show(row, true);
+        KeyedText.Of(Bits.ChildComponent<Text>(row, 0))?.Show(key);
+        Bits.Write(Bits.ChildComponent<Text>(row, 1), value);
     }
 
     // a row in event mode with its line; the row is shown, so the line is seen even above an empty list
@@ -182,16 +182,16 @@ public sealed partial class UpgradeScript
     {
         var row = At(PodStatPanel, r);
         RowMode(r, eventMode: true);
-        SceneBits.Show(row, true);
-        SceneBits.SetText(SceneBits.ChildComponent<Text>(row, 3), line);
+        Bits.Show(row, true);
+        Bits.Write(Bits.ChildComponent<Text>(row, 3), line);
     }
 
     void RowMode(int r, bool eventMode)
     {
         var row = At(PodStatPanel, r);
-        SceneBits.Show(SceneBits.Child(row, 0)?.gameObject, !eventMode);
-        SceneBits.Show(SceneBits.Child(row, 1)?.gameObject, !eventMode);
-        SceneBits.Show(SceneBits.Child(row, 3)?.gameObject, eventMode);
+        Bits.Show(Bits.Child(row, 0)?.gameObject, !eventMode);
+        Bits.Show(Bits.Child(row, 1)?.gameObject, !eventMode);
+        Bits.Show(Bits.Child(row, 3)?.gameObject, eventMode);
     }
 
     // ---- the candidate panel ----

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wishfall.Artifacts;
+using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Localisation;
 using Wishfall.Platform;
@@ -47,7 +48,7 @@ public sealed partial class UpgradeScript : Component
 {
     public GameObject?[] Click = new GameObject?[3];
     /// <summary>Colour of a price the player cannot pay.</summary>
-    public Color red = Color.Rgb(255, 78, 66);
+    public Color red = Palette.Shortage;
     public Image? PotencialEXPBar;
     public Image? RealEXPBar;
     public Image? UpStat;
@@ -220,7 +221,7 @@ public sealed partial class UpgradeScript : Component
     /// <summary>Upgrades with the selection when it is paid for: Mora, sub-stats, levels, then the bars fill and the result is committed.</summary>
     public void Upgrade()
     {
-        SceneBits.Play(Sound(0));
+        Bits.Play(Sound(0));
         if (!open || IndexesArtsForUpgrade.Count == 0 || es.Mora < TotalPrice) return;
         int s = UpgradeArtsScores;
         UpgradeArtsScores = 0;
@@ -233,7 +234,7 @@ public sealed partial class UpgradeScript : Component
         PotencialLvl = UpgradedArtifact.LvlNow;
         EconomicScript.ShowMora(es.MoraText, es.Mora);
         EconomicScript.ShowMora(MoraText, es.Mora);
-        SceneBits.SetText(PriceText, "0");
+        Bits.Write(PriceText, "0");
         if (PriceText != null) PriceText.color = Color.white;
         // one animation at a time: a new one starts from the bars as the last one left them
         if (filling != null) StopCoroutine(filling);
@@ -247,9 +248,9 @@ public sealed partial class UpgradeScript : Component
     {
         UpgradedArtText();
         Enable(UpStat, false);
-        SceneBits.Show(PlusLvlText?.gameObject, false);
+        Bits.Show(PlusLvlText?.gameObject, false);
         foreach (var i in IndexesArtsForUpgrade) Marks(i, false);
-        for (int k = 0; k < count; k++) SceneBits.Show(Cell(k), false);
+        for (int k = 0; k < count; k++) Bits.Show(Cell(k), false);
 
         AutoActive = 0;
         foreach (var i in IndexesArtsForUpgrade) ArtifactsinUpgrade[i].Rarity = -1;
@@ -278,7 +279,7 @@ public sealed partial class UpgradeScript : Component
     /// <summary>Selects up to six unlevelled, free candidates of at most <see cref="RecRarity"/>, from the lowest rarity up.</summary>
     public void AutoUpgrade()
     {
-        SceneBits.Play(Sound(1));
+        Bits.Play(Sound(1));
         if (!open || AtMax || AutoActive != 0) return;
         AutoActive = 1;
         var picks = UpgradeRules.AutoPicks(ArtifactsinUpgrade, count, RecRarity, out var stoppedAbove);
@@ -290,15 +291,15 @@ public sealed partial class UpgradeScript : Component
     public void RecommendedRarity(int rarity)
     {
         if (rarity is < 0 or > 2) return;
-        SceneBits.Play(Sound(1));
+        Bits.Play(Sound(1));
         RecRarity = rarity;
-        SceneBits.Show(RecRarityPanel, false);
+        Bits.Show(RecRarityPanel, false);
         RaritypanelActive = 0;
         ShowRecRarity(rarity);
     }
 
     /// <summary>Language key of a rarity limit: "3Materials", "4Materials" or "5Materials".</summary>
-    public static string MaterialsKey(int rarity) => SceneBits.N(rarity + 3) + "Materials";
+    public static string MaterialsKey(int rarity) => Bits.N(rarity + 3) + "Materials";
 
     void ShowRecRarity(int rarity)
     {
@@ -314,7 +315,7 @@ public sealed partial class UpgradeScript : Component
     public void RRarityActive()
     {
         RaritypanelActive = RaritypanelActive == 1 ? 0 : 1;
-        SceneBits.Show(RecRarityPanel, RaritypanelActive == 1);
+        Bits.Show(RecRarityPanel, RaritypanelActive == 1);
     }
 
     // ---- opening and closing ----
@@ -333,16 +334,16 @@ public sealed partial class UpgradeScript : Component
         // the delete mode's places would no longer name the same artifacts once the upgrade reorders them
         ii.DeletePanel(false);
         open = true;
-        SceneBits.Show(Upgradepanel, true);
-        SceneBits.Play(Sound(0));
+        Bits.Show(Upgradepanel, true);
+        Bits.Play(Sound(0));
         EconomicScript.ShowMora(MoraText, es.Mora);
         TotalPrice = 0;
         ColorCorrection();
         QuantityBeforeUpgrade = ii.QuantityNow;
-        SceneBits.SetText(UpgradeScores, "+" + SceneBits.N(UpgradeArtsScores));
+        Bits.Write(UpgradeScores, "+" + Bits.N(UpgradeArtsScores));
         AddingToTheList();
         for (int k = 0; k < count; k++) DrawCell(k);
-        for (int k = count; k < CellCount; k++) SceneBits.Show(Cell(k), false);
+        for (int k = count; k < CellCount; k++) Bits.Show(Cell(k), false);
         UpgradedArtText();
         SizeContent();
         if (AtMax)
@@ -357,20 +358,20 @@ public sealed partial class UpgradeScript : Component
 
     void Close()
     {
-        SceneBits.Show(Upgradepanel, false);
+        Bits.Show(Upgradepanel, false);
         if (!open) return;
         open = false;
         // an animation left running would draw the old artifact's bars over the next opening
         if (filling != null) StopCoroutine(filling);
         filling = null;
         fillingSteps = null;
-        SceneBits.Show(BlockingPanel, false);
-        SceneBits.Play(Sound(2));
+        Bits.Show(BlockingPanel, false);
+        Bits.Play(Sound(2));
         Enable(UpStat, false);
-        SceneBits.Show(PlusLvlText?.gameObject, false);
+        Bits.Show(PlusLvlText?.gameObject, false);
         RowMode(0, eventMode: false);
         RowMode(1, eventMode: false);
-        for (int r = 0; r < 5; r++) SceneBits.Show(At(PodStatPanel, r), false);
+        for (int r = 0; r < 5; r++) Bits.Show(At(PodStatPanel, r), false);
 
         AutoActive = 0;
         UpgradeArtsScores = 0;
@@ -381,9 +382,9 @@ public sealed partial class UpgradeScript : Component
         ResetSlots();
         for (int k = 0; k < QuantityBeforeUpgrade; k++)
         {
-            Enable(SceneBits.ChildComponent<Image>(Cell(k), 5), false);
-            Enable(SceneBits.ChildComponent<Image>(Cell(k), 6), false);
-            SceneBits.Show(InventoryCell(k), false);
+            Enable(Bits.ChildComponent<Image>(Cell(k), 5), false);
+            Enable(Bits.ChildComponent<Image>(Cell(k), 6), false);
+            Bits.Show(InventoryCell(k), false);
         }
 
         TransferToInvent();
@@ -392,7 +393,7 @@ public sealed partial class UpgradeScript : Component
         ii.ActiveImages();
         ii.SizeContent();
         if (InventoryCell(0) is { } first) pi.Preview(first);
-        SceneBits.SetText(ii.QuantityText, SceneBits.N(ii.QuantityNow) + QuantityOutOf);
+        Bits.Write(ii.QuantityText, Bits.N(ii.QuantityNow) + QuantityOutOf);
     }
 
     // the upgraded artifact went in last and the sort keeps equal rarities in order: it ends its rarity's group
@@ -410,7 +411,7 @@ public sealed partial class UpgradeScript : Component
     /// <summary>The price of the selection, in <see cref="red"/> when the player cannot pay it.</summary>
     public void ColorCorrection()
     {
-        SceneBits.SetText(PriceText, SceneBits.N(TotalPrice));
+        Bits.Write(PriceText, Bits.N(TotalPrice));
         if (PriceText != null) PriceText.color = es.Mora < TotalPrice ? red : Color.white;
     }
 
@@ -450,17 +451,17 @@ public sealed partial class UpgradeScript : Component
     /// <summary>Bar animation after an upgrade: the real bar fills up to the potential one; after a new level it starts again from empty.</summary>
     public IEnumerator FillingScale(bool LvlUp, bool max)
     {
-        SceneBits.Show(BlockingPanel, true);
+        Bits.Show(BlockingPanel, true);
         while (Fill(RealEXPBar) < Fill(PotencialEXPBar))
         {
             SetFill(RealEXPBar, Fill(RealEXPBar) + FillStep);
             if (!hurried) yield return new WaitForSeconds(FillWait);
         }
-        SceneBits.SetText(UpgradeScores, "+0");
+        Bits.Write(UpgradeScores, "+0");
         if (max)
         {
             ShowMaxed();
-            SceneBits.Show(BlockingPanel, false);
+            Bits.Show(BlockingPanel, false);
             fillingSteps = null;
             yield break;
         }
@@ -475,7 +476,7 @@ public sealed partial class UpgradeScript : Component
             }
         }
         ShowProgress();
-        SceneBits.Show(BlockingPanel, false);
+        Bits.Show(BlockingPanel, false);
         fillingSteps = null;
     }
 
@@ -483,10 +484,10 @@ public sealed partial class UpgradeScript : Component
     void ShowProgress()
     {
         var a = UpgradedArtifact;
-        SceneBits.SetText(ScoresText(0), SceneBits.N(a.ExpNow));
+        Bits.Write(ScoresText(0), Bits.N(a.ExpNow));
         var row = Row;
-        SceneBits.SetText(ScoresText(1), "/" + ((uint)a.LvlNow < (uint)row.Length ? SceneBits.N(row[a.LvlNow]) : ""));
-        SceneBits.SetText(UpgradedArtLvl, "+" + SceneBits.N(a.LvlNow));
+        Bits.Write(ScoresText(1), "/" + ((uint)a.LvlNow < (uint)row.Length ? Bits.N(row[a.LvlNow]) : ""));
+        Bits.Write(UpgradedArtLvl, "+" + Bits.N(a.LvlNow));
     }
 
     // an artifact at its cap: empty bars and "MAX"
@@ -494,17 +495,17 @@ public sealed partial class UpgradeScript : Component
     {
         SetFill(RealEXPBar, 0);
         SetFill(PotencialEXPBar, 0);
-        SceneBits.SetText(ScoresText(0), "");
-        SceneBits.SetText(ScoresText(1), "MAX");
-        SceneBits.SetText(UpgradedArtLvl, "+" + SceneBits.N(UpgradedArtifact.LvlNow));
+        Bits.Write(ScoresText(0), "");
+        Bits.Write(ScoresText(1), "MAX");
+        Bits.Write(UpgradedArtLvl, "+" + Bits.N(UpgradedArtifact.LvlNow));
     }
 
-    Text? ScoresText(int i) => SceneBits.ChildComponent<Text>(UpgradedArtScores, i);
+    Text? ScoresText(int i) => Bits.ChildComponent<Text>(UpgradedArtScores, i);
 
     void DrawAdded(int index)
     {
         PauseButton(index);
-        SceneBits.SetText(UpgradeScores, "+" + SceneBits.N(UpgradeArtsScores));
+        Bits.Write(UpgradeScores, "+" + Bits.N(UpgradeArtsScores));
         ColorCorrection();
         PluslvlTextCorrection();
         SetFill(PotencialEXPBar, Bar(UpgradeArtsScores));
@@ -521,7 +522,7 @@ public sealed partial class UpgradeScript : Component
         SetFill(PotencialEXPBar, Bar(UpgradeArtsScores));
         ColorCorrection();
         PluslvlTextCorrection();
-        SceneBits.SetText(UpgradeScores, "+" + SceneBits.N(UpgradeArtsScores));
+        Bits.Write(UpgradeScores, "+" + Bits.N(UpgradeArtsScores));
     }
 
     // a cell's button rests a moment after a tap, so a double tap cannot toggle twice
@@ -542,9 +543,9 @@ public sealed partial class UpgradeScript : Component
     void FillSlot(int s, artifacts a)
     {
         var slot = At(SlotsForUpgrade, s);
-        SceneBits.SetSprite(slot?.GetComponent<Image>(), SceneBits.At(BG, a.Rarity));
-        var picture = SceneBits.ChildComponent<Image>(slot, 0);
-        SceneBits.SetSprite(picture, sm?.Picture(a));
+        Bits.SetSprite(slot?.GetComponent<Image>(), Bits.At(BG, a.Rarity));
+        var picture = Bits.ChildComponent<Image>(slot, 0);
+        Bits.SetSprite(picture, sm?.Picture(a));
         Enable(picture, true);
     }
 
@@ -552,8 +553,8 @@ public sealed partial class UpgradeScript : Component
     {
         foreach (var slot in SlotsForUpgrade)
         {
-            SceneBits.SetSprite(slot?.GetComponent<Image>(), StartImage);
-            Enable(SceneBits.ChildComponent<Image>(slot, 0), false);
+            Bits.SetSprite(slot?.GetComponent<Image>(), StartImage);
+            Enable(Bits.ChildComponent<Image>(slot, 0), false);
         }
     }
 
@@ -562,22 +563,22 @@ public sealed partial class UpgradeScript : Component
         if (Cell(k) is not { } cell) return;
         var a = ArtifactsinUpgrade[k];
         cell.SetActive(true);
-        SceneBits.SetSprite(cell.GetComponent<Image>(), SceneBits.At(BG, a.Rarity));
-        SceneBits.SetSprite(SceneBits.ChildComponent<Image>(cell, 0), sm?.Picture(a));
-        SceneBits.SetText(SceneBits.ChildComponent<Text>(cell, 1), "+" + SceneBits.N(a.LvlNow));
-        Enable(SceneBits.ChildComponent<Image>(cell, 5), a.Lock);
-        Enable(SceneBits.ChildComponent<Image>(cell, 6), !string.IsNullOrEmpty(a.persName));
+        Bits.SetSprite(cell.GetComponent<Image>(), Bits.At(BG, a.Rarity));
+        Bits.SetSprite(Bits.ChildComponent<Image>(cell, 0), sm?.Picture(a));
+        Bits.Write(Bits.ChildComponent<Text>(cell, 1), "+" + Bits.N(a.LvlNow));
+        Enable(Bits.ChildComponent<Image>(cell, 5), a.Lock);
+        Enable(Bits.ChildComponent<Image>(cell, 6), !string.IsNullOrEmpty(a.persName));
     }
 
     void Marks(int k, bool on)
     {
         var cell = Cell(k);
-        for (int c = 2; c <= 4; c++) SceneBits.Show(SceneBits.Child(cell, c)?.gameObject, on);
+        for (int c = 2; c <= 4; c++) Bits.Show(Bits.Child(cell, c)?.gameObject, on);
     }
 
     int CellCount => Images?.transform.childCount ?? 0;
     GameObject? Cell(int k) => (uint)k < (uint)CellCount ? Images!.transform.GetChild(k).gameObject : null;
-    GameObject? InventoryCell(int k) => SceneBits.Child(ii.ImagesBG, k)?.gameObject;
+    GameObject? InventoryCell(int k) => Bits.Child(ii.ImagesBG, k)?.gameObject;
     GameObject? Sound(int i) => At(Click, i);
 
     static float Fill(Image? bar) => bar?.fillAmount ?? 0f;

@@ -183,7 +183,7 @@ public sealed class chooseArtForPers : Component
         }
         // a list left open for another slot starts again
         HideList();
-        SceneBits.Show(artsPanel, true);
+        Bits.Show(artsPanel, true);
         for (int j = 0; j < ii.QuantityNow && artsIndexes.Count < ListCells; j++)
         {
             var r = ii.Save.Artifacts[j];
@@ -191,8 +191,8 @@ public sealed class chooseArtForPers : Component
             if (ListCell(artsIndexes.Count) is { } cell)
             {
                 cell.SetActive(true);
-                SceneBits.SetSprite(SceneBits.ChildComponent<Image>(cell, 0), ii.sm?.Picture(r));
-                SceneBits.SetSprite(cell.GetComponent<Image>(), SceneBits.At(ii.RarityBG, r.Rarity));
+                Bits.SetSprite(Bits.ChildComponent<Image>(cell, 0), ii.sm?.Picture(r));
+                Bits.SetSprite(cell.GetComponent<Image>(), Bits.At(ii.RarityBG, r.Rarity));
             }
             artsIndexes.Add(j);
         }
@@ -239,18 +239,18 @@ public sealed class chooseArtForPers : Component
     public void closeArtPanel()
     {
         HideList();
-        SceneBits.Show(artsPanel, false);
+        Bits.Show(artsPanel, false);
     }
 
     void HideList()
     {
-        for (int k = 0; k < ListCells; k++) SceneBits.Show(ListCell(k), false);
+        for (int k = 0; k < ListCells; k++) Bits.Show(ListCell(k), false);
         artsIndexes.Clear();
         chosen = -1;
     }
 
     /// <summary>Closes the detail panel.</summary>
-    public void closePreview() => SceneBits.Show(Panel, false);
+    public void closePreview() => Bits.Show(Panel, false);
 
     /// <summary>Sizes the list's content for a number of cells: four a row, 70 units a row.</summary>
     public void SizeContent(int count)
@@ -269,43 +269,43 @@ public sealed class chooseArtForPers : Component
 
     // ---- filling and emptying a slot panel ----
 
-    static bool IsFilled(GameObject? panel) => SceneBits.ChildComponent<Text>(panel, 8) is { enabled: false };
+    static bool IsFilled(GameObject? panel) => Bits.ChildComponent<Text>(panel, 8) is { enabled: false };
 
     /// <summary>Shows a record on a slot panel: picture, stars, level, main stat with icon, sub-stats with icons.</summary>
     /// <param name="shortestFlat">A flat value in its shortest general form (on equipping) rather than rounded (on opening).</param>
     void FillPanel(GameObject? panel, artifacts r, bool shortestFlat)
     {
         if (panel == null) return;
-        var picture = SceneBits.Child(panel, 1)?.gameObject;
-        SceneBits.Show(picture, true);
-        SceneBits.SetSprite(picture?.GetComponent<Image>(), ii.sm?.Picture(r));
-        SceneBits.Show(SceneBits.Child(panel, 2)?.gameObject, false);
-        var stars = SceneBits.Child(panel, 3)?.gameObject;
-        for (int s = 0; s < 5; s++) SceneBits.Show(SceneBits.Child(stars, s)?.gameObject, s <= r.Rarity + 2);
-        var level = SceneBits.Child(panel, 4)?.gameObject;
-        SceneBits.Show(level, true);
-        SceneBits.Show(SceneBits.Child(level, 0)?.gameObject, true);
-        SceneBits.SetText(SceneBits.ChildComponent<Text>(level, 0), "+" + SceneBits.N(r.LvlNow));
+        var picture = Bits.Child(panel, 1)?.gameObject;
+        Bits.Show(picture, true);
+        Bits.SetSprite(picture?.GetComponent<Image>(), ii.sm?.Picture(r));
+        Bits.Show(Bits.Child(panel, 2)?.gameObject, false);
+        var stars = Bits.Child(panel, 3)?.gameObject;
+        for (int s = 0; s < 5; s++) Bits.Show(Bits.Child(stars, s)?.gameObject, s <= r.Rarity + 2);
+        var level = Bits.Child(panel, 4)?.gameObject;
+        Bits.Show(level, true);
+        Bits.Show(Bits.Child(level, 0)?.gameObject, true);
+        Bits.Write(Bits.ChildComponent<Text>(level, 0), "+" + Bits.N(r.LvlNow));
 
         CheckProcent(r.stat);
-        var value = SceneBits.ChildComponent<Text>(panel, 5);
-        SceneBits.SetText(value, Format(r.statvalue, shortestFlat) + procent);
-        SceneBits.Show(value?.gameObject, true);
-        var icon = SceneBits.Child(panel, 6)?.gameObject;
-        SceneBits.SetSprite(icon?.GetComponent<Image>(), SceneBits.At(statImages, statSprite));
-        SceneBits.Show(icon, true);
+        var value = Bits.ChildComponent<Text>(panel, 5);
+        Bits.Write(value, Format(r.statvalue, shortestFlat) + procent);
+        Bits.Show(value?.gameObject, true);
+        var icon = Bits.Child(panel, 6)?.gameObject;
+        Bits.SetSprite(icon?.GetComponent<Image>(), Bits.At(statImages, statSprite));
+        Bits.Show(icon, true);
 
-        var rows = SceneBits.Child(panel, 7)?.gameObject;
+        var rows = Bits.Child(panel, 7)?.gameObject;
         int filled = UpgradeRules.Filled(r);
         for (int k = 0; k < filled; k++)
         {
-            var row = SceneBits.Child(rows, k)?.gameObject;
+            var row = Bits.Child(rows, k)?.gameObject;
             CheckProcent(r.podstat[k]);
-            SceneBits.SetText(SceneBits.ChildComponent<Text>(row, 0), Format(r.podstatvalue[k], shortestFlat: true) + procent);
-            SceneBits.SetSprite(SceneBits.ChildComponent<Image>(row, 1), SceneBits.At(statImages, statSprite));
-            SceneBits.Show(row, true);
+            Bits.Write(Bits.ChildComponent<Text>(row, 0), Format(r.podstatvalue[k], shortestFlat: true) + procent);
+            Bits.SetSprite(Bits.ChildComponent<Image>(row, 1), Bits.At(statImages, statSprite));
+            Bits.Show(row, true);
         }
-        if (SceneBits.ChildComponent<Text>(panel, 8) is { } empty) empty.enabled = false;
+        if (Bits.ChildComponent<Text>(panel, 8) is { } empty) empty.enabled = false;
     }
 
     // one decimal for a percentage; a flat value rounded, or in its shortest general form
@@ -316,18 +316,18 @@ public sealed class chooseArtForPers : Component
     static void EmptyPanel(GameObject? panel)
     {
         if (panel == null) return;
-        SceneBits.Show(SceneBits.Child(panel, 1)?.gameObject, false);
-        SceneBits.Show(SceneBits.Child(panel, 2)?.gameObject, true);
-        var stars = SceneBits.Child(panel, 3)?.gameObject;
-        for (int s = 0; s < 5; s++) SceneBits.Show(SceneBits.Child(stars, s)?.gameObject, false);
-        var level = SceneBits.Child(panel, 4)?.gameObject;
-        SceneBits.Show(SceneBits.Child(level, 0)?.gameObject, false);
-        SceneBits.Show(level, false);
-        SceneBits.Show(SceneBits.Child(panel, 5)?.gameObject, false);
-        SceneBits.Show(SceneBits.Child(panel, 6)?.gameObject, false);
-        var rows = SceneBits.Child(panel, 7)?.gameObject;
-        for (int k = 0; k < artifacts.PodStatSlots; k++) SceneBits.Show(SceneBits.Child(rows, k)?.gameObject, false);
-        if (SceneBits.ChildComponent<Text>(panel, 8) is { } empty) empty.enabled = true;
+        Bits.Show(Bits.Child(panel, 1)?.gameObject, false);
+        Bits.Show(Bits.Child(panel, 2)?.gameObject, true);
+        var stars = Bits.Child(panel, 3)?.gameObject;
+        for (int s = 0; s < 5; s++) Bits.Show(Bits.Child(stars, s)?.gameObject, false);
+        var level = Bits.Child(panel, 4)?.gameObject;
+        Bits.Show(Bits.Child(level, 0)?.gameObject, false);
+        Bits.Show(level, false);
+        Bits.Show(Bits.Child(panel, 5)?.gameObject, false);
+        Bits.Show(Bits.Child(panel, 6)?.gameObject, false);
+        var rows = Bits.Child(panel, 7)?.gameObject;
+        for (int k = 0; k < artifacts.PodStatSlots; k++) Bits.Show(Bits.Child(rows, k)?.gameObject, false);
+        if (Bits.ChildComponent<Text>(panel, 8) is { } empty) empty.enabled = true;
     }
 
     // ---- the detail panel ----
@@ -346,7 +346,7 @@ public sealed class chooseArtForPers : Component
     public void Preview(int index)
     {
         if ((uint)index >= (uint)ii.QuantityNow) return;
-        SceneBits.Play(ii.Click.Length > 0 ? ii.Click[0] : null);
+        Bits.Play(ii.Click.Length > 0 ? ii.Click[0] : null);
         CheckLock(index);
         var r = ii.Save.Artifacts[index];
         shown = index;
@@ -361,7 +361,7 @@ public sealed class chooseArtForPers : Component
     public void CheckLock(int index)
     {
         if ((uint)index >= (uint)ii.Save.Artifacts.Length) return;
-        SceneBits.SetSprite(Lock, SceneBits.At(ii.LockSprites, ii.Save.Artifacts[index].Lock ? 0 : 1));
+        Bits.SetSprite(Lock, Bits.At(ii.LockSprites, ii.Save.Artifacts[index].Lock ? 0 : 1));
     }
 
     /// <summary>The value pass: the holder sized for the four-piece text, then 0.01 s later the values.</summary>
@@ -380,7 +380,7 @@ public sealed class chooseArtForPers : Component
         if (View.AppendValues(ii.Save.Artifacts[index]) is { } unit) procent = unit;
     }
 
-    GameObject? ListCell(int k) => SceneBits.Child(artsContent, k)?.gameObject;
+    GameObject? ListCell(int k) => Bits.Child(artsContent, k)?.gameObject;
 
     static T? At<T>(T?[] list, int i) where T : class => (uint)i < (uint)list.Length ? list[i] : null;
 }

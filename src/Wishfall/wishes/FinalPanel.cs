@@ -60,18 +60,18 @@ public sealed class FinalPanel : Component
         var e = IconIndex(item.Element);
         if (k <= 3)
         {
-            SetPicture(portrait, item.Gachaicon);
-            SetPicture(stars, Pick(Starforfp, k <= 1 ? 2 : 1));
+            Bits.SetPicture(portrait, item.Gachaicon);
+            Bits.SetPicture(stars, Pick(Starforfp, k <= 1 ? 2 : 1));
             if (item.type == "pers")
             {
-                SetPicture(icon, Pick(Elementforfp, e));
+                Bits.SetPicture(icon, Pick(Elementforfp, e));
                 Place(frame, Vector3.Zero, Vector3.One);
                 SetShadow(portrait, false);
             }
             else if (item.type == "weapon")
             {
                 if (frame != null) frame.transform.localScale = weaponScale;
-                SetPicture(icon, Pick(Elementforfp, e));
+                Bits.SetPicture(icon, Pick(Elementforfp, e));
                 if (frame != null) frame.transform.localPosition = weaponPos;
                 SetShadow(portrait, true);
             }
@@ -80,9 +80,9 @@ public sealed class FinalPanel : Component
         {
             // three-star items have no portrait of their own: the card picture stands in
             Place(frame, weaponPos, weaponScale);
-            SetPicture(portrait, item.Charachers);
-            SetPicture(stars, Pick(Starforfp, 0));
-            SetPicture(icon, Pick(Elementforfp, e));
+            Bits.SetPicture(portrait, item.Charachers);
+            Bits.SetPicture(stars, Pick(Starforfp, 0));
+            Bits.SetPicture(icon, Pick(Elementforfp, e));
             SetShadow(portrait, true);
         }
     }
@@ -94,12 +94,6 @@ public sealed class FinalPanel : Component
         if (frame == null) return;
         frame.transform.localPosition = pos;
         frame.transform.localScale = scale;
-    }
-
-    static void SetPicture(GameObject go, Sprite? picture)
-    {
-        var img = go.GetComponent<Image>();
-        if (img != null) img.sprite = picture;
     }
 
     static void SetShadow(GameObject go, bool on)

@@ -78,8 +78,6 @@ public sealed class Others : Component
     /// <summary>Whether a banner index is a weapon banner's: the pity display and the chosen-target button go by it.</summary>
     public static bool IsWeaponBanner(int i) => Banners.IsWeaponIndex(i);
 
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
     int BannerCount => Math.Min(wish.wsp.Length, L.fivegarant.Length);
 
     /// <summary>Creation step: restores the pity record and applies it to every banner.</summary>
@@ -92,12 +90,12 @@ public sealed class Others : Component
         if (InRange(nb))
         {
             var caps = BannerKinds.Standard.odds!;
-            fostar.text = N(caps.fourFrom - L.fourgarant[nb]) + "\n-";
-            fistar.text = N(caps.fiveFrom - L.fivegarant[nb]);
+            fostar.text = Bits.N(caps.fourFrom - L.fourgarant[nb]) + "\n-";
+            fistar.text = Bits.N(caps.fiveFrom - L.fivegarant[nb]);
         }
         Application.targetFrameRate = 60;
         BanerLanguage(BanerLan);
-        if (waw != null && baneer != null) SetPicture(baneer, BannerOf(waw));
+        if (waw != null && baneer != null) Bits.SetPicture(baneer, BannerOf(waw));
     }
 
     void RestorePity()
@@ -169,10 +167,10 @@ public sealed class Others : Component
         if (button.transform.childCount > 0 &&
             int.TryParse(button.transform.GetChild(0).gameObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
             index = n;
-        if (waw != null && waw.GetComponent<Buttons>() is { } before) SetPicture(waw, before.BeforeClick);
+        if (waw != null && waw.GetComponent<Buttons>() is { } before) Bits.SetPicture(waw, before.BeforeClick);
         waw = button;
-        if (waw.GetComponent<Buttons>() is { } after) SetPicture(waw, after.AfterClick);
-        SetPicture(baneer, BannerOf(button));
+        if (waw.GetComponent<Buttons>() is { } after) Bits.SetPicture(waw, after.AfterClick);
+        Bits.SetPicture(baneer, BannerOf(button));
         // hiding and showing again restarts the picture's appearance
         if (index != beforeindex) baneer.SetActive(false);
         beforeindex = index;
@@ -183,12 +181,6 @@ public sealed class Others : Component
     {
         var pics = button.GetComponent<Buttons>()?.banner;
         return pics != null && (uint)BanerLan < (uint)pics.Length ? pics[BanerLan] : null;
-    }
-
-    static void SetPicture(GameObject go, Sprite? picture)
-    {
-        var img = go.GetComponent<Image>();
-        if (img != null) img.sprite = picture;
     }
 
     /// <summary>Shows the pull buttons of a banner layout: 0 standard, 31 custom, anything else event and weapon.</summary>
@@ -220,8 +212,8 @@ public sealed class Others : Component
 
     void ShowBalance()
     {
-        ec.primogem.text = N(ec.primogems);
-        ec.primogem2.text = N(ec.primogems);
+        ec.primogem.text = Bits.N(ec.primogems);
+        ec.primogem2.text = Bits.N(ec.primogems);
     }
 
     /// <summary>Shows the chosen-target button of the current banner only when it is a weapon banner.</summary>
@@ -325,7 +317,7 @@ public sealed class Others : Component
         held -= wishes;
         // a single wish stores the wallet before its draw, a ten-wish once its labels are painted
         if (single) ec.SaveEc();
-        t.shown(ec).text = N(held);
+        t.shown(ec).text = Bits.N(held);
         if (single) wish.onewish();
         else wish.tenwishes();
         CountPulls(wishes);
@@ -348,7 +340,7 @@ public sealed class Others : Component
         ec.CustomColor();
         ec.SaveEc();
         ec.SaveIstok();
-        ec.istoki.text = N(ec.istok);
+        ec.istoki.text = Bits.N(ec.istok);
         wish.customwish();
         Paint(CustomBtn, Available);
         PullSound();
@@ -373,8 +365,8 @@ public sealed class Others : Component
     {
         int nb = wish.numberbaner;
         if (!InRange(nb)) return;
-        fostar.text = N(caps.fourFrom - L.fourgarant[nb]) + "\n" + tail;
-        fistar.text = N(caps.fiveFrom - L.fivegarant[nb]);
+        fostar.text = Bits.N(caps.fourFrom - L.fourgarant[nb]) + "\n" + tail;
+        fistar.text = Bits.N(caps.fiveFrom - L.fivegarant[nb]);
         StorePity(nb);
     }
 
@@ -493,7 +485,7 @@ public sealed class Others : Component
                 if (item.childCount == 0) continue;
                 var pic = item.GetChild(0).gameObject;
                 if (pic.GetComponent<Sprute>() is not { } both) continue;
-                SetPicture(pic, i == 0 ? both.Ru : both.En);
+                Bits.SetPicture(pic, i == 0 ? both.Ru : both.En);
             }
         }
         if (stat == null) return;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wishfall.Platform;
 
@@ -25,8 +24,6 @@ public sealed class Static : Component
     /// <summary>Key of the every-five-star figures: an entry of their own, so the record "SVS" stays as it is.</summary>
     public const string AllFivesKey = "SVSAllFives";
     const int Stored = 40;
-
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     // rows the counters can fill: the panel's rows, within the 100 banner slots
     int Rows => Math.Min(textbaner.Length, wsh.baneropen.Length);
@@ -101,7 +98,7 @@ public sealed class Static : Component
         }
         svs = record;
         wsh.allopen = svs.allstatic;
-        if (alltext != null) alltext.text = N(wsh.allopen);
+        if (alltext != null) alltext.text = Bits.N(wsh.allopen);
         for (int k = 0; k < StoredRows; k++)
         {
             wsh.baneropen[k] = svs.banerstatic[k];
@@ -112,10 +109,10 @@ public sealed class Static : Component
 
     void ShowRow(int k)
     {
-        if (textbaner[k] != null) textbaner[k].text = N(wsh.baneropen[k]);
-        if (k < five.Length && five[k] != null) five[k].text = N(wsh.fives[k]);
-        if (k < four.Length && four[k] != null) four[k].text = N(wsh.fours[k]);
-        if (k < allfive.Length && allfive[k] != null) allfive[k].text = N(allfives[k]);
+        if (textbaner[k] != null) textbaner[k].text = Bits.N(wsh.baneropen[k]);
+        if (k < five.Length && five[k] != null) five[k].text = Bits.N(wsh.fives[k]);
+        if (k < four.Length && four[k] != null) four[k].text = Bits.N(wsh.fours[k]);
+        if (k < allfive.Length && allfive[k] != null) allfive[k].text = Bits.N(allfives[k]);
     }
 
     /// <summary>Copies the counters into the record and stores it under "SVS" (at every result card).</summary>
@@ -136,7 +133,7 @@ public sealed class Static : Component
     /// <summary>Refreshes the total and row i's three texts; a banner without a row only refreshes the total.</summary>
     public void Scetchik(int i)
     {
-        if (alltext != null) alltext.text = N(wsh.allopen);
+        if (alltext != null) alltext.text = Bits.N(wsh.allopen);
         if ((uint)i < (uint)Rows) ShowRow(i);
     }
 

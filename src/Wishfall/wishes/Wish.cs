@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wishfall.Ads;
 using Wishfall.Content;
 using Wishfall.Localisation;
@@ -69,8 +68,6 @@ public sealed class Wish : Component
     // the card's tap handler and name binding live from the card's build to its tap
     PointerClickHandler? tap;
     LocalizationText? nameBinding;
-
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Creation step: loads the collection file (creating it on the first start) and applies it to the cells.</summary>
     public override void Awake()
@@ -253,9 +250,9 @@ public sealed class Wish : Component
             var item = ItemAt(k, obj[k]);
             if (item != null)
             {
-                SetPicture(Card(0), item.Background);
-                SetPicture(Card(1), item.Charachers);
-                SetPicture(Card(2), item.Element);
+                Bits.SetPicture(Card(0).gameObject, item.Background);
+                Bits.SetPicture(Card(1).gameObject, item.Charachers);
+                Bits.SetPicture(Card(2).gameObject, item.Element);
                 var name = Card(3).GetChild(0).gameObject;
                 // the key goes in before the binding wakes, so its first lookup is the item's name
                 nameBinding = name.Attach(new LocalizationText { key = item.key });
@@ -289,7 +286,7 @@ public sealed class Wish : Component
         stat.Scetchik(nb);
         if ((uint)nb < (uint)L.put.Length)
         {
-            var points = N(L.put[nb]);
+            var points = Bits.N(L.put[nb]);
             if (vop != null && nb < vop.PutText.Length && vop.PutText[nb] != null) vop.PutText[nb].text = points;
             if (vop != null && nb < vop.PutText2.Length && vop.PutText2[nb] != null) vop.PutText2[nb].text = points;
         }
@@ -335,12 +332,6 @@ public sealed class Wish : Component
         var table = wsp[numberbaner].Table(code);
         int index = list[pos];
         return (uint)index < (uint)table.Length ? table[index] : null;
-    }
-
-    static void SetPicture(Transform t, Sprite? picture)
-    {
-        var img = t.gameObject.GetComponent<Image>();
-        if (img != null) img.sprite = picture;
     }
 
     void PlayCardSound(int rarity, bool first)
@@ -521,7 +512,7 @@ public sealed class Wish : Component
     {
         var img = cell.GetComponent<Image>();
         if (img != null) img.color = Color.white;
-        if (cell.transform.childCount > 0 && cell.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = N(count);
+        if (cell.transform.childCount > 0 && cell.transform.GetChild(0).gameObject.GetComponent<Text>() is { } t) t.text = Bits.N(count);
     }
 
     /// <summary>Applies the character list of the collection record to the character cells, matched by name.</summary>

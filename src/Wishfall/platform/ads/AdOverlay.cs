@@ -36,7 +36,7 @@ public sealed class AdOverlay : Component
         var root = new GameObject("AdOverlay");
         root.transform.sizeDelta = canvas?.transform.sizeDelta is { X: > 0 } s ? s : new Vector2(1920, 1080);
         var dim = root.AddComponent<Image>();
-        dim.color = new Color(0.03f, 0.02f, 0.08f, 0.78f);
+        dim.color = Palette.AdDim;
         dim.raycastTarget = true;
 
         var card = new GameObject("Card", root);

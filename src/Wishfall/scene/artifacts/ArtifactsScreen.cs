@@ -18,24 +18,24 @@ sealed class ArtifactsScreen(SceneContext ctx)
     public GameObject Build()
     {
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Arts", 9));
-        ctx.OpenArts.Arts = screen;
+        ctx.Artifacts.OpenArts.Arts = screen;
         var click = ctx.Sound("ArtsClick", Art.Click());
-        var back = Kit.Back(screen, () => SceneBits.Play(click), () => ctx.OpenArts.Open(1));
+        var back = Kit.Back(screen, () => Bits.Play(click), () => ctx.Artifacts.OpenArts.Open(1));
         Kit.Header(screen, "arts_title");
         BuildWallet(screen);
 
         new DomainList(ctx).Build(screen);
-        var rm = ctx.RandomManager;
+        var rm = ctx.Artifacts.RandomManager;
         var start = Kit.Btn(screen, "Start", 330, -318, 560, 100, "arts_start", Look.Gold, Art.Icon("pitch"), Theme.Body,
             () => rm.StartDrop(false));
         // a run needs a domain: until one is chosen the button says so by being dim
         start.gameObject.AddComponent<EveryFrame>().step = () => start.interactable = rm.HasDomain;
         ctx.KeyboardShortcuts.again.Add(start.gameObject);
 
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         Kit.Btn(screen, "Inventory", -560, -450, 700, 96, "arts_inventory", Look.Gold, Art.Icon("artifacts"), Theme.Body, () => inv.Inventory(true));
         Kit.Btn(screen, "Shop", 230, -450, 340, 96, "arts_shop", Look.Cream, Art.Icon("shop"), Theme.Body,
-            () => SceneBits.Play(click), () => ctx.ShopScript.ShopActive(true));
+            () => Bits.Play(click), () => ctx.Artifacts.ShopScript.ShopActive(true));
         AdButton(ctx, screen, "Ad", 650, -450, 460, 96);
 
         ctx.EscapeCloses(screen, back);
@@ -45,8 +45,8 @@ sealed class ArtifactsScreen(SceneContext ctx)
     /// <summary>Moonsilver, Starlight out of 10 and the reliquary boxes, top right.</summary>
     void BuildWallet(GameObject screen)
     {
-        var es = ctx.EconomicScript;
-        var inv = ctx.InventoryScript;
+        var es = ctx.Artifacts.EconomicScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var bar = Kit.Obj(screen, "Wallet", 580, 470, 760, 80);
         es.MoraText = WalletBar.Chip(bar, "Mora", -250, "mora", "0", "wallet_mora");
         es.PitchText = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0" + Economy.EconomicScript.PitchOutOf, "wallet_pitch");
@@ -80,7 +80,7 @@ sealed class ArtifactsScreen(SceneContext ctx)
         var scene = ctx.Scene;
         note.AddComponent<AutoHide>().hideWhen = () => AdNetworks.Of(scene).IsShowing;
         var button = Kit.Btn(parent, name, x, y, w, h, null, Look.Cream, Art.Icon("ad"), Theme.Body,
-            () => note.SetActive(!AdNetworks.Of(scene).IsShowing), ctx.AdsManager.ShowRewAd);
+            () => note.SetActive(!AdNetworks.Of(scene).IsShowing), ctx.Ads.AdsManager.ShowRewAd);
         // the label names what an ad pays
         var label = button.transform.GetChild(1).gameObject;
         label.GetComponent<Text>()!.bestFit = true;

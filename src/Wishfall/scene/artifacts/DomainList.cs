@@ -20,8 +20,8 @@ sealed class DomainList(SceneContext ctx)
 
     public void Build(GameObject screen)
     {
-        var dc = ctx.DungeonChoosing;
-        var rm = ctx.RandomManager;
+        var dc = ctx.Artifacts.DungeonChoosing;
+        var rm = ctx.Artifacts.RandomManager;
         var list = Kit.Obj(screen, "Domains", -560, -10, ButtonWidth + 20, 760);
         Kit.Say(list, "Caption", "arts_domains", 0, 356, ButtonWidth, 44, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);
         var domains = ArtifactContent.Domains.Where(d => ArtifactContent.IsRunDomain(d.index)).OrderBy(d => d.index).ToList();
@@ -59,8 +59,8 @@ sealed class DomainList(SceneContext ctx)
     /// </summary>
     GameObject Button(GameObject list, DomainDef d, float y)
     {
-        var dc = ctx.DungeonChoosing;
-        var rm = ctx.RandomManager;
+        var dc = ctx.Artifacts.DungeonChoosing;
+        var rm = ctx.Artifacts.RandomManager;
         var button = Kit.Obj(list, "Domain" + Kit.N(d.index), 0, y, ButtonWidth, ButtonHeight);
         Kit.Plate(button, Theme.PanelFillSoft, 26, Theme.Gold.WithAlpha(0.75f), 2, raycast: true);
         button.AddComponent<Button>().onClick.AddListener(() => dc.Choose(button));

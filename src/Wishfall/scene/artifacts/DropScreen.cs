@@ -19,10 +19,10 @@ sealed class DropScreen(SceneContext ctx)
 
     public GameObject Build()
     {
-        var rm = ctx.RandomManager;
+        var rm = ctx.Artifacts.RandomManager;
         var panel = Kit.Hidden(Kit.Screen(ctx.Canvas, "DropPanel", 11));
         rm.DropPanel = panel;
-        Kit.Picture(panel, "Glow", Art.Glow("#7A5CE0"), 0, 60, 1500, 1100).color = Color.white.WithAlpha(0.35f);
+        Kit.Picture(panel, "Glow", Art.Glow(Palette.GlowHex), 0, 60, 1500, 1100).color = Color.white.WithAlpha(0.35f);
         Kit.Say(panel, "Title", "arts_drop_title", 0, 420, 1200, 80, Theme.Heading, Theme.Gold, bold: true);
         BuildPitch(panel);
         BuildSearch(panel);
@@ -37,7 +37,7 @@ sealed class DropScreen(SceneContext ctx)
         ctx.KeyboardShortcuts.again.Add(again);
         ctx.EscapeCloses(panel, cancel);
 
-        var preview = ctx.DropPreview;
+        var preview = ctx.Artifacts.DropPreview;
         var card = PreviewPanel.Build(preview, panel, "DropPreview", 0, -20, modal: true);
         PreviewPanel.Close(ctx, card, preview.Panel, preview.ClosePanel);
         return panel;
@@ -46,7 +46,7 @@ sealed class DropScreen(SceneContext ctx)
     /// <summary>The Starlight left, so the player knows whether another run is paid for.</summary>
     void BuildPitch(GameObject panel)
     {
-        var es = ctx.EconomicScript;
+        var es = ctx.Artifacts.EconomicScript;
         var bar = Kit.Obj(panel, "Wallet", 760, 470, 240, 80);
         var pitch = WalletBar.Chip(bar, "Pitch", 0, "pitch", "0" + EconomicScript.PitchOutOf, "wallet_pitch");
         pitch.bestFit = true;
@@ -56,7 +56,7 @@ sealed class DropScreen(SceneContext ctx)
     /// <summary>"Searching" while the domain is searched, then how many artifacts were found; a star turns beside it.</summary>
     void BuildSearch(GameObject panel)
     {
-        var rm = ctx.RandomManager;
+        var rm = ctx.Artifacts.RandomManager;
         var line = Kit.Hidden(Kit.Obj(panel, "DropText", 0, 330, 1200, 70));
         rm.DropText = line;
         // the star turns where the cards will come, under the line
@@ -80,8 +80,8 @@ sealed class DropScreen(SceneContext ctx)
     /// </summary>
     void BuildStrip(GameObject panel)
     {
-        var rm = ctx.RandomManager;
-        var preview = ctx.DropPreview;
+        var rm = ctx.Artifacts.RandomManager;
+        var preview = ctx.Artifacts.DropPreview;
         var content = new GameObject("Content");
         var view = Kit.Scroll(panel, "Strip", 0, 40, StripWidth, 270, content, 250);
         view.vertical = false;

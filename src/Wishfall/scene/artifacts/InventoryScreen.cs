@@ -27,7 +27,7 @@ sealed class InventoryScreen(SceneContext ctx)
 
     public InventoryParts Build()
     {
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var panel = Kit.Hidden(Kit.Screen(ctx.Canvas, "InventoryPanel", 8));
         inv.InventoryPanel = panel;
         var close = Kit.IconBtn(panel, "Close", -880, 470, 96, Art.Icon("back"), () => inv.Inventory(false)).gameObject;
@@ -50,7 +50,7 @@ sealed class InventoryScreen(SceneContext ctx)
     /// <summary>The two tabs, the mark under the shown one and the count: artifacts out of 1000 or boxes out of 200.</summary>
     void BuildTabs(GameObject panel, GameObject arts, GameObject boxes)
     {
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var tabArts = Kit.Btn(panel, "TabArts", -780, 385, 300, 70, "inv_tab_arts", Look.Ghost, Art.Icon("artifacts"), Theme.Body, inv.BackToInventory);
         var tabBoxes = Kit.Btn(panel, "TabBoxes", -460, 385, 300, 70, "inv_tab_boxes", Look.Ghost, Art.Icon("box"), Theme.Body, inv.Boxes);
         SelectedLook.Follow(tabArts.gameObject, () => arts.activeSelf);
@@ -82,8 +82,8 @@ sealed class InventoryScreen(SceneContext ctx)
     /// </summary>
     void BuildGrid(GameObject arts)
     {
-        var inv = ctx.InventoryScript;
-        var pi = ctx.SlotPreview;
+        var inv = ctx.Artifacts.InventoryScript;
+        var pi = ctx.Artifacts.SlotPreview;
         var holder = new GameObject("Scroller");
         var view = Kit.Scroll(arts, "Grid", GridX, GridY, GridWidth, GridHeight, holder, GridHeight);
         view.scrollSensitivity = RowPitch / 2;
@@ -112,7 +112,7 @@ sealed class InventoryScreen(SceneContext ctx)
     /// </summary>
     GameObject Slot(int i)
     {
-        var pi = ctx.SlotPreview;
+        var pi = ctx.Artifacts.SlotPreview;
         int column = i % Columns, row = i / Columns;
         var slot = new GameObject("Slot" + Kit.N(i));
         slot.transform.localPosition = new Vector3((column - (Columns - 1) / 2f) * ColumnPitch, -12 - SlotHeight / 2 - row * RowPitch, 0);
@@ -133,8 +133,8 @@ sealed class InventoryScreen(SceneContext ctx)
     /// <summary>The slot preview beside the grid, with the lock, the wearer, the level and the way to the upgrade.</summary>
     Button BuildSlotPreview(GameObject arts)
     {
-        var inv = ctx.InventoryScript;
-        var pi = ctx.SlotPreview;
+        var inv = ctx.Artifacts.InventoryScript;
+        var pi = ctx.Artifacts.SlotPreview;
         var card = PreviewPanel.Build(pi, arts, "SlotPreview", PreviewX, PreviewY, modal: false);
         var lockButton = Kit.IconBtn(card, "LockButton", 262, 178, 68, Art.Icon("unlock"), inv.Lock_Unlock);
         inv.Lock = lockButton.transform.GetChild(0).gameObject.GetComponent<Image>()!;
@@ -155,7 +155,7 @@ sealed class InventoryScreen(SceneContext ctx)
     /// <summary>The bar under the grid: the delete mode's entry and a line on the order.</summary>
     void BuildDownPanel(GameObject panel)
     {
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var down = Kit.Obj(panel, "DownPanel", GridX, -500, GridWidth, 70);
         inv.DownPanel = down;
         var delete = Kit.Btn(down, "Delete", -440, 0, 300, 64, "inv_delete", Look.Danger, Art.Icon("trash"), Theme.Small, () => inv.DeletePanel(true));
@@ -172,7 +172,7 @@ sealed class InventoryScreen(SceneContext ctx)
     /// <summary>The delete mode: its bar over the lower bar, the note on locked artifacts, and the confirmation.</summary>
     void BuildDeleteMode(GameObject panel, GameObject arts)
     {
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var bar = Kit.Hidden(Kit.Obj(panel, "Deletepanel", GridX, -500, GridWidth, 76));
         Kit.Plate(bar, Theme.PanelFill.WithAlpha(1), 30, Theme.Danger, 3, raycast: true);
         inv.Deletepanel = bar;

@@ -37,7 +37,7 @@ static class PreviewPanel
 
         p.PanelBG = Kit.Picture(card, "Background", null, 0, 318, Width - 24, 300, keepAspect: false);
         // dimmed a little, so the names read on the brightest card
-        p.PanelBG.color = new Color(0.72f, 0.72f, 0.78f, 1);
+        p.PanelBG.color = Palette.CardDimPreview;
         p.PanelBGFrame = Kit.Picture(card, "Frame", null, 0, 0, Width, Height, keepAspect: false);
         p.ImageArt = Kit.Picture(card, "Picture", null, 185, 335, 220, 220);
         p.TypeNameText = Line(card, "TypeName", -88, 425, 384, 64, Theme.Body, Theme.Ink, bold: true);

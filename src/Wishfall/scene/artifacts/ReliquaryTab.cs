@@ -14,7 +14,7 @@ sealed class ReliquaryTab(SceneContext ctx)
     /// <summary>The tab itself: the box with its count and buttons, the lower bar and what a box may hold.</summary>
     public GameObject Build(GameObject panel, float previewX, float previewY)
     {
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var tab = Kit.Hidden(Kit.Obj(panel, "BoxesPanel", -340, -62, 1200, 780));
         inv.BoxesPanel = tab;
         Kit.Plate(tab, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.4f), 2);
@@ -27,7 +27,7 @@ sealed class ReliquaryTab(SceneContext ctx)
         var open = Kit.Btn(tab, "Open", -230, -260, 420, 100, "inv_box_open", Look.Gold, Art.Icon("box"), Theme.Body, inv.OpenReliquary);
         // a box opens only while one is left and a place is free
         open.gameObject.AddComponent<EveryFrame>().step = () => open.interactable = CanOpen();
-        Kit.Btn(tab, "Buy", 230, -260, 360, 100, "inv_box_buy", Look.Cream, Art.Icon("shop"), Theme.Body, () => ctx.ShopScript.ShopActive(true));
+        Kit.Btn(tab, "Buy", 230, -260, 360, 100, "inv_box_buy", Look.Cream, Art.Icon("shop"), Theme.Body, () => ctx.Artifacts.ShopScript.ShopActive(true));
 
         var down = Kit.Hidden(Kit.Obj(panel, "BoxesDownPanel", -340, -500, 1200, 70));
         inv.BoxesDownPanel = down;
@@ -56,15 +56,15 @@ sealed class ReliquaryTab(SceneContext ctx)
 
     bool CanOpen()
     {
-        var inv = ctx.InventoryScript;
+        var inv = ctx.Artifacts.InventoryScript;
         return inv.BoxesQuantity >= 1 && inv.QuantityNow < inv.MaxQuantity;
     }
 
     /// <summary>The artifact a box just gave, and above it the box preview with its full details.</summary>
     public void BuildResult(GameObject panel)
     {
-        var inv = ctx.InventoryScript;
-        var box = ctx.BoxPreview;
+        var inv = ctx.Artifacts.InventoryScript;
+        var box = ctx.Artifacts.BoxPreview;
         var result = Kit.Hidden(Kit.Modal(panel, "BoxArtifactPanel", 820, 760, out var card));
         inv.BoxArtifactPanel = result;
         Kit.Say(card, "Heading", "inv_box_heading", 0, 310, 760, 64, Theme.Heading, Theme.Gold, bold: true);

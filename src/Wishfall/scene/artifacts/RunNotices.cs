@@ -9,7 +9,7 @@ sealed class RunNotices(SceneContext ctx)
 {
     public void Build()
     {
-        var rm = ctx.RandomManager;
+        var rm = ctx.Artifacts.RandomManager;
         var warning = Kit.Hidden(Kit.Modal(ctx.Canvas, "WarningPanel", 1040, 560, out var card));
         rm.WarningPanel = warning;
         Kit.Picture(card, "Icon", Art.Icon("info"), 0, 190, 96, 96);
@@ -26,7 +26,7 @@ sealed class RunNotices(SceneContext ctx)
         rm.NoResoursesText = Kit.Number(box, "NoResoursesText", "", 0, 20, 900, 130, Theme.Body, Theme.Ink, bold: false);
         rm.NoResoursesText.bestFit = true;
         Kit.Btn(box, "Shop", -200, -170, 360, 96, "arts_shop", Look.Gold, Art.Icon("shop"), Theme.Body,
-            () => noPitch.SetActive(false), () => ctx.ShopScript.ShopActive(true));
+            () => noPitch.SetActive(false), () => ctx.Artifacts.ShopScript.ShopActive(true));
         var close = Kit.Btn(box, "Close", 200, -170, 320, 96, "btn_close", Look.Cream, null, Theme.Body, () => noPitch.SetActive(false)).gameObject;
         ctx.EscapeCloses(noPitch, close);
     }

@@ -14,9 +14,9 @@ sealed class ShopScreen(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var shop = ctx.ShopScript;
-        var es = ctx.EconomicScript;
-        var inv = ctx.InventoryScript;
+        var shop = ctx.Artifacts.ShopScript;
+        var es = ctx.Artifacts.EconomicScript;
+        var inv = ctx.Artifacts.InventoryScript;
         var panel = Kit.Hidden(Kit.Modal(ctx.Canvas, "ShopPanel", 1200, 800, out var card));
         shop.ShopPanel = panel;
         Kit.Say(card, "Heading", "shop_title", 0, 330, 1000, 80, Theme.Heading, Theme.Gold, bold: true);
@@ -56,7 +56,7 @@ sealed class ShopScreen(SceneContext ctx)
         Kit.Picture(cost, "Icon", Art.Icon("mora"), -80, 0, 44, 44);
         Kit.Number(cost, "Value", Kit.N(price), 40, 0, 180, 44, Theme.Body, Theme.Gold, TextAnchor.MiddleLeft);
         var click = ctx.Sound("Buy" + name, Art.Click());
-        var b = Kit.Btn(offer, "Buy", 0, -140, 300, 72, "shop_buy", Look.Gold, null, Theme.Body, () => SceneBits.Play(click), buy);
+        var b = Kit.Btn(offer, "Buy", 0, -140, 300, 72, "shop_buy", Look.Gold, null, Theme.Body, () => Bits.Play(click), buy);
         b.gameObject.AddComponent<EveryFrame>().step = () => b.interactable = can();
     }
 }

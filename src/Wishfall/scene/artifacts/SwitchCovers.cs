@@ -15,8 +15,8 @@ sealed class SwitchCovers(SceneContext ctx)
 {
     public void Build()
     {
-        var open = ctx.OpenArts;
-        open.Wish = ctx.Others.MainMenu;
+        var open = ctx.Artifacts.OpenArts;
+        open.Wish = ctx.Wishes.Others.MainMenu;
         var holder = Kit.Obj(ctx.Canvas, "ArtsCovers", 0, 0, GameScene.Width, GameScene.Height);
         // 0 covers the menu, 1 uncovers the artifacts, 2 covers the artifacts, 3 uncovers the menu
         open.OverLopping =

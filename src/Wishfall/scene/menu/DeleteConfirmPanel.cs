@@ -8,7 +8,7 @@ sealed class DeleteConfirmPanel(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var del = Kit.Hidden(Kit.Modal(ctx.Canvas, "DelInf", 1000, 520, out var card));
         others.DelInf = del;
         Kit.Say(card, "Heading", "delete_heading", 0, 170, 900, 70, Theme.Heading, Theme.Gold, bold: true);

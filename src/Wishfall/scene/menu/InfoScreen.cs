@@ -9,7 +9,7 @@ sealed class InfoScreen(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "InfoPnel", 5));
         others.InfoPnel = screen;
         // the panel slides in from the left over the menu and back out again
@@ -31,14 +31,12 @@ sealed class InfoScreen(SceneContext ctx)
         TextCard(screen, "Keys", 150, 440, "info_keys_heading", "info_keys_body");
         TextCard(screen, "Saves", -255, 350, "info_saves_heading", "info_saves_body");
 
-        var odds = Kit.Hidden(Kit.Modal(screen, "InfoPnl", 1200, 760, out var oddsCard));
-        others.InfoPnl = odds;
-        Kit.Say(oddsCard, "Heading", "info_odds_heading", 0, 310, 1100, 70, Theme.Heading, Theme.Gold, bold: true);
-        RulesPanel.Prose(oddsCard, "info_odds_body", 0, -10, 1080, 520);
-        var oddsClose = Kit.Btn(oddsCard, "Close", 0, -320, 320, 80, "btn_close", Look.Cream, null, Theme.Body, () => others.Info(1)).gameObject;
-
         ctx.EscapeCloses(screen, back);
-        ctx.EscapeCloses(odds, oddsClose);
+        others.InfoPnl = Kit.Notice(ctx, screen, "InfoPnl", 1200, 760, card =>
+        {
+            Kit.Say(card, "Heading", "info_odds_heading", 0, 310, 1100, 70, Theme.Heading, Theme.Gold, bold: true);
+            RulesPanel.Prose(card, "info_odds_body", 0, -10, 1080, 520);
+        }, ("Close", "btn_close", Look.Cream, -320, 320, 80), () => others.Info(1));
         return screen;
     }
 

@@ -9,9 +9,9 @@ static class LanguageSwitch
     /// <summary>The steps of switching to Russian (0) or English (1), in the order the buttons run them.</summary>
     public static Action[] To(SceneContext ctx, int lang)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var lm = ctx.LocalizationManager;
-        var stat = ctx.Static;
+        var stat = ctx.Wishes.Static;
         return
         [
             () => lm.LoadLocalizedText(lang == 0 ? LocalizationManager.Russian : LocalizationManager.English),

@@ -11,7 +11,7 @@ sealed class MainMenuScreen(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var menu = Kit.Obj(ctx.Canvas, "MainMenu", 0, 0, GameScene.Width, GameScene.Height);
         others.MainMenu = menu;
 
@@ -38,19 +38,19 @@ sealed class MainMenuScreen(SceneContext ctx)
             others.StaticSound, () => others.DelSave(0));
 
         // a developer's corner: ten thousand primogems, not saved until the next wallet save
-        Kit.Btn(menu, "Host", -880, -512, 140, 44, "menu_host", Look.Ghost, null, 18, ctx.Economic.Host);
+        Kit.Btn(menu, "Host", -880, -512, 140, 44, "menu_host", Look.Ghost, null, 18, ctx.Wishes.Economic.Host);
         return menu;
     }
 
     void BuildColumn(GameObject menu)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var column = Kit.Obj(menu, "Buttons", 480, 20, 660, 700);
         Kit.Btn(column, "Wishes", 0, 270, 640, 116, "menu_wishes", Look.Gold, Art.Stars(1), Theme.Heading,
             others.StaticSound, () => others.Open(0));
         // the artifact side: the switch covers the menu and opens the artifacts screen under its spiral
         Kit.Btn(column, "Artifacts", 0, 150, 640, 100, "menu_artifacts", Look.Gold, Art.Icon("artifacts"), Theme.Body,
-            others.StaticSound, () => ctx.OpenArts.Open(0));
+            others.StaticSound, () => ctx.Artifacts.OpenArts.Open(0));
         Kit.Btn(column, "Statistics", 0, 40, 640, 96, "menu_statistics", Look.Cream, Art.Icon("stats"), Theme.Body,
             others.StaticSound, () => others.Open(1));
         Kit.Btn(column, "Collection", 0, -70, 640, 96, "menu_collection", Look.Cream, Art.Icon("collection"), Theme.Body,
@@ -81,7 +81,7 @@ sealed class MainMenuScreen(SceneContext ctx)
     /// <summary>The user id: bought for 1500 primogems.</summary>
     void BuildUserId(GameObject menu)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var id = Kit.Obj(menu, "UserId", 0, -420, 700, 180);
         others.uid = Kit.Number(id, "uid", "UID: —", 0, 58, 680, 48, Theme.Body, Theme.Ink);
         var input = Kit.Obj(id, "inf", -140, -22, 380, 72);

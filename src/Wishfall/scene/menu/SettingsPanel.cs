@@ -41,20 +41,20 @@ sealed class SettingsPanel(SceneContext ctx)
         view.effects = Volume(card, "Effects", 100, "settings_effects", s.SetEffectsVolume);
 
         var sound = Row(card, "Sound", 0, "settings_sound");
-        var mute = Kit.Btn(sound, "Mute", ControlX - 130, 0, 300, 76, "settings_mute", Look.Ghost, Art.Icon("mute"), Theme.Body, s.ToggleMute, ctx.Others.StaticSound);
+        var mute = Kit.Btn(sound, "Mute", ControlX - 130, 0, 300, 76, "settings_mute", Look.Ghost, Art.Icon("mute"), Theme.Body, s.ToggleMute, ctx.Wishes.Others.StaticSound);
         SelectedLook.Follow(mute.gameObject, () => s.settings.mute);
 
         var screen = Row(card, "Screen", -100, "settings_screen");
-        var full = Kit.Btn(screen, "Fullscreen", ControlX - 130, 0, 300, 76, "settings_fullscreen", Look.Ghost, null, Theme.Body, s.ToggleFullscreen, ctx.Others.StaticSound);
+        var full = Kit.Btn(screen, "Fullscreen", ControlX - 130, 0, 300, 76, "settings_fullscreen", Look.Ghost, null, Theme.Body, s.ToggleFullscreen, ctx.Wishes.Others.StaticSound);
         SelectedLook.Follow(full.gameObject, () => s.settings.fullscreen);
-        var vsync = Kit.Btn(screen, "Vsync", ControlX + 190, 0, 300, 76, "settings_vsync", Look.Ghost, null, Theme.Body, s.ToggleVsync, ctx.Others.StaticSound);
+        var vsync = Kit.Btn(screen, "Vsync", ControlX + 190, 0, 300, 76, "settings_vsync", Look.Ghost, null, Theme.Body, s.ToggleVsync, ctx.Wishes.Others.StaticSound);
         SelectedLook.Follow(vsync.gameObject, () => s.settings.vsync);
 
         var speed = Row(card, "Speed", -200, "settings_speed");
         for (int i = 0; i < GameSettings.Speeds.Length; i++)
         {
             float v = GameSettings.Speeds[i];
-            var b = Kit.Btn(speed, "Speed" + i, ControlX - 200 + i * 200, 0, 180, 76, SpeedKeys[i], Look.Ghost, null, Theme.Body, () => s.SetAnimationSpeed(v), ctx.Others.StaticSound);
+            var b = Kit.Btn(speed, "Speed" + i, ControlX - 200 + i * 200, 0, 180, 76, SpeedKeys[i], Look.Ghost, null, Theme.Body, () => s.SetAnimationSpeed(v), ctx.Wishes.Others.StaticSound);
             SelectedLook.Follow(b.gameObject, () => s.settings.animationSpeed == v);
         }
 
@@ -65,7 +65,7 @@ sealed class SettingsPanel(SceneContext ctx)
         SelectedLook.Follow(en.gameObject, () => lm.CurrentLanguage == "en_US");
 
         Kit.Say(card, "Keys", "settings_keys", 0, -365, 1100, 40, Theme.Small, Theme.Muted);
-        var close = Kit.Btn(card, "Close", 0, -430, 320, 80, "btn_close", Look.Cream, null, Theme.Body, () => panel.SetActive(false), ctx.Others.StaticSound).gameObject;
+        var close = Kit.Btn(card, "Close", 0, -430, 320, 80, "btn_close", Look.Cream, null, Theme.Body, () => panel.SetActive(false), ctx.Wishes.Others.StaticSound).gameObject;
         ctx.EscapeCloses(panel, close);
         s.changed.Add(view.Refresh);
         return panel;

@@ -16,18 +16,18 @@ sealed class CatchGamePanel(SceneContext ctx)
     /// <summary>Builds the panel and its end panel over the screen; returns the panel, the game and the rules cover shown before each game.</summary>
     public (GameObject panel, MenuGame game, GameObject cover) Build(GameObject screen)
     {
-        var ec = ctx.Economic;
+        var ec = ctx.Wishes.Economic;
         var game = Kit.Hidden(Kit.Screen(screen, "Game", 7));
         var gl = game.AddComponent<GameLogic>();
         gl.ec = ec;
-        gl.inter = ctx.InterForGame;
+        gl.inter = ctx.Ads.InterForGame;
         gl.rew = ctx.Games.RewGame;
         ctx.Games.RewGame.gl = gl;
         ctx.Games.RewGameBackup.gl = gl;
         // the panel's old tap target, kept for the wallet's Enab
         ec.ClickBtn = Kit.Obj(game, "ClickBtn", 0, 0, 1, 1);
 
-        var quit = Kit.IconBtn(game, "Quit", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound,
+        var quit = Kit.IconBtn(game, "Quit", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound,
             () => { if (gl.playing) gl.LoseGame(); else ec.StopGame(); }).gameObject;
         Kit.Header(game, "games_catch_name");
         gl.timer = GamePanels.Counter(game, "Timer", "games_time", -700, 200);
@@ -55,9 +55,9 @@ sealed class CatchGamePanel(SceneContext ctx)
     /// <summary>The field: a clipped plate the shards and dark stars fall through, with the floor just below it.</summary>
     void BuildField(GameObject game, GameLogic gl)
     {
-        var ec = ctx.Economic;
+        var ec = ctx.Wishes.Economic;
         var field = Kit.Obj(game, "Field", 0, -40, 860, 700);
-        Kit.Plate(field, Color.Hex("#5A4E96").WithAlpha(0.55f), 28, Theme.Gold.WithAlpha(0.7f), 3);
+        Kit.Plate(field, Palette.CatchField.WithAlpha(0.55f), 28, Theme.Gold.WithAlpha(0.7f), 3);
         field.AddComponent<RectMask>();
         for (int i = 0; i < Shards + DarkStars; i++)
         {

@@ -19,7 +19,7 @@ static class GamePanels
         RulesPanel.Prose(card, rulesKey, 0, lineKey == null ? 20 : 50, 980, lineKey == null ? 300 : 240);
         if (lineKey != null) Kit.Say(card, "Line", lineKey, 0, -110, 980, 80, Theme.Small, Theme.Gold);
         Kit.Btn(card, "Start", -190, -250, 340, 90, "games_start", Look.Gold, null, Theme.Body,
-            ctx.Others.StaticSound, () => panel.SetActive(false), start);
+            ctx.Wishes.Others.StaticSound, () => panel.SetActive(false), start);
         var closeBtn = Kit.Btn(card, "Close", 190, -250, 340, 90, "btn_close", Look.Cream, null, Theme.Body,
             () => panel.SetActive(false), close).gameObject;
         ctx.EscapeCloses(panel, closeBtn);
@@ -39,7 +39,7 @@ static class GamePanels
         var row = Kit.Obj(card, "Amount", 0, 20, 600, 100);
         Kit.Picture(row, "Icon", currency, -200, 0, 84, 84).color = tint;
         var amount = Kit.Number(row, "Value", "0", 60, 0, 420, 96, Theme.Title, Theme.Ink, TextAnchor.MiddleLeft);
-        var firstBtn = Kit.Btn(card, firstName, 0, -120, 420, 96, firstKey, Look.Gold, null, Theme.Body, ctx.Others.StaticSound, first).gameObject;
+        var firstBtn = Kit.Btn(card, firstName, 0, -120, 420, 96, firstKey, Look.Gold, null, Theme.Body, ctx.Wishes.Others.StaticSound, first).gameObject;
         var secondBtn = Kit.Btn(card, secondName, 0, -230, 840, 80, secondKey, Look.Ghost, Art.Icon("games"), Theme.Small, second).gameObject;
         ctx.EscapeCloses(panel, firstBtn);
         return (panel, amount, secondBtn);

@@ -1,4 +1,5 @@
 using Wishfall.Ads;
+using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Minigames;
 using Wishfall.Platform;
@@ -31,7 +32,7 @@ sealed class MiniGameParts
         var freeBackup = new GameObject("BackupRewardAds", root).Attach(new BackupRewardAds { ec = ec });
         var moraBackup = new GameObject("BackupRew1", root).Attach(new BackupRew1 { es = es });
         // the frame meter starts off: F3 shows it
-        var fps = new GameObject("FpsMeter", root).Attach(new fpsmeter { color = Color.Hex("#F6F0E0"), enabled = false });
+        var fps = new GameObject("FpsMeter", root).Attach(new fpsmeter { color = Palette.Ink, enabled = false });
         fps.gameObject.AddComponent<FrameMeterKey>().meter = fps;
         return new MiniGameParts
         {

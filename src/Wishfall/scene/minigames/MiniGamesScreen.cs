@@ -32,8 +32,8 @@ sealed class MiniGamesScreen(SceneContext ctx)
 
     public GameObject Build()
     {
-        var others = ctx.Others;
-        var ec = ctx.Economic;
+        var others = ctx.Wishes.Others;
+        var ec = ctx.Wishes.Economic;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Clicker", 6));
         others.Clicker = screen;
         var back = Kit.Back(screen, others.StaticSound, () => others.Close(2));
@@ -61,8 +61,8 @@ sealed class MiniGamesScreen(SceneContext ctx)
     /// <summary>The page of one mini-game at a time; the selector arrows switch pages, the play button shows the game's rules cover.</summary>
     void BuildPage(GameObject screen, Entry[] games, GameObject?[] covers)
     {
-        var others = ctx.Others;
-        var ec = ctx.Economic;
+        var others = ctx.Wishes.Others;
+        var ec = ctx.Wishes.Economic;
         var page = Kit.Obj(screen, "Page", -330, -30, 1100, 820);
         Kit.Plate(page, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Picture(page, "Art", Art.Glow(Palette.FourHex), 0, 120, 400, 400).color = Color.white.WithAlpha(0.7f);
@@ -94,8 +94,8 @@ sealed class MiniGamesScreen(SceneContext ctx)
     /// <summary>Catch-value upgrades: one button at a time, each with its price.</summary>
     void BuildUpgrades(GameObject screen)
     {
-        var others = ctx.Others;
-        var ec = ctx.Economic;
+        var others = ctx.Wishes.Others;
+        var ec = ctx.Wishes.Economic;
         var up = Kit.Obj(screen, "Upgrades", 600, -30, 560, 820);
         Kit.Plate(up, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(up, "Heading", "games_upgrade_heading", 0, 330, 500, 70, Theme.Heading, Theme.Gold, bold: true);

@@ -38,7 +38,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
 
     /// <summary>The picture of moonsilver: a star in silver.</summary>
     public static Sprite Icon => Art.Icon("star");
-    public static readonly Color Silver = Color.Hex("#D8DDF0");
+    public static readonly Color Silver = Palette.Silver;
 
     /// <summary>Opens the moonsilver games' screen, its balance up to date.</summary>
     public static void Open(SceneContext ctx) => ctx.Games.MoraPanel.ActivePanels(true);
@@ -55,7 +55,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
         var panel = parts.MoraPanel;
         panel.MiniGamesPanel = screen;
         // it returns to the screen it was opened from, not to the main menu
-        var back = Kit.Back(screen, ctx.Others.StaticSound, () => panel.ActivePanels(false));
+        var back = Kit.Back(screen, ctx.Wishes.Others.StaticSound, () => panel.ActivePanels(false));
         back.name = "Close";
         Kit.Header(screen, "mora_games_title");
         // under the wish side's wallet bar, which stays on top
@@ -101,12 +101,12 @@ sealed class MoraGamesScreen(SceneContext ctx)
         game.es = ctx.Games.EconomicScript;
         game.MoraText = mora;
         var rules = GamePanels.Ready(ctx, root, "Rules", nameKey, rulesKey, game.StartGame, () => { });
-        Kit.Btn(card, "Play", 0, -270, 400, 100, "mora_play", Look.Gold, null, Theme.Body, ctx.Others.StaticSound, () => rules.SetActive(true));
+        Kit.Btn(card, "Play", 0, -270, 400, 100, "mora_play", Look.Gold, null, Theme.Body, ctx.Wishes.Others.StaticSound, () => rules.SetActive(true));
         if (game is Game1 g1) g1.DesPanel = rules;
 
         var field = Kit.Hidden(Kit.Screen(root, "Field", sky));
         game.FieldPanel = field;
-        var stop = Kit.IconBtn(field, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound, game.Exit).gameObject;
+        var stop = Kit.IconBtn(field, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound, game.Exit).gameObject;
         Kit.Header(field, nameKey);
         // under the wallet bar: the timer in the middle, the score at the left
         game.TimerText = Kit.Number(field, "Timer", "3", 0, 390, 300, 110, Theme.Title, Theme.Gold).gameObject;
@@ -118,7 +118,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
         Kit.Say(transition, "Name", nameKey, 0, 80, 1200, 120, Theme.Title, Theme.Gold, bold: true);
         Kit.Say(transition, "Ready", "mora_get_ready", 0, -40, 1200, 80, Theme.Heading, Theme.Ink);
         // leaving during the transition ends the game with nothing earned, as a stop during play would
-        var leave = Kit.IconBtn(transition, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound,
+        var leave = Kit.IconBtn(transition, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound,
             game.Exit, () => transition.SetActive(false)).gameObject;
         ctx.EscapeCloses(transition, leave);
 

@@ -11,15 +11,15 @@ sealed class QuizPanel(SceneContext ctx)
     /// <summary>Builds the panel and its end panel over the screen; returns the panel, the game and the rules cover shown before each game.</summary>
     public (GameObject panel, MenuGame game, GameObject cover) Build(GameObject screen)
     {
-        var ec = ctx.Economic;
+        var ec = ctx.Wishes.Economic;
         var panel = Kit.Hidden(Kit.Screen(screen, "Game2", 8));
         var quiz = panel.AddComponent<Game2Logic>();
         quiz.ec = ec;
-        quiz.inter = ctx.InterForGame;
+        quiz.inter = ctx.Ads.InterForGame;
         quiz.rew = ctx.Games.RewGame;
         quiz.questions = MiniGameContent.Questions();
 
-        var quit = Kit.IconBtn(panel, "Quit", -880, 470, 96, Art.Icon("back"), ctx.Others.StaticSound,
+        var quit = Kit.IconBtn(panel, "Quit", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound,
             () => { if (quiz.playing) quiz.Close(); else panel.SetActive(false); }).gameObject;
         Kit.Header(panel, "games_quiz_name");
 
@@ -35,7 +35,7 @@ sealed class QuizPanel(SceneContext ctx)
         {
             int slot = i;
             var b = Kit.Btn(panel, "Answer" + Kit.N(i), 200 + 440 * (i % 2), 60 - 150 * (i / 2), 410, 120, null, Look.Cream, null, Theme.Body,
-                ctx.Others.StaticSound, () => quiz.answersbtns(slot));
+                ctx.Wishes.Others.StaticSound, () => quiz.answersbtns(slot));
             var label = b.transform.GetChild(1).gameObject;
             label.GetComponent<Text>()!.bestFit = true;
             quiz.answerText[i] = label;

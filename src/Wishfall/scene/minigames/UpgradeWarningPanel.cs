@@ -9,13 +9,12 @@ sealed class UpgradeWarningPanel(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var ec = ctx.Economic;
-        var warn = Kit.Hidden(Kit.Modal(ctx.Canvas, "Warning", 900, 440, out var card));
-        ec.Warning = warn;
-        Kit.Picture(card, "Icon", Art.Icon("primogem"), 0, 120, 110, 110);
-        Kit.Say(card, "Text", "warning_primogems", 0, 0, 800, 110, Theme.Body, Theme.Ink);
-        var ok = Kit.Btn(card, "OK", 0, -140, 300, 84, "btn_ok", Look.Gold, null, Theme.Body, ec.OffWarning).gameObject;
-        ctx.EscapeCloses(warn, ok);
-        return warn;
+        var ec = ctx.Wishes.Economic;
+        ec.Warning = Kit.Notice(ctx, ctx.Canvas, "Warning", 900, 440, card =>
+        {
+            Kit.Picture(card, "Icon", Art.Icon("primogem"), 0, 120, 110, 110);
+            Kit.Say(card, "Text", "warning_primogems", 0, 0, 800, 110, Theme.Body, Theme.Ink);
+        }, ("OK", "btn_ok", Look.Gold, -140, 300, 84), ec.OffWarning);
+        return ec.Warning;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Localisation;
@@ -86,9 +85,9 @@ public static class Kit
         var go = Obj(parent, name, x, y, w, h);
         _ = look switch
         {
-            Look.Gold => Plate(go, Theme.Gold, h / 2.4f, Color.Hex("#FFF1C7").WithAlpha(0.9f), 3, Theme.GoldDeep, raycast: true),
+            Look.Gold => Plate(go, Theme.Gold, h / 2.4f, Palette.GoldRim.WithAlpha(0.9f), 3, Theme.GoldDeep, raycast: true),
             Look.Cream => Plate(go, Theme.Cream, h / 2.6f, Theme.Gold, 3, Theme.CreamShade, raycast: true),
-            Look.Danger => Plate(go, Theme.Danger, h / 2.6f, Color.Hex("#F0A196"), 2, Color.Hex("#9E3B32"), raycast: true),
+            Look.Danger => Plate(go, Theme.Danger, h / 2.6f, Palette.DangerRim, 2, Palette.DangerShade, raycast: true),
             _ => Plate(go, Theme.PanelFillSoft, h / 2.6f, Theme.Gold.WithAlpha(0.75f), 2, raycast: true),
         };
         var button = go.AddComponent<Button>();
@@ -131,8 +130,22 @@ public static class Kit
         var go = Obj(parent, name, 0, 0, GameScene.Width, GameScene.Height);
         Img(go, null, Theme.Dim, raycast: true);
         card = Obj(go, "Card", 0, 0, w, h);
-        Plate(card, Theme.PanelFill, 36, Theme.Gold, 4, Color.Hex("#15122F").WithAlpha(0.97f), raycast: true);
+        Plate(card, Theme.PanelFill, 36, Theme.Gold, 4, Palette.CardShade.WithAlpha(0.97f), raycast: true);
         return go;
+    }
+
+    /// <summary>
+    /// A hidden modal notice: the message the caller writes on its card, then the one button under it that closes it,
+    /// which Esc presses too. The button's place and size are the caller's, its label the given key.
+    /// </summary>
+    internal static GameObject Notice(SceneContext ctx, GameObject parent, string name, float w, float h, Action<GameObject> message,
+        (string name, string key, Look look, float y, float w, float h) button, params Action[] onClick)
+    {
+        var panel = Hidden(Modal(parent, name, w, h, out var card));
+        message(card);
+        var close = Btn(card, button.name, 0, button.y, button.w, button.h, button.key, button.look, null, Theme.Body, onClick).gameObject;
+        ctx.EscapeCloses(panel, close);
+        return panel;
     }
 
     /// <summary>A scroll area: the view clips and takes the wheel; content is laid out from its top edge.</summary>
@@ -159,7 +172,7 @@ public static class Kit
         Say(screen, "Title", key, -440, 470, 720, 90, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
 
     /// <summary>A whole number as the game writes it, whatever the machine's culture.</summary>
-    public static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+    public static string N(int v) => Bits.N(v);
 
     /// <summary>One object per slot: the real one where there is one, a hidden 1 x 1 stand-in elsewhere.</summary>
     public static GameObject[] Placeholders(GameObject parent, string prefix, int n, Func<int, GameObject?> real)

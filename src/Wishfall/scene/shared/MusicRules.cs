@@ -9,7 +9,7 @@ static class MusicRules
 {
     public static void Wire(SceneContext ctx)
     {
-        var wish = ctx.Wish;
+        var wish = ctx.Wishes.Wish;
         var music = ctx.Music;
         var splash = wish.parentwish.GetComponent<CardReveal>()?.splash;
         // the five-star clips: a single five-star (the wellspring wish's too) and a ten-wish with one
@@ -17,7 +17,7 @@ static class MusicRules
         music.rules.Add((() =>
             (wish.videoo.activeInHierarchy && wish.video.clip is { } c && fiveClips.Contains(c)) || (splash?.Showing ?? false),
             MusicDirector.Swell));
-        var games = new[] { ctx.Others.Clicker, ctx.Canvas.transform.Find("MoraGames")?.gameObject }.OfType<GameObject>().ToArray();
+        var games = new[] { ctx.Wishes.Others.Clicker, ctx.Canvas.transform.Find("MoraGames")?.gameObject }.OfType<GameObject>().ToArray();
         // asked every frame: a plain loop, nothing made
         music.rules.Add((() =>
         {

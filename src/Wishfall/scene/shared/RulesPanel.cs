@@ -8,12 +8,11 @@ static class RulesPanel
     /// <summary>A hidden panel of rules: a heading, the text and a close button, which Esc presses too.</summary>
     public static GameObject Build(SceneContext ctx, GameObject screen, string name, string headingKey, string bodyKey, Action close)
     {
-        var panel = Kit.Hidden(Kit.Modal(screen, name, 1000, 600, out var card));
-        Kit.Say(card, "Heading", headingKey, 0, 220, 900, 70, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Say(card, "Body", bodyKey, 0, 10, 900, 300, Theme.Body, Theme.Ink);
-        var closeBtn = Kit.Btn(card, "Close", 0, -230, 300, 80, "btn_close", Look.Cream, null, Theme.Body, close).gameObject;
-        ctx.EscapeCloses(panel, closeBtn);
-        return panel;
+        return Kit.Notice(ctx, screen, name, 1000, 600, card =>
+        {
+            Kit.Say(card, "Heading", headingKey, 0, 220, 900, 70, Theme.Heading, Theme.Gold, bold: true);
+            Kit.Say(card, "Body", bodyKey, 0, 10, 900, 300, Theme.Body, Theme.Ink);
+        }, ("Close", "btn_close", Look.Cream, -230, 300, 80), close);
     }
 
     /// <summary>A long text in one fixed size, top-left aligned, so a paragraph does not shrink to fit.</summary>

@@ -8,7 +8,7 @@ static class WalletBar
 {
     public static void Build(SceneContext ctx)
     {
-        var ec = ctx.Economic;
+        var ec = ctx.Wishes.Economic;
         var bar = Kit.Obj(ctx.Canvas, "Wallet", 470, 488, 960, 80);
         ec.primogem = Chip(bar, "Primogems", 360, "primogem", Kit.N(ec.primogems), "wallet_primogems");
         ec.Iventwsh = Chip(bar, "EventTickets", 120, "ticket_event", Kit.N(ec.iventwish), "wallet_event_tickets");

@@ -34,11 +34,11 @@ static class ArtifactPanel
         params Action[] onClose)
     {
         var panel = Kit.Hidden(Kit.Obj(parent, name, x, y, w, h));
-        Kit.Plate(panel, Color.Hex("#1C1840"), 30, Theme.Gold, 3, Color.Hex("#120F2A"), raycast: true);
+        Kit.Plate(panel, Palette.Panel, 30, Theme.Gold, 3, Palette.PanelShade, raycast: true);
         float left = -w / 2, top = h / 2;
         // the rarity's card across the top, dimmed a little so the names read; the rarity's frame round it all
         var bg = Kit.Picture(panel, "Background", null, 0, top - 12 - 125, w - 24, 250, keepAspect: false);
-        bg.color = new Color(0.62f, 0.62f, 0.7f, 1);
+        bg.color = Palette.CardDimArtifact;
         var frame = Kit.Picture(panel, "Frame", null, 0, 0, w, h, keepAspect: false);
         var picture = Kit.Picture(panel, "Picture", null, left + 125, top - 118, 156, 156);
         var stars = Kit.Obj(panel, "Stars", left + 125, top - 234, 190, 36);

@@ -26,7 +26,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
 
     public GameObject Build()
     {
-        eq = ctx.chooseArtForPers;
+        eq = ctx.Upgrade.chooseArtForPers;
         var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipmentPanel", 1760, 960, out var card));
         var sound = ctx.Sound("EquipmentSound", Art.Click());
         var close = Kit.IconBtn(card, "Close", 800, 400, 88, Art.Icon("close"), () => { Play(sound); layer.SetActive(false); eq.closeArtPanel(); }).gameObject;
@@ -141,7 +141,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
             var opener = cell.Attach(new Inventory_Sprites_and_Name
             {
                 ii = eq, Charachers = item.Picture, Name = item.key, Gacha = item.Splash, history = CollectionCell.DescriptionKey(item),
-                col = ctx.Collection_models, test = cell.GetComponent<Test>()!,
+                col = ctx.Wishes.Collection_models, test = cell.GetComponent<Test>()!,
             });
             button.onClick.AddListener(opener.peredacha);
         }
@@ -150,7 +150,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
     /// <summary>The close-up's "Equipment" button, shown while it shows a character.</summary>
     void ViewerButton(GameObject layer, Image portrait, Text name, GameObject sound)
     {
-        var models = ctx.Collection_models;
+        var models = ctx.Wishes.Collection_models;
         var viewer = models.Panel!;
         var button = Kit.Btn(viewer, "Equipment", -330, -350, 360, 84, "equip_open", Look.Gold, null, Theme.Body, () =>
         {

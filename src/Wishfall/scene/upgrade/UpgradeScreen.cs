@@ -55,7 +55,7 @@ sealed class UpgradeScreen(SceneContext ctx)
 
     public UpgradeEntry Build()
     {
-        up = ctx.UpgradeScript;
+        up = ctx.Upgrade.UpgradeScript;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Upgradepanel", 11));
         up.Upgradepanel = screen;
         // it leads back to the inventory, not to the main menu, so it is named as the inventory's own close is
@@ -86,20 +86,20 @@ sealed class UpgradeScreen(SceneContext ctx)
         ctx.EscapeCloses(screen, back);
         ctx.EscapeCloses(candidate.View.Panel!, candidate.Close);
         ctx.EscapeCloses(picker, limit);
-        var entry = screen.Attach(new UpgradeEntry { open = Open, close = Close, pi = ctx.SlotPreview, ii = ctx.InventoryScript });
-        mark = UpgradedMark.Build(ctx);
+        var entry = screen.Attach(new UpgradeEntry { open = Open, close = Close, pi = ctx.Artifacts.SlotPreview, ii = ctx.Artifacts.InventoryScript });
+        mark = UpgradedMark.Build(ctx.Artifacts);
         return entry;
     }
 
     /// <summary>Opens the screen for the previewed artifact, with a grid cell for every candidate.</summary>
     void Open()
     {
-        EnsureCells(ctx.InventoryScript.QuantityNow - 1);
+        EnsureCells(ctx.Artifacts.InventoryScript.QuantityNow - 1);
         HideCandidate();
         ClosePicker();
         up.ActiveUpgradePanel(true);
         // the screen covers the inventory whole: a thousand slots under it need neither drawing nor rays
-        var under = ctx.InventoryScript.InventoryPanel;
+        var under = ctx.Artifacts.InventoryScript.InventoryPanel;
         coveredInventory = up.IsOpen && under != null && under.activeSelf;
         if (coveredInventory) under!.SetActive(false);
     }
@@ -109,7 +109,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         HideCandidate();
         ClosePicker();
         // the inventory is back before the screen writes into it and previews its first artifact
-        if (coveredInventory) ctx.InventoryScript.InventoryPanel?.SetActive(true);
+        if (coveredInventory) ctx.Artifacts.InventoryScript.InventoryPanel?.SetActive(true);
         coveredInventory = false;
         bool wasOpen = up.IsOpen;
         up.ActiveUpgradePanel(false);
@@ -275,7 +275,7 @@ sealed class UpgradeScreen(SceneContext ctx)
     GameObject Controls(GameObject right)
     {
         var row = Kit.Obj(right, "Controls", 0, -450, RightW, 100);
-        var tap = ctx.UpgradeScript;
+        var tap = ctx.Upgrade.UpgradeScript;
         var auto = Kit.Btn(row, "AutoUpgrade", -320, 0, 210, 84, "upgrade_auto", Look.Cream, null, Theme.Small + 4, tap.AutoUpgrade);
         var limit = Kit.Btn(row, "RecRarity", -90, 0, 240, 84, null, Look.Ghost, null, Theme.Small, tap.RRarityActive);
         var label = limit.transform.GetChild(1).gameObject.GetComponent<Text>()!;
@@ -299,7 +299,7 @@ sealed class UpgradeScreen(SceneContext ctx)
     GameObject Picker(GameObject screen)
     {
         var panel = Kit.Hidden(Kit.Obj(screen, "RecRarityPanel", RightX - 90, -250, 380, 300));
-        Kit.Plate(panel, Theme.PanelFill, 26, Theme.Gold, 3, Color.Hex("#15122F").WithAlpha(0.98f), raycast: true);
+        Kit.Plate(panel, Theme.PanelFill, 26, Theme.Gold, 3, Palette.CardShade.WithAlpha(0.98f), raycast: true);
         up.RecRarityPanel = panel;
         Kit.Say(panel, "Caption", "upgrade_limit", 0, 116, 340, 40, Theme.Small, Theme.Muted);
         up.RecRarityCells = new Image?[3];

@@ -44,12 +44,12 @@ public sealed class UpgradedMark : Component
     GameObject? Slot(int i) => ii.ImagesBG != null && i < ii.ImagesBG.transform.childCount ? ii.ImagesBG.transform.GetChild(i).gameObject : null;
 
     /// <summary>The mark on the inventory's artifacts tab, with its ring over the grid.</summary>
-    internal static UpgradedMark Build(SceneContext ctx)
+    internal static UpgradedMark Build(ArtifactParts artifacts)
     {
-        var ii = ctx.InventoryScript;
+        var ii = artifacts.InventoryScript;
         var mark = ii.ArtsPanel.Attach(new UpgradedMark
         {
-            ii = ii, pi = ctx.SlotPreview, align = ii.ArtsPanel.transform.Find("Grid")?.gameObject.GetComponent<GridAlign>(),
+            ii = ii, pi = artifacts.SlotPreview, align = ii.ArtsPanel.transform.Find("Grid")?.gameObject.GetComponent<GridAlign>(),
         });
         Rings.Build(ii.Content, "Upgraded", new(InventoryScreen.SlotWidth, InventoryScreen.SlotHeight), 16, Theme.Five, 6, mark.Target);
         return mark;

@@ -24,10 +24,10 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
     public BannerList Build(GameObject screen)
     {
         var content = new GameObject("Banners");
-        float height = ctx.Banners.Count * RowHeight + 16;
+        float height = ctx.Wishes.Banners.Count * RowHeight + 16;
         Scroll = Kit.Scroll(screen, "BannerList", -705, -45, 390, 890, content, height);
         float top = height / 2 - 8 - RowHeight / 2;
-        var ordered = ctx.Banners.OrderBy(b => b.index).ToArray();
+        var ordered = ctx.Wishes.Banners.OrderBy(b => b.index).ToArray();
         Action? selectStandard = null;
         for (int n = 0; n < ordered.Length; n++)
         {
@@ -36,11 +36,11 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
             var steps = Steps(b, btnGo);
             var button = btnGo.AddComponent<Button>();
             foreach (var step in steps) button.onClick.AddListener(step);
-            button.onClick.AddListener(ctx.Others.StaticSound);
+            button.onClick.AddListener(ctx.Wishes.Others.StaticSound);
             if (b.index == 0) selectStandard = () => { foreach (var step in steps) step(); };
             buttons.Add(btnGo);
         }
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         others.waw = buttons[0];
         var first = ctx.ManagersRoot.AddComponent<FirstFrame>();
         first.steps.Add(selectStandard!);
@@ -70,8 +70,8 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
     /// <summary>What a tap on a banner's button does, in order.</summary>
     List<Action> Steps(BannerDef b, GameObject btnGo)
     {
-        var others = ctx.Others;
-        var wish = ctx.Wish;
+        var others = ctx.Wishes.Others;
+        var wish = ctx.Wishes.Wish;
         var kind = b.Kind;
         int i = b.index, layout = b.layout;
         var steps = new List<Action>
@@ -99,12 +99,12 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
     /// </summary>
     void MatchBannerLanguage()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         int want = ctx.LocalizationManager.CurrentLanguage == LocalizationManager.English ? 1 : 0;
         if (others.BanerLan == want) return;
         others.Language(want);
         others.BanerLanguage(want);
-        if (want == 1) ctx.Static.EnPos(); else ctx.Static.RusPos();
+        if (want == 1) ctx.Wishes.Static.EnPos(); else ctx.Wishes.Static.RusPos();
         RefreshArt(others);
     }
 

@@ -9,9 +9,9 @@ namespace Wishfall.Scenes.Wishes;
 static class BannerSound
 {
     /// <summary>The switch of the banner sound, beside the screen title.</summary>
-    public static void BuildSwitch(SceneContext ctx, GameObject screen)
+    public static void BuildSwitch(WishParts wishes, GameObject screen)
     {
-        var others = ctx.Others;
+        var others = wishes.Others;
         var toggle = Kit.IconBtn(screen, "BannerSound", -520, 470, 76, Art.Icon("sound"));
         var look = toggle.gameObject.AddComponent<BannerSoundToggle>();
         look.others = others;

@@ -10,7 +10,7 @@ sealed class ChosenTargetPanels(SceneContext ctx)
     public GameObject Build()
     {
         var holder = Kit.Obj(ctx.Canvas, "PutPanels", 0, 0, 10, 10);
-        ctx.Others.PutPanel = Kit.Placeholders(holder, "PutPanel", ctx.Slots, k => BuildPanel(holder, k));
+        ctx.Wishes.Others.PutPanel = Kit.Placeholders(holder, "PutPanel", ctx.Wishes.Slots, k => BuildPanel(holder, k));
         return holder;
     }
 
@@ -31,7 +31,7 @@ sealed class ChosenTargetPanels(SceneContext ctx)
         BuildChosen(panel, weapons, k);
 
         // the close button draws above both areas
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var close = Kit.IconBtn(panel, "Close", 570, 330, 80, Art.Icon("close"), others.StaticSound, () => others.OpenPut(1)).gameObject;
         panel.SetActive(false);
         ctx.EscapeCloses(panel, close);
@@ -40,8 +40,8 @@ sealed class ChosenTargetPanels(SceneContext ctx)
 
     void BuildSelection(GameObject panel, Item[] weapons)
     {
-        var vop = ctx.Voploshenie;
-        var others = ctx.Others;
+        var vop = ctx.Wishes.Voploshenie;
+        var others = ctx.Wishes.Others;
         var select = Kit.Hidden(Kit.Obj(panel, "Select", 0, -20, 1160, 640));
         var group = Kit.Obj(select, "Options", 0, 40, 1000, 420);
         for (int j = 0; j < 2; j++)
@@ -70,7 +70,7 @@ sealed class ChosenTargetPanels(SceneContext ctx)
 
     void BuildChosen(GameObject panel, Item[] weapons, int k)
     {
-        var vop = ctx.Voploshenie;
+        var vop = ctx.Wishes.Voploshenie;
         var chosen = Kit.Obj(panel, "Chosen", 0, -20, 1160, 640);
         var pictures = Kit.Obj(chosen, "Pictures", 0, 60, 420, 420);
         for (int p = 0; p < 2; p++)
@@ -84,11 +84,11 @@ sealed class ChosenTargetPanels(SceneContext ctx)
             pic.SetActive(p == 1);
         }
         Kit.Say(chosen, "Heading", "target_heading", 0, 320, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
-        Kit.Btn(chosen, "Cancel", 300, -220, 340, 76, "target_cancel", Look.Ghost, null, Theme.Body, vop.VyborUnSelect, ctx.Others.StaticSound);
+        Kit.Btn(chosen, "Cancel", 300, -220, 340, 76, "target_cancel", Look.Ghost, null, Theme.Body, vop.VyborUnSelect, ctx.Wishes.Others.StaticSound);
         var pointsRow = Kit.Obj(chosen, "PointsRow", -300, -220, 340, 76);
         Kit.Say(pointsRow, "Caption", "target_points", -40, 0, 260, 60, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
         var points = Kit.Number(pointsRow, "Points", "0", 130, 0, 70, 60, Theme.Heading, Theme.Gold);
-        TargetButtons.EnsureLength(ref vop.PutText, ctx.Slots);
+        TargetButtons.EnsureLength(ref vop.PutText, ctx.Wishes.Slots);
         vop.PutText[k] = points;
         Kit.Say(chosen, "Hint", "target_rules", 0, -300, 1040, 60, Theme.Small, Theme.Muted);
     }

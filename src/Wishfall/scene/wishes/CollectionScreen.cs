@@ -18,8 +18,8 @@ sealed class CollectionScreen(SceneContext ctx)
     /// <summary>Builds the screen; returns every item's cell by item id, for the item tables.</summary>
     public IReadOnlyDictionary<string, GameObject> Build()
     {
-        var others = ctx.Others;
-        var wish = ctx.Wish;
+        var others = ctx.Wishes.Others;
+        var wish = ctx.Wishes.Wish;
         var screen = Kit.Screen(ctx.Canvas, "Inventory", 7);
         others.Inventory = Kit.Hidden(screen);
         var back = Kit.Back(screen, others.StaticSound, () => others.Close(3));
@@ -79,7 +79,7 @@ sealed class CollectionScreen(SceneContext ctx)
         Kit.Say(cell, "Name", item.key, 0, -124, 204, 62, Theme.Small, Theme.Ink);
         Kit.Plate(Kit.Obj(cell, "Rarity", 0, -92, 150, 6), Theme.Rarity(item.rarity), 3);
         var tap = cell.AddComponent<CollectionCell>();
-        tap.models = ctx.Collection_models;
+        tap.models = ctx.Wishes.Collection_models;
         tap.item = item;
         cell.AddComponent<Button>().onClick.AddListener(tap.Open);
         return cell;

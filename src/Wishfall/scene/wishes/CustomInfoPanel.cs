@@ -7,7 +7,7 @@ using Wishfall.Wishes;
 namespace Wishfall.Scenes.Wishes;
 
 /// <summary>On the custom banner, in the pity panel's place: what a wellspring wish costs and brings, and the istok the player has.</summary>
-sealed class CustomInfoPanel(SceneContext ctx)
+sealed class CustomInfoPanel(WishParts wishes)
 {
     /// <summary>Builds the panel, hidden; the banner buttons show it through the holder it returns.</summary>
     public ActivePanels Build(GameObject screen)
@@ -21,7 +21,7 @@ sealed class CustomInfoPanel(SceneContext ctx)
         var balance = Kit.Obj(info, "Balance", 40, 52, 380, 36);
         Kit.Txt(balance, "", Theme.Small, Theme.Ink, TextAnchor.MiddleLeft).bestFit = true;
         var shown = balance.Attach(new LocalizedNumberText { key = "custom_balance" });
-        var ec = ctx.Economic;
+        var ec = wishes.Economic;
         info.AddComponent<EveryFrame>().step = () => shown.Set(ec.istok);
         Kit.Say(info, "Rules", "custom_rules", 0, -48, 500, 150, Theme.Small, Theme.Muted, TextAnchor.UpperLeft);
         return holder;

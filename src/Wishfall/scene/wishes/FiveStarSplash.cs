@@ -173,7 +173,7 @@ static class FiveStarSplashScreen
         var look = Kit.Obj(root, "Look", 0, 0, GameScene.Width, GameScene.Height);
         splash.look = look;
         Kit.Img(Kit.Obj(look, "Sky", 0, 0, GameScene.Width, GameScene.Height), Art.Sky(5));
-        Kit.Plate(Kit.Obj(look, "Shade", 0, 0, GameScene.Width, GameScene.Height), Color.Hex("#2A1C08").WithAlpha(0.35f), 0,
+        Kit.Plate(Kit.Obj(look, "Shade", 0, 0, GameScene.Width, GameScene.Height), Palette.SplashShade.WithAlpha(0.35f), 0,
             gradientTo: Theme.Night.WithAlpha(0.6f));
         splash.elementGlow = Kit.Picture(look, "ElementGlow", Art.Glow(Palette.GoldHex), 360, 0, 1500, 1500);
         splash.elementGlow.color = Color.white.WithAlpha(0.45f);
@@ -188,7 +188,7 @@ static class FiveStarSplashScreen
         splash.pictureHolder = holder.transform;
         splash.picture = Kit.Picture(holder, "Picture", null, 0, 0, 880, 1100);
         var sh = splash.picture.gameObject.AddComponent<Shadow>();
-        sh.effectColor = new Color(0, 0, 0, 0.45f);
+        sh.effectColor = Palette.Shadow.WithAlpha(0.45f);
         sh.effectDistance = new Vector2(14, -14);
 
         // the words on the left: the stars, the name, what it is with its icon
@@ -206,7 +206,7 @@ static class FiveStarSplashScreen
         splash.kind = kind;
 
         splash.hint = Kit.Say(look, "Hint", "seq_tap", 0, -490, 900, 44, Theme.Small, Theme.Muted);
-        splash.flash = Kit.Img(Kit.Obj(look, "Flash", 0, 0, GameScene.Width, GameScene.Height), null, Color.Hex("#FFF4D6"));
+        splash.flash = Kit.Img(Kit.Obj(look, "Flash", 0, 0, GameScene.Width, GameScene.Height), null, Palette.SplashFlash);
 
         splash.pictureFade = Fader.Under(holder);
         splash.infoFade = Fader.Under(info);

@@ -116,7 +116,7 @@ public sealed class HistoryPanel : Component
             row.time.text = r.time.ToLocalTime().ToString(format, CultureInfo.InvariantCulture);
             var id = r.item.StartsWith("item_", StringComparison.Ordinal) ? r.item[5..] : "";
             Bind(row.item, Catalog.Has(id) ? r.item : "history_unknown");
-            row.item.color = r.stars >= 5 ? Theme.Gold : r.stars == 4 ? Color.Hex("#C9A6F2") : Theme.Ink;
+            row.item.color = r.stars >= 5 ? Theme.Gold : r.stars == 4 ? Palette.FourLight : Theme.Ink;
             row.stars.text = starText[Math.Clamp(r.stars, 0, 5)];
             row.stars.color = colour;
             row.pity.text = r.pity.ToString(CultureInfo.InvariantCulture);
@@ -148,10 +148,10 @@ sealed class HistoryScreen(SceneContext ctx)
 
     public GameObject Build()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var panel = Kit.Hidden(Kit.Modal(ctx.Canvas, "WishHistory", 1620, 980, out _));
         var h = panel.AddComponent<HistoryPanel>();
-        h.history = ctx.WishHistory;
+        h.history = ctx.Wishes.WishHistory;
         h.lm = ctx.LocalizationManager;
         h.others = others;
 
@@ -192,7 +192,7 @@ sealed class HistoryScreen(SceneContext ctx)
         ctx.EscapeCloses(panel, close);
 
         // the button on the pull screen, beside the banner sound switch
-        Kit.Btn(ctx.Wish.UI, "HistoryBut", -330, 470, 250, 76, "history_open", Look.Ghost, Art.Icon("stats"), Theme.Body,
+        Kit.Btn(ctx.Wishes.Wish.UI, "HistoryBut", -330, 470, 250, 76, "history_open", Look.Ghost, Art.Icon("stats"), Theme.Body,
             others.StaticSound, h.Open);
         return panel;
     }

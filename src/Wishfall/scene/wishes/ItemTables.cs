@@ -10,7 +10,7 @@ namespace Wishfall.Scenes.Wishes;
 /// </summary>
 static class ItemTables
 {
-    public static void Build(SceneContext ctx, IReadOnlyDictionary<string, GameObject> cells)
+    public static void Build(WishParts wishes, IReadOnlyDictionary<string, GameObject> cells)
     {
         var records = Catalog.All.ToDictionary(i => i.id, i => new sprite
         {
@@ -24,9 +24,9 @@ static class ItemTables
         });
         sprite[] Table(string[] ids) => ids.Select(id => records[id]).ToArray();
 
-        var wish = ctx.Wish;
-        wish.wsp = new wishsprite[ctx.Slots];
-        for (int k = 0; k < ctx.Slots; k++)
+        var wish = wishes.Wish;
+        wish.wsp = new wishsprite[wishes.Slots];
+        for (int k = 0; k < wishes.Slots; k++)
         {
             var b = Banners.At(k);
             // an index without a banner gets empty tables: no button selects it

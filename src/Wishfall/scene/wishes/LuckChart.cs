@@ -161,10 +161,10 @@ static class LuckPage
 
     public static GameObject Build(SceneContext ctx, GameObject screen)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var page = Kit.Hidden(Kit.Obj(screen, "Luck", 0, -60, 1600, 900));
         var chart = page.AddComponent<LuckChart>();
-        chart.history = ctx.WishHistory;
+        chart.history = ctx.Wishes.WishHistory;
         chart.others = others;
         chart.lm = ctx.LocalizationManager;
 
@@ -195,7 +195,7 @@ static class LuckPage
         {
             float x = -LuckChart.PlotWidth / 2 + slot * (b + 0.5f);
             var bar = Kit.Obj(bars, "Bar" + b, x, 0, slot * 0.62f, 1);
-            chart.bars[b] = Kit.Plate(bar, Theme.Five, 10, Color.Hex("#FFE7A8").WithAlpha(0.8f), 2, Theme.GoldDeep);
+            chart.bars[b] = Kit.Plate(bar, Theme.Five, 10, Palette.BarRim.WithAlpha(0.8f), 2, Theme.GoldDeep);
             Kit.Txt(Kit.Obj(plot, "Bin" + b, x, -LuckChart.PlotHeight / 2 - 26, slot, 36), LuckChart.BinCaption(b), Theme.Small, Theme.Muted);
         }
         var curve = Kit.Obj(plot, "Curve", 0, 0, LuckChart.PlotWidth, LuckChart.PlotHeight);

@@ -9,7 +9,7 @@ sealed class ModelViewerPanel(SceneContext ctx)
 {
     public GameObject Build()
     {
-        var models = ctx.Collection_models;
+        var models = ctx.Wishes.Collection_models;
         var panel = Kit.Hidden(Kit.Modal(ctx.Canvas, "ModelViewer", 1340, 820, out _));
         models.Panel = panel;
         // children: 0 card, 1 glow, 2 character holder, 3 weapon picture, 4 name, 5 description, 6 stars, 7 count, 8 close

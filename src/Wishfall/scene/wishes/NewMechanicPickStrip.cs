@@ -7,7 +7,7 @@ using Wishfall.Wishes;
 namespace Wishfall.Scenes.Wishes;
 
 /// <summary>The new-mechanic pick over the figures at the right of the banner picture: the two featured five-stars to choose from.</summary>
-sealed class NewMechanicPickStrip(SceneContext ctx)
+sealed class NewMechanicPickStrip(WishParts wishes)
 {
     /// <summary>Builds the strip, hidden; the banner buttons show it through the holder it returns.</summary>
     public ActivePanels Build(GameObject screen)
@@ -19,13 +19,13 @@ sealed class NewMechanicPickStrip(SceneContext ctx)
         holder.Panel = pick;
         Kit.Say(pick, "Caption", "pick_caption", 0, 44, 410, 34, Theme.Small, Theme.Gold, bold: true);
         var look = pick.AddComponent<NewMechanicPick>();
-        look.wish = ctx.Wish;
-        look.L = ctx.Logic;
+        look.wish = wishes.Wish;
+        look.L = wishes.Logic;
         look.options = new Image[2];
         look.portraits = new Image[2];
         look.names = new LocalizationText[2];
-        var vop = ctx.Voploshenie;
-        var others = ctx.Others;
+        var vop = wishes.Voploshenie;
+        var others = wishes.Others;
         for (int j = 0; j < 2; j++)
         {
             int n = j;

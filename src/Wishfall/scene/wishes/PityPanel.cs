@@ -6,7 +6,7 @@ using Wishfall.Wishes;
 namespace Wishfall.Scenes.Wishes;
 
 /// <summary>The pity panel under the banner: the two counters, the guarantee, and the certain figures under them.</summary>
-sealed class PityPanel(SceneContext ctx)
+sealed class PityPanel(WishParts wishes)
 {
     // the pity panel and the wellspring panel share the place left of the pull buttons
     public const float X = -120, Y = -372, W = 560, H = 290;
@@ -14,7 +14,7 @@ sealed class PityPanel(SceneContext ctx)
     /// <summary>Builds the panel; the banner buttons show it through the holder it returns.</summary>
     public ActivePanels Build(GameObject screen)
     {
-        var others = ctx.Others;
+        var others = wishes.Others;
         var pity = Kit.Obj(screen, "Pity", X, Y, W, H);
         Kit.Plate(pity, Theme.PanelFillSoft, 28, Theme.Gold.WithAlpha(0.6f), 2);
         var holder = pity.AddComponent<ActivePanels>();
@@ -32,10 +32,10 @@ sealed class PityPanel(SceneContext ctx)
 
         Kit.Plate(Kit.Obj(pity, "Rule", 0, -44, 500, 2), Theme.Gold.WithAlpha(0.35f), 1);
         var hints = pity.AddComponent<PityHints>();
-        hints.L = ctx.Logic;
-        hints.wish = ctx.Wish;
+        hints.L = wishes.Logic;
+        hints.wish = wishes.Wish;
         hints.others = others;
-        hints.rates = ctx.Rates;
+        hints.rates = wishes.Rates;
         hints.guaranteeCaption = guarantee.gameObject.GetComponent<LocalizationText>()!;
         hints.five = Hint(pity, "SureFive", "pity_hint_five", -78);
         hints.four = Hint(pity, "SureFour", "pity_hint_four", -114);

@@ -8,12 +8,12 @@ using Wishfall.Wishes;
 namespace Wishfall.Scenes.Wishes;
 
 /// <summary>The pull buttons of every layout and the ticket rows under them, with a shortcut to buy more.</summary>
-sealed class PullButtons(SceneContext ctx)
+sealed class PullButtons(WishParts wishes)
 {
     public void Build(GameObject screen)
     {
-        var others = ctx.Others;
-        var ec = ctx.Economic;
+        var others = wishes.Others;
+        var ec = wishes.Economic;
         Ticket ev = Ticket.Event, st = Ticket.Standard, istok = Ticket.Istok;
         const int ten = Wish.TenWishes;
         others.OneWishBut = Kit.Hidden(PullButton(screen, "OneWishBut", 340, ev, 1, "pull_one", others.oneswishiv, ec));
@@ -59,7 +59,7 @@ sealed class PullButtons(SceneContext ctx)
         Kit.Plate(row, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.5f), 2);
         Kit.Picture(row, "Icon", Art.Icon(ticket.IconKey), -270, 0, 44, 44);
         Kit.Say(row, "Caption", ticket.CaptionKey, -50, 0, 380, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
-        Kit.Btn(row, "Buy", 205, 0, 180, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, ctx.Others.StaticSound, buy);
+        Kit.Btn(row, "Buy", 205, 0, 180, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, wishes.Others.StaticSound, buy);
         return row;
     }
 }
@@ -74,8 +74,8 @@ public sealed class PullButtonFace : Component
     public Image face = null!;
     bool? shownAvailable;
 
-    public static readonly Color LiveFill = Color.Hex("#3B2C7A"), LiveShade = Color.Hex("#191440");
-    public static readonly Color ShortFill = Color.Hex("#1D1A34"), ShortShade = Color.Hex("#120F24");
+    public static readonly Color LiveFill = Palette.PullLiveFill, LiveShade = Palette.PullLiveShade;
+    public static readonly Color ShortFill = Palette.PullShortFill, ShortShade = Palette.PullShortShade;
 
     /// <summary>Every frame: repaints the face when the label's colour has changed.</summary>
     public override void Update()

@@ -14,9 +14,9 @@ sealed class PullScreen(SceneContext ctx)
 {
     public PullScreenParts Build()
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var screen = Kit.Screen(ctx.Canvas, "Wish", 2);
-        ctx.Wish.UI = Kit.Hidden(screen);
+        ctx.Wishes.Wish.UI = Kit.Hidden(screen);
         var back = Kit.Back(screen, others.StaticSound, () => others.Close(0));
         Kit.Header(screen, "wish_title");
 
@@ -24,16 +24,16 @@ sealed class PullScreen(SceneContext ctx)
         var frame = Kit.Obj(screen, "BannerFrame", 200, 90, 1200, 610);
         Kit.Plate(frame, Theme.Night, 30, Theme.Gold, 4);
         var art = Kit.Obj(screen, "baneer", 200, 90, 1180, 590);
-        var artImg = Kit.Img(art, ctx.Banners[0].Art("ru"));
+        var artImg = Kit.Img(art, ctx.Wishes.Banners[0].Art("ru"));
         artImg.preserveAspect = true;
         others.baneer = art;
 
-        var pity = new PityPanel(ctx).Build(screen);
-        var custom = new CustomInfoPanel(ctx).Build(screen);
-        new PullButtons(ctx).Build(screen);
-        BannerSound.BuildSwitch(ctx, screen);
-        var pick = new NewMechanicPickStrip(ctx).Build(screen);
-        new TargetButtons(ctx).Build(screen);
+        var pity = new PityPanel(ctx.Wishes).Build(screen);
+        var custom = new CustomInfoPanel(ctx.Wishes).Build(screen);
+        new PullButtons(ctx.Wishes).Build(screen);
+        BannerSound.BuildSwitch(ctx.Wishes, screen);
+        var pick = new NewMechanicPickStrip(ctx.Wishes).Build(screen);
+        new TargetButtons(ctx.Wishes).Build(screen);
         // the list goes last so its buttons are never under the picture's frame
         var list = new BannerList(ctx, new BannerPanels(pity, custom, pick)).Build(screen);
 

@@ -11,11 +11,11 @@ sealed class PullSequenceScreen(SceneContext ctx)
 {
     public void Build()
     {
-        var wish = ctx.Wish;
+        var wish = ctx.Wishes.Wish;
         var ground = Kit.Hidden(Kit.Obj(ctx.Canvas, "GroundOfWish", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(ground, Art.Sky(1), raycast: true);
         // the light behind the cards takes the colour of the card on show
-        var backdropGlow = Kit.Picture(ground, "Glow", Art.Glow("#7A5CE0"), 0, 40, 1400, 1400);
+        var backdropGlow = Kit.Picture(ground, "Glow", Art.Glow(Palette.GlowHex), 0, 40, 1400, 1400);
         backdropGlow.color = Color.white.WithAlpha(0.3f);
         var cardGlow = Kit.Picture(ground, "CardGlow", RarityLook.Glow(3), 0, 20, 980, 1240, keepAspect: false);
         wish.GroundOfWish = ground;
@@ -50,7 +50,7 @@ sealed class PullSequenceScreen(SceneContext ctx)
     /// </summary>
     CardReveal BuildCard()
     {
-        var wish = ctx.Wish;
+        var wish = ctx.Wishes.Wish;
         // the whole card is one tap target: a full canvas, see-through, that takes the tap
         var card = Kit.Hidden(Kit.Obj(ctx.Canvas, "parentwish", 0, 0, GameScene.Width, GameScene.Height));
         Kit.Img(card, null, Color.clear, raycast: true);
@@ -58,7 +58,7 @@ sealed class PullSequenceScreen(SceneContext ctx)
         Kit.Picture(card, "Background", null, 0, 20, 540, 810, keepAspect: false);
         var pic = Kit.Picture(card, "Picture", null, 0, 70, 500, 625);
         var sh = pic.gameObject.AddComponent<Shadow>();
-        sh.effectColor = new Color(0, 0, 0, 0.55f);
+        sh.effectColor = Palette.Shadow.WithAlpha(0.55f);
         sh.effectDistance = new Vector2(10, -10);
         sh.enabled = false;
         Kit.Picture(card, "Icon", null, -205, 350, 96, 96);
@@ -80,11 +80,11 @@ sealed class PullSequenceScreen(SceneContext ctx)
         burst.AddComponent<VideoPlayer>();
         burst.SetActive(false);
         var hint = Kit.Say(card, "Hint", "seq_tap", 0, -490, 900, 44, Theme.Small, Theme.Muted);
-        var frame = Kit.Plate(Kit.Obj(card, "Frame", 0, 20, 544, 814), new Color(0, 0, 0, 0.01f), 6, Theme.Gold, 4);
+        var frame = Kit.Plate(Kit.Obj(card, "Frame", 0, 20, 544, 814), Palette.TapCatcher, 6, Theme.Gold, 4);
 
         // the first copy of an item wears a gold badge; a duplicate says how many the player now owns
         var badge = Kit.Obj(card, "NewBadge", 196, 378, 170, 58);
-        Kit.Plate(badge, Theme.Gold, 29, Color.Hex("#FFF1C7"), 3, Theme.GoldDeep);
+        Kit.Plate(badge, Theme.Gold, 29, Palette.GoldRim, 3, Theme.GoldDeep);
         Kit.Say(badge, "Label", "card_new", 0, 0, 150, 48, Theme.Small, Theme.BrownDeep, bold: true);
         var ownedPlate = Kit.Obj(card, "Owned", 156, 378, 250, 58);
         Kit.Plate(ownedPlate, Theme.Night.WithAlpha(0.88f), 29, Theme.Muted.WithAlpha(0.7f), 2);

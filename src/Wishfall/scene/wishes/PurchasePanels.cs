@@ -13,7 +13,7 @@ sealed class PurchasePanels(SceneContext ctx)
     /// </summary>
     public GameObject Build(bool eventTickets)
     {
-        var ec = ctx.Economic;
+        var ec = ctx.Wishes.Economic;
         string name = eventTickets ? "BuyWishSl" : "BuyWishSt";
         Action<int> act = eventTickets ? ec.BuyWishIvent : ec.BuyStandartWish;
         var panel = Kit.Hidden(Kit.Modal(ctx.Canvas, name, 1040, 680, out _));
@@ -36,7 +36,7 @@ sealed class PurchasePanels(SceneContext ctx)
 
         Kit.IconBtn(panel, "Minus", -400, 45, 76, Art.Icon("minus"), () => act(3));
         Kit.IconBtn(panel, "Plus", 400, 45, 76, Art.Icon("plus"), () => act(4));
-        Kit.Btn(panel, "Confirm", 170, -260, 360, 88, "buy_confirm", Look.Gold, null, Theme.Body, () => act(1), ctx.Others.StaticSound);
+        Kit.Btn(panel, "Confirm", 170, -260, 360, 88, "buy_confirm", Look.Gold, null, Theme.Body, () => act(1), ctx.Wishes.Others.StaticSound);
         var close = Kit.Btn(panel, "Close", -220, -260, 300, 88, "btn_cancel", Look.Ghost, null, Theme.Body, () => act(2)).gameObject;
 
         Kit.Picture(panel, "Ticket", Art.Icon(eventTickets ? "ticket_event" : "ticket_standard"), -20, 160, 120, 120);

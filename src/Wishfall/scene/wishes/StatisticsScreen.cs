@@ -12,8 +12,8 @@ sealed class StatisticsScreen(SceneContext ctx)
 
     public GameObject Build()
     {
-        var others = ctx.Others;
-        var stat = ctx.Static;
+        var others = ctx.Wishes.Others;
+        var stat = ctx.Wishes.Static;
         var screen = Kit.Hidden(Kit.Screen(ctx.Canvas, "Statistics", 4));
         stat.StaticPanel = screen;
         var back = Kit.Back(screen, others.StaticSound, () => others.Close(1));
@@ -40,7 +40,7 @@ sealed class StatisticsScreen(SceneContext ctx)
     /// <summary>Two pages: the rows by banner, and the luck chart of one banner kind.</summary>
     void BuildTabs(GameObject screen, GameObject heads)
     {
-        var others = ctx.Others;
+        var others = ctx.Wishes.Others;
         var list = screen.transform.Find("List")!.gameObject;
         var luck = LuckPage.Build(ctx, screen);
         void Show(bool chart)
@@ -60,13 +60,13 @@ sealed class StatisticsScreen(SceneContext ctx)
     /// <summary>One picture and one row of numbers per statistics row; rows without a banner stay hidden.</summary>
     void BuildRows(GameObject screen)
     {
-        var stat = ctx.Static;
+        var stat = ctx.Wishes.Static;
         int rows = Banners.StatisticsRows;
-        var shown = ctx.Banners.Where(b => b.index < rows).OrderBy(b => b.index).ToList();
+        var shown = ctx.Wishes.Banners.Where(b => b.index < rows).OrderBy(b => b.index).ToList();
         var content = new GameObject("ContentStatic");
         float height = shown.Count * RowHeight + 20;
         Kit.Scroll(screen, "List", 0, -150, 1500, 760, content, height);
-        ctx.Others.ContentStatic = content;
+        ctx.Wishes.Others.ContentStatic = content;
         float top = height / 2 - 10 - RowHeight / 2;
         stat.textbaner = new Text[rows];
         stat.five = new Text[rows];

@@ -9,9 +9,9 @@ sealed class SummaryScreen(SceneContext ctx)
 {
     public void Build()
     {
-        var fp = ctx.FinalPanel;
+        var fp = ctx.Wishes.FinalPanel;
         var panel = Kit.Hidden(Kit.Obj(ctx.Canvas, "FinalePanel", 0, 0, GameScene.Width, GameScene.Height));
-        Kit.Img(panel, null, new Color(0, 0, 0, 0.01f), raycast: true);
+        Kit.Img(panel, null, Palette.TapCatcher, raycast: true);
         fp.FinalePanel = panel;
         fp.Elementforfp =
         [
@@ -27,14 +27,14 @@ sealed class SummaryScreen(SceneContext ctx)
         fp.PersSize = new GameObject[10];
         var look = panel.AddComponent<SummaryLook>();
         look.fp = fp;
-        look.reveal = ctx.Wish.parentwish.GetComponent<CardReveal>()!;
+        look.reveal = ctx.Wishes.Wish.parentwish.GetComponent<CardReveal>()!;
         for (int i = 0; i < 10; i++)
         {
             // the slot's own picture is the halo round its strip, wider than the strip and drawn under it
             var slot = Kit.Obj(row, "Slot" + i, -819 + i * 182, 0, 300, 720);
             var halo = Kit.Img(slot, RarityLook.Glow(5), Color.clear);
             var body = Kit.Obj(slot, "Body", 0, 0, 170, 560);
-            var plate = Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Color.Hex("#0E0C22"));
+            var plate = Kit.Plate(body, Theme.PanelFill, 20, Theme.Gold.WithAlpha(0.8f), 3, Palette.SummaryShade);
             // the frame scales for weapons; the body clips it to the slot
             body.AddComponent<RectMask>();
             var glow = Kit.Obj(body, "Frame", 0, 0, 170, 420);
@@ -51,8 +51,8 @@ sealed class SummaryScreen(SceneContext ctx)
             look.slots[i] = new SummaryLook.Strip(slot.transform, halo, plate, glowImg, portrait, body.transform.GetChild(2).gameObject.GetComponent<Image>()!, name, crown);
         }
         Kit.Say(panel, "Heading", "summary_heading", 0, 400, 1200, 90, Theme.Title, Theme.Gold, bold: true);
-        Kit.Btn(panel, "Close", -230, -410, 420, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wish.close);
+        Kit.Btn(panel, "Close", -230, -410, 420, 96, "summary_close", Look.Gold, null, Theme.Body, ctx.Wishes.Wish.close);
         // the same banner's ten-wish straight away, paid (or refused) as from the pull screen
-        Kit.Btn(panel, "Again", 230, -410, 420, 96, "summary_again", Look.Cream, null, Theme.Body, ctx.Others.TenWishAgain);
+        Kit.Btn(panel, "Again", 230, -410, 420, 96, "summary_again", Look.Cream, null, Theme.Body, ctx.Wishes.Others.TenWishAgain);
     }
 }

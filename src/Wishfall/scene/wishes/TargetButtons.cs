@@ -7,12 +7,12 @@ using Wishfall.Wishes;
 namespace Wishfall.Scenes.Wishes;
 
 /// <summary>The chosen-target buttons of the weapon banners, one per banner index (hidden stand-ins elsewhere).</summary>
-sealed class TargetButtons(SceneContext ctx)
+sealed class TargetButtons(WishParts wishes)
 {
     public void Build(GameObject screen)
     {
         var putButtons = Kit.Obj(screen, "PutButtons", 0, 0, 10, 10);
-        ctx.Others.PutButton = Kit.Placeholders(putButtons, "PutButton", ctx.Slots, k => BuildButton(putButtons, k));
+        wishes.Others.PutButton = Kit.Placeholders(putButtons, "PutButton", wishes.Slots, k => BuildButton(putButtons, k));
     }
 
     /// <summary>The weapon banner at an index, or null: only those have a chosen-target button and panel.</summary>
@@ -31,8 +31,8 @@ sealed class TargetButtons(SceneContext ctx)
     GameObject? BuildButton(GameObject parent, int k)
     {
         if (WeaponBanner(k) is not { } def) return null;
-        var others = ctx.Others;
-        var vop = ctx.Voploshenie;
+        var others = wishes.Others;
+        var vop = wishes.Voploshenie;
         var b = Kit.Obj(parent, "PutButton" + k, 565, -140, 450, 124);
         Kit.Plate(b, Theme.Cream, 30, Theme.Gold, 3, Theme.CreamShade, raycast: true);
         var button = b.AddComponent<Button>();
@@ -44,7 +44,7 @@ sealed class TargetButtons(SceneContext ctx)
         var chosen = Kit.Obj(b, "Chosen", 50, -26, 330, 50);
         var caption = Kit.Say(chosen, "Caption", "target_path", -40, 0, 250, 44, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft);
         var points = Kit.Number(chosen, "Points", "0", 100, 0, 40, 44, Theme.Body, Theme.BrownDeep, TextAnchor.MiddleRight);
-        EnsureLength(ref vop.PutText2, ctx.Slots);
+        EnsureLength(ref vop.PutText2, wishes.Slots);
         vop.PutText2[k] = points;
         var outOf = Kit.Number(chosen, "OutOf", "/2", 140, 0, 40, 44, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft, bold: false);
         // the target itself: its picture and its name
@@ -53,8 +53,8 @@ sealed class TargetButtons(SceneContext ctx)
         var icon = Kit.Picture(iconFrame, "Portrait", null, 0, 0, 88, 88);
         var name = Kit.Say(b, "TargetName", "target_none", 50, 22, 330, 44, Theme.Small, Theme.BrownDeep, TextAnchor.MiddleLeft, bold: true);
         var look = b.AddComponent<TargetButtonLook>();
-        look.L = ctx.Logic;
-        look.wish = ctx.Wish;
+        look.L = wishes.Logic;
+        look.wish = wishes.Wish;
         look.vop = vop;
         look.banner = k;
         look.weapons = def.fivestars.Select(Catalog.Get).ToArray();

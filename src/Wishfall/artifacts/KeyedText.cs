@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wishfall.Localisation;
 using Wishfall.Platform;
 
@@ -39,38 +38,4 @@ public sealed class KeyedText : LocalizationText
 
     /// <summary>The keyed text of a text element, attached on first use.</summary>
     public static KeyedText? Of(Text? t) => t == null ? null : t.GetComponent<KeyedText>() ?? t.gameObject.Attach(new KeyedText());
-}
-
-/// <summary>Small scene steps the artifact side's components share.</summary>
-static class SceneBits
-{
-    /// <summary>Plays a sound object: hidden and shown again, so its sound starts anew.</summary>
-    public static void Play(GameObject? sound)
-    {
-        if (sound == null) return;
-        sound.SetActive(false);
-        sound.SetActive(true);
-    }
-
-    public static void Show(GameObject? go, bool shown) => go?.SetActive(shown);
-
-    public static Transform? Child(GameObject? go, int i) =>
-        go != null && i < go.transform.childCount ? go.transform.GetChild(i) : null;
-
-    public static T? ChildComponent<T>(GameObject? go, int i) where T : class => Child(go, i)?.gameObject.GetComponent<T>();
-
-    public static void SetSprite(Image? image, Sprite? sprite)
-    {
-        if (image != null) image.sprite = sprite;
-    }
-
-    public static void SetText(Text? t, string text)
-    {
-        if (t != null) t.text = text;
-    }
-
-    public static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>A sprite of a table by index; null outside it.</summary>
-    public static Sprite? At(Sprite?[]? table, int i) => table != null && (uint)i < (uint)table.Length ? table[i] : null;
 }
