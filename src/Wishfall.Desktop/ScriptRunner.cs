@@ -33,7 +33,7 @@ public sealed class ScriptRunner
     public bool quit { get; private set; }
     /// <summary>0, or 1 after a line that failed.</summary>
     public int exitCode { get; private set; }
-    /// <summary>Managed bytes the script's own work allocated (files, pictures): not the game's, so kept out of the frame's figure.</summary>
+    /// <summary>Managed bytes the script's own files and pictures took: not the game's, so kept out of the frame's figure (what its clicks make the game do stays in).</summary>
     public long allocated { get; private set; }
 
     public ScriptRunner(List<ScriptLine> script, Scene scene, InputRouter input, FrameStats stats, Stopwatch clock, Log? log, Func<TextureCache> textures, Func<Texture2D> canvas)
@@ -81,9 +81,15 @@ public sealed class ScriptRunner
     public void Step()
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
+        game = 0;
         RunLine();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before - game;
     }
+
+    // what the game itself allocated in answer to this frame's line (a click's work is the game's, finding the button is not)
+    long game;
+
+    void Game(long since) => game += GC.GetAllocatedBytesForCurrentThread() - since;
 
     void RunLine()
     {
@@ -103,15 +109,19 @@ public sealed class ScriptRunner
                     return;
                 }
                 if (!h.Interactable) { Fail(line, "it is not interactable"); return; }
+                long g = GC.GetAllocatedBytesForCurrentThread();
                 input.Click(c);
+                Game(g);
                 break;
             }
             case ScriptOp.Scroll:
             {
                 if (!Centre(line, out _, out var c)) return;
                 if (ScrollTarget(c) == null) { Fail(line, $"nothing scrolls at '{scene.Raycast(c)?.gameObject.Path ?? "nothing"}'"); return; }
+                long g = GC.GetAllocatedBytesForCurrentThread();
                 input.Move(c);
                 input.Wheel(c, line.notches);
+                Game(g);
                 break;
             }
             case ScriptOp.Window:
@@ -126,9 +136,13 @@ public sealed class ScriptRunner
             }
             case ScriptOp.Key:
                 // a scripted key is a tap: pressed and let go, seen for this frame
+            {
+                long g = GC.GetAllocatedBytesForCurrentThread();
                 input.Key(line.arg);
                 input.KeyUp(line.arg);
+                Game(g);
                 break;
+            }
             case ScriptOp.Wait:
                 waitUntil = clock.Elapsed.TotalSeconds + line.seconds;
                 break;
@@ -140,9 +154,11 @@ public sealed class ScriptRunner
                 WriteFile(line, SceneDump.Write(scene));
                 break;
             case ScriptOp.Stats:
+            {
                 // each stats line covers the frames since the one before, so one script can measure screen after screen
                 if (WriteFile(line, stats.ToJson() + "\n")) stats.Restart();
                 break;
+            }
             case ScriptOp.Quit:
                 quit = true;
                 break;
