@@ -159,8 +159,7 @@ public sealed class SceneWalk
         return parts;
     }
 
-    // one object and what is under it, given its parent's world centre and scale; false when it is inactive,
-    // else true with the extent (in pixels) of everything in it that could be drawn
+    // a mask's scissor, held in order with the draws while a row is walked
     void Clip(Rectangle clip, bool on)
     {
         if (holdingAny) held.Add(new DrawCommand { clip = clip, clipped = on, isClip = true });
@@ -241,6 +240,8 @@ public sealed class SceneWalk
         return n;
     }
 
+    // one object and what is under it, given its parent's world centre and scale; false when it is inactive,
+    // else true with the extent (in pixels) of everything in it that could be drawn
     bool Visit(GameObject go, Vector2 parentCentre, Vector2 parentScale, Rectangle clip, bool clipped, out Rectangle extent)
     {
         extent = default;
