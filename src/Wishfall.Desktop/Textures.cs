@@ -119,15 +119,11 @@ public sealed class TextureCache : IDisposable
     {
         if (masks.TryGetValue(r, out var t)) return t;
         int size = 2 * r + 4;
-        using var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bmp))
-        using (var p = new SKPaint { IsAntialias = true, Color = SKColors.White })
-        {
-            c.Clear(SKColors.Transparent);
-            if (r == 0) c.DrawRect(0, 0, size, size, p);
-            else c.DrawRoundRect(0, 0, size, size, r, r, p);
-        }
-        t = Upload(bmp);
+        var (c, p, _) = Scratch();
+        c.Clear(SKColors.Transparent);
+        if (r == 0) c.DrawRect(0, 0, size, size, p);
+        else c.DrawRoundRect(0, 0, size, size, r, r, p);
+        t = UploadScratch(size);
         masks[r] = t;
         return t;
     }
@@ -137,17 +133,47 @@ public sealed class TextureCache : IDisposable
     {
         if (rings.TryGetValue((r, w), out var t)) return t;
         int corner = Math.Max(r, w) + 1, size = 2 * corner + 2;
-        using var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bmp))
-        using (var p = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = w })
-        {
-            c.Clear(SKColors.Transparent);
-            float h = w / 2f;
-            c.DrawRoundRect(h, h, size - w, size - w, Math.Max(0, r - h), Math.Max(0, r - h), p);
-        }
-        t = Upload(bmp);
+        var (c, _, line) = Scratch();
+        c.Clear(SKColors.Transparent);
+        line.StrokeWidth = w;
+        float h = w / 2f;
+        c.DrawRoundRect(h, h, size - w, size - w, Math.Max(0, r - h), Math.Max(0, r - h), line);
+        t = UploadScratch(size);
         rings[(r, w)] = t;
         return t;
+    }
+
+    // masks and rings are painted into one bitmap kept for them, so a plate that grows through new radii as it
+    // scales in makes no garbage; it holds the largest of either (radius 256, or a band as wide)
+    const int ScratchSize = 2 * 257 + 2;
+    SKBitmap? scratch;
+    SKCanvas? scratchCanvas;
+    SKPaint? scratchFill, scratchLine;
+    SKPixmap? scratchPixels;
+
+    (SKCanvas canvas, SKPaint fill, SKPaint line) Scratch()
+    {
+        if (scratch == null)
+        {
+            scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+            scratchCanvas = new SKCanvas(scratch);
+            scratchFill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            scratchLine = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke };
+            scratchPixels = scratch.PeekPixels();
+        }
+        return (scratchCanvas!, scratchFill!, scratchLine!);
+    }
+
+    // the top-left size x size of the scratch bitmap as a straight-alpha texture
+    unsafe Texture2D UploadScratch(int size)
+    {
+        var mem = NativeMemory.Alloc((nuint)(size * size * 4));
+        try
+        {
+            scratchPixels!.ReadPixels(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)mem, size * 4, 0, 0);
+            return Load(mem, size, size);
+        }
+        finally { NativeMemory.Free(mem); }
     }
 
     // a finished picture with all its levels; drawn from level 0 alone (as plain bilinear) until it is seen minified
@@ -164,23 +190,14 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Uploads a premultiplied Skia bitmap as a straight-alpha RGBA texture with bilinear filtering.</summary>
-    public static unsafe Texture2D Upload(SKBitmap bmp)
+    // straight-alpha RGBA pixels as a bilinear, clamped texture of one level
+    static unsafe Texture2D Load(void* rgba, int w, int h)
     {
-        int w = bmp.Width, h = bmp.Height;
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var mem = NativeMemory.Alloc((nuint)(w * h * 4));
-        try
-        {
-            using var pix = bmp.PeekPixels();
-            pix.ReadPixels(info, (IntPtr)mem, w * 4);
-            var img = new Image { Data = mem, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var t = LoadTextureFromImage(img);
-            SetTextureFilter(t, TextureFilter.Bilinear);
-            SetTextureWrap(t, TextureWrap.Clamp);
-            return t;
-        }
-        finally { NativeMemory.Free(mem); }
+        var img = new Image { Data = rgba, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var t = LoadTextureFromImage(img);
+        SetTextureFilter(t, TextureFilter.Bilinear);
+        SetTextureWrap(t, TextureWrap.Clamp);
+        return t;
     }
 
     public void Dispose()
@@ -192,6 +209,11 @@ public sealed class TextureCache : IDisposable
         sprites.Clear();
         masks.Clear();
         rings.Clear();
+        scratchPixels?.Dispose();
+        scratchLine?.Dispose();
+        scratchFill?.Dispose();
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
     }
 }
 

@@ -88,24 +88,71 @@ public sealed partial class Scene
         if (started && c.gameObject.activeInHierarchy) Wake(c);
     }
 
+    // showing and hiding walk the subtree in order, each object's children and components taken as they stand
+    // when it is reached; the hooks may show or hide other objects, so each walk rents its own lists
+    readonly Stack<List<Transform>> walkLists = new();
+    readonly Stack<List<Component>> componentLists = new();
+
     internal void Activated(GameObject go)
     {
-        foreach (var t in Subtree(go.transform))
+        var stack = walkLists.Count > 0 ? walkLists.Pop() : new List<Transform>();
+        var comps = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        try
         {
-            if (!t.gameObject.activeInHierarchy) continue;
-            foreach (var c in t.gameObject.components.ToArray()) Wake(c);
+            stack.Add(go.transform);
+            while (stack.Count > 0)
+            {
+                var t = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                if (t.gameObject.activeInHierarchy)
+                {
+                    comps.Clear();
+                    comps.AddRange(t.gameObject.components);
+                    for (int i = 0; i < comps.Count; i++) Wake(comps[i]);
+                }
+                for (int i = t.children.Count - 1; i >= 0; i--) stack.Add(t.children[i]);
+            }
+        }
+        finally
+        {
+            stack.Clear();
+            comps.Clear();
+            walkLists.Push(stack);
+            componentLists.Push(comps);
         }
     }
 
     internal void Deactivated(GameObject go)
     {
-        foreach (var t in Subtree(go.transform))
-            foreach (var c in t.gameObject.components.ToArray())
-                if (c.enabledNow)
+        var stack = walkLists.Count > 0 ? walkLists.Pop() : new List<Transform>();
+        var comps = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        try
+        {
+            stack.Add(go.transform);
+            while (stack.Count > 0)
+            {
+                var t = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                comps.Clear();
+                comps.AddRange(t.gameObject.components);
+                for (int i = 0; i < comps.Count; i++)
                 {
+                    var c = comps[i];
+                    if (!c.enabledNow) continue;
                     c.enabledNow = false;
-                    Guard(c, "OnDisable", c.OnDisable);
+                    try { c.OnDisable(); }
+                    catch (Exception e) { Report(c, "OnDisable", e); }
                 }
+                for (int i = t.children.Count - 1; i >= 0; i--) stack.Add(t.children[i]);
+            }
+        }
+        finally
+        {
+            stack.Clear();
+            comps.Clear();
+            walkLists.Push(stack);
+            componentLists.Push(comps);
+        }
         // sequences stop with their object, as the engine does
         foreach (var co in coroutines)
             if (!co.owner.gameObject.activeInHierarchy) co.stopped = true;
