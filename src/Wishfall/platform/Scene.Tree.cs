@@ -93,7 +93,18 @@ public sealed partial class Scene
     readonly Stack<List<Transform>> walkLists = new();
     readonly Stack<List<Component>> componentLists = new();
 
-    internal void Activated(GameObject go)
+    internal void Activated(GameObject go) => WakeOrDisable(go, shown: true);
+
+    internal void Deactivated(GameObject go)
+    {
+        WakeOrDisable(go, shown: false);
+        // sequences stop with their object, as the engine does
+        foreach (var co in coroutines)
+            if (!co.owner.gameObject.activeInHierarchy) co.stopped = true;
+    }
+
+    // wakes every shown component of a subtree just shown, or disables every one of a subtree just hidden
+    void WakeOrDisable(GameObject go, bool shown)
     {
         var stack = walkLists.Count > 0 ? walkLists.Pop() : new List<Transform>();
         var comps = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
@@ -104,11 +115,13 @@ public sealed partial class Scene
             {
                 var t = stack[^1];
                 stack.RemoveAt(stack.Count - 1);
-                if (t.gameObject.activeInHierarchy)
+                if (!shown || t.gameObject.activeInHierarchy)
                 {
                     comps.Clear();
                     comps.AddRange(t.gameObject.components);
-                    for (int i = 0; i < comps.Count; i++) Wake(comps[i]);
+                    for (int i = 0; i < comps.Count; i++)
+                        if (shown) Wake(comps[i]);
+                        else Disable(comps[i]);
                 }
                 for (int i = t.children.Count - 1; i >= 0; i--) stack.Add(t.children[i]);
             }
@@ -122,40 +135,13 @@ public sealed partial class Scene
         }
     }
 
-    internal void Deactivated(GameObject go)
+    void Disable(Component c)
     {
-        var stack = walkLists.Count > 0 ? walkLists.Pop() : new List<Transform>();
-        var comps = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
-        try
-        {
-            stack.Add(go.transform);
-            while (stack.Count > 0)
-            {
-                var t = stack[^1];
-                stack.RemoveAt(stack.Count - 1);
-                comps.Clear();
-                comps.AddRange(t.gameObject.components);
-                for (int i = 0; i < comps.Count; i++)
-                {
-                    var c = comps[i];
-                    if (!c.enabledNow) continue;
-                    c.enabledNow = false;
-                    try { c.OnDisable(); }
-                    catch (Exception e) { Report(c, "OnDisable", e); }
-                }
-                for (int i = t.children.Count - 1; i >= 0; i--) stack.Add(t.children[i]);
-            }
-        }
-        finally
-        {
-            stack.Clear();
-            comps.Clear();
-            walkLists.Push(stack);
-            componentLists.Push(comps);
-        }
-        // sequences stop with their object, as the engine does
-        foreach (var co in coroutines)
-            if (!co.owner.gameObject.activeInHierarchy) co.stopped = true;
+        if (!c.enabledNow) return;
+        c.enabledNow = false;
+        // called directly: a delegate per hook would be garbage each time a screen is hidden
+        try { c.OnDisable(); }
+        catch (Exception e) { Report(c, "OnDisable", e); }
     }
 
     internal void EnabledChanged(Component c)
