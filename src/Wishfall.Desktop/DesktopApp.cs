@@ -55,12 +55,7 @@ public sealed class DesktopApp
     MouseCursor cursor = MouseCursor.Default;
 
     List<ScriptLine>? script;
-    int next;
-    double waitUntil;
-    ScriptLine? pendingShot;
-    double shotAskedAt;
-    Task<string?>? shotWrite;
-    string? shotPath;
+    ScriptRunner? runner;
     int exitCode;
     bool quit;
     Log? log;
@@ -124,22 +119,8 @@ public sealed class DesktopApp
     bool ReadScript()
     {
         if (options.script == null) return true;
-        string[] lines;
-        try { lines = File.ReadAllLines(options.script); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"cannot read script {options.script}: {e.Message}");
-            exitCode = 2;
-            return false;
-        }
-        script = ScriptParser.Parse(lines, out var error);
-        if (script == null)
-        {
-            Console.Error.WriteLine(error);
-            exitCode = 1;
-            return false;
-        }
-        return true;
+        script = ScriptRunner.Read(options.script, out exitCode);
+        return script != null;
     }
 
     void OpenWindow()
@@ -213,6 +194,7 @@ public sealed class DesktopApp
         app.screenHeight = GetScreenHeight();
         scene = host.Scene;
         input = new InputRouter(scene);
+        if (script != null) runner = new ScriptRunner(script, scene, input, stats, clock, log, () => textures, () => canvas.Texture);
         tBuilt = SinceProcessStart();
         host.Start();
         tStarted = SinceProcessStart();
@@ -224,10 +206,11 @@ public sealed class DesktopApp
     bool Frame()
     {
         long t0 = Stopwatch.GetTimestamp();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread(), scriptBytes0 = runner?.allocated ?? 0;
         FollowWindowSize();
         // real input first, every transition since the last frame in order, then the script's line for this frame
         ReadInput();
-        RunScript();
+        runner?.Step();
         FollowHover();
         StepGame(t0);
         long t1 = Stopwatch.GetTimestamp();
@@ -235,9 +218,12 @@ public sealed class DesktopApp
         DrawWindow();
         long t2 = Stopwatch.GetTimestamp();
         Present();
-        Record(t0, t1, t2);
+        long t3 = Stopwatch.GetTimestamp();
         AfterFrame();
         FollowPauseAndFocus();
+        // the whole frame up to the wait, less what the script itself made (its files and pictures are not the game's)
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0 - ((runner?.allocated ?? 0) - scriptBytes0);
+        Record(t0, t1, t2, t3, Stopwatch.GetTimestamp(), bytes);
         return PaceOrStop();
     }
 
@@ -314,9 +300,11 @@ public sealed class DesktopApp
         recorder.Sample(poll);
     }
 
-    void Record(long t0, long t1, long t2)
+    static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    void Record(long t0, long t1, long t2, long t3, long t4, long bytes)
     {
-        stats.Frame((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, stats.frames == 0 ? SinceProcessStart() : 0);
+        stats.Frame(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t0, t4), bytes, t0, stats.frames == 0 ? SinceProcessStart() : 0);
         if (stats.frames == 1)
             log?.Info($"first frame after {stats.firstFrameMs:0} ms (runtime {tStart:0}, window {tWindow - tStart:0}, scene {tBuilt - tWindow:0}+{tStarted - tBuilt:0}, fonts {tFonts - tStarted:0}, first frame {stats.firstFrameMs - tFonts:0})");
     }
@@ -324,7 +312,7 @@ public sealed class DesktopApp
     // what waits for a drawn frame: a screenshot, and the rest of the fonts
     void AfterFrame()
     {
-        if (pendingShot is { } shot) StepShot(shot);
+        runner?.AfterFrame();
         // the other font sizes and the bold faces load once the first picture is up
         if (sinceBuild is 2 or 3) text.LoadRest();
         sinceBuild++;
@@ -343,6 +331,11 @@ public sealed class DesktopApp
 
     bool PaceOrStop()
     {
+        if (runner is { quit: true })
+        {
+            quit = true;
+            if (runner.exitCode != 0) exitCode = runner.exitCode;
+        }
         if (WindowShouldClose() || signalled || app.quitRequested) quit = true;
         else pacer.Wait(app.targetFrameRate, pollNow);
         return !quit;
@@ -351,9 +344,7 @@ public sealed class DesktopApp
     // everything the window made, whatever part of the start it reached (a failed start leaves some of it unmade)
     void Close(LogFile logFile)
     {
-        // a picture being written is finished before the window goes
-        try { shotWrite?.Wait(TimeSpan.FromSeconds(10)); }
-        catch (AggregateException e) { logFile.Write(LogLevel.Error, $"the last screenshot could not be written: {e.InnerException?.Message ?? e.Message}"); }
+        runner?.Finish(logFile);
         host?.Dispose();
         textures?.Dispose();
         text?.Dispose();
@@ -399,158 +390,9 @@ public sealed class DesktopApp
         }
     }
 
-    void Fail(ScriptLine line, string why)
-    {
-        Console.Error.WriteLine($"script line {line.number}: '{line.text}': {why}");
-        exitCode = 1;
-        quit = true;
-        script = null;
-    }
-
-    // one command a frame at most; a wait holds the following lines while frames keep running
-    void RunScript()
-    {
-        if (script == null || next >= script.Count || pendingShot != null) return;
-        if (clock.Elapsed.TotalSeconds < waitUntil) return;
-        var line = script[next++];
-        switch (line.op)
-        {
-            case ScriptOp.Click:
-            {
-                if (!Centre(line, out var go, out var c)) return;
-                var target = scene.Raycast(c);
-                var h = target?.handler;
-                if (h == null || !IsSelfOrAncestor(h.Owner, go))
-                {
-                    Fail(line, $"the click went to '{h?.Owner.Path ?? target?.gameObject.Path ?? "nothing"}'");
-                    return;
-                }
-                if (!h.Interactable) { Fail(line, "it is not interactable"); return; }
-                input.Click(c);
-                break;
-            }
-            case ScriptOp.Scroll:
-            {
-                if (!Centre(line, out _, out var c)) return;
-                if (ScrollTarget(c) == null) { Fail(line, $"nothing scrolls at '{scene.Raycast(c)?.gameObject.Path ?? "nothing"}'"); return; }
-                input.Move(c);
-                input.Wheel(c, line.notches);
-                break;
-            }
-            case ScriptOp.Window:
-            {
-                SetWindowSize(line.width, line.height);
-                // and centred on its screen, as a fresh window would be
-                int m = GetCurrentMonitor();
-                var origin = GetMonitorPosition(m);
-                var (x, y) = CentredOn(GetMonitorWidth(m), GetMonitorHeight(m), line.width, line.height);
-                SetWindowPosition((int)origin.X + x, (int)origin.Y + y);
-                break;
-            }
-            case ScriptOp.Key:
-                // a scripted key is a tap: pressed and let go, seen for this frame
-                input.Key(line.arg);
-                input.KeyUp(line.arg);
-                break;
-            case ScriptOp.Wait:
-                waitUntil = clock.Elapsed.TotalSeconds + line.seconds;
-                break;
-            case ScriptOp.Shot:
-                pendingShot = line;
-                shotAskedAt = clock.Elapsed.TotalSeconds;
-                break;
-            case ScriptOp.Dump:
-                if (!WriteFile(line, SceneDump.Write(scene))) return;
-                break;
-            case ScriptOp.Stats:
-                if (!WriteFile(line, stats.ToJson() + "\n")) return;
-                break;
-            case ScriptOp.Quit:
-                quit = true;
-                break;
-        }
-    }
-
-    // the object a click or scroll line names and its centre, when it is there, shown and on the screen
-    bool Centre(ScriptLine line, [NotNullWhen(true)] out GameObject? go, out Vector2 c)
-    {
-        c = default;
-        go = scene.Find(line.arg);
-        if (go == null) { Fail(line, "no object at that path"); return false; }
-        if (!go.activeInHierarchy) { Fail(line, "the object is hidden"); return false; }
-        c = go.transform.worldRect.center;
-        if (MathF.Abs(c.X) > Renderer.CanvasWidth / 2 || MathF.Abs(c.Y) > Renderer.CanvasHeight / 2) { Fail(line, "the object's centre is off the screen"); return false; }
-        return true;
-    }
-
-    // the scroll view the wheel would move at a canvas point, as the scene finds it
-    ScrollRect? ScrollTarget(Vector2 c)
-    {
-        for (var t = scene.Raycast(c)?.gameObject.transform; t != null; t = t.Parent)
-            if (t.gameObject.GetComponent<ScrollRect>() is { isActiveAndEnabled: true } sr) return sr;
-        return null;
-    }
-
-    static bool IsSelfOrAncestor(GameObject owner, GameObject clicked)
-    {
-        for (var t = clicked.transform; t != null; t = t.Parent)
-            if (t.gameObject == owner) return true;
-        return false;
-    }
-
     /// <summary>Where a window of the given size sits centred on a screen (never above or left of it).</summary>
     public static (int x, int y) CentredOn(int screenWidth, int screenHeight, int width, int height) =>
         (Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2));
-
-    // the full path of a file the script writes, its folder made if need be
-    static string OutputPath(string arg)
-    {
-        var full = Path.GetFullPath(arg);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
-        return full;
-    }
-
-    bool WriteFile(ScriptLine line, string content)
-    {
-        try
-        {
-            File.WriteAllText(OutputPath(line.arg), content);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Fail(line, e.Message);
-            return false;
-        }
-    }
-
-    // a shot waits for a frame that drew every picture it asked for, reads the canvas back after that frame's
-    // timed part, and leaves the flip, scaling, encoding and writing to a worker; the script holds until it is written
-    void StepShot(ScriptLine line)
-    {
-        if (shotWrite == null)
-        {
-            if (textures.pending > 0 && clock.Elapsed.TotalSeconds < shotAskedAt + 10) return;
-            string full;
-            try { full = OutputPath(line.arg); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                pendingShot = null;
-                Fail(line, e.Message);
-                return;
-            }
-            var img = LoadImageFromTexture(canvas.Texture);
-            shotWrite = Task.Run(() => ShotFile.Write(img, full, (int)Renderer.CanvasWidth, (int)Renderer.CanvasHeight));
-            shotPath = full;
-            return;
-        }
-        if (!shotWrite.IsCompleted) return;
-        var error = shotWrite.Result;
-        shotWrite = null;
-        pendingShot = null;
-        if (error != null) Fail(line, error);
-        else log?.Info($"shot {shotPath} ({textures.painted} pictures painted, {textures.inFlight} with the painter)");
-    }
 }
 
 /// <summary>Writes a canvas read back from the render texture as a PNG of the reference size, off the main thread.</summary>

@@ -147,8 +147,8 @@ public sealed partial class Painter
 
     delegate void IconBrush(SKCanvas c, float cx, float cy, float u, string name);
 
-    // the small icons by name; each is drawn in a 100-unit box around its centre
-    static readonly Dictionary<string, IconBrush> icons = new(StringComparer.Ordinal)
+    // the small icons by name, the artifact side's with them; each is drawn in a 100-unit box around its centre
+    static readonly Dictionary<string, IconBrush> icons = IconTable(SideIcons, new(StringComparer.Ordinal)
     {
         ["primogem"] = IconPrimogem,
         ["ticket_event"] = IconTicket,
@@ -171,7 +171,14 @@ public sealed partial class Painter
         ["mute"] = IconSpeaker,
         ["star"] = IconStar,
         ["lock"] = IconLock,
-    };
+    });
+
+    // a name painted twice would be a mistake: adding throws on it
+    static Dictionary<string, IconBrush> IconTable(IEnumerable<(string name, IconBrush brush)> more, Dictionary<string, IconBrush> own)
+    {
+        foreach (var (name, brush) in more) own.Add(name, brush);
+        return own;
+    }
 
     static void Icon(SKCanvas c, float w, float h, string name)
     {
@@ -391,8 +398,6 @@ public sealed partial class Painter
 
     static void IconDefault(SKCanvas c, float cx, float cy, float u, string name)
     {
-        // the artifact side's icons live with its other pictures
-        if (SideIcon(c, name, cx, cy, u)) return;
         using var cream = Fill(Cream);
         Badge(c, cx, cy, 44 * u);
         c.DrawCircle(cx, cy, 12 * u, cream);

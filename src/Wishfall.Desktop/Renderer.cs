@@ -11,13 +11,14 @@ using Transform = Wishfall.Platform.Transform;
 namespace Wishfall.Desktop;
 
 /// <summary>Draws the scene tree into the canvas render texture: parent, then children, later siblings on top.</summary>
-public sealed class Renderer
+public sealed class Renderer : IDrawTarget
 {
     public const float CanvasWidth = 1920, CanvasHeight = 1080;
     readonly float k;
     readonly TextureCache textures;
     readonly TextEngine text;
     readonly ClipDrawer clips;
+    readonly SceneWalk walk;
     Scene scene = null!;
     float time;
 
@@ -30,18 +31,15 @@ public sealed class Renderer
         this.textures = textures;
         this.text = text;
         clips = new ClipDrawer(textures);
+        walk = new SceneWalk(density, this);
     }
 
     public void Draw(Scene s, float seconds)
     {
         scene = s;
         time = seconds;
-        var roots = s.Roots;
-        for (int i = 0; i < roots.Count; i++) DrawObject(roots[i], default, false);
+        walk.Walk(s);
     }
-
-    /// <summary>A canvas rect (centre origin, y up) in render-texture pixels (top-left origin, y down).</summary>
-    public Rectangle ToPixels(Rect r) => new((r.x + CanvasWidth / 2) * k, (CanvasHeight / 2 - r.yMax) * k, r.width * k, r.height * k);
 
     public static RColor ToRay(Color c, float alpha = 1f) => new(
         (byte)Math.Clamp(c.r * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.g * 255f + 0.5f, 0, 255),
@@ -49,17 +47,7 @@ public sealed class Renderer
 
     static Color Mul(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
-    static bool Overlaps(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
-
-    internal static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
-    Rectangle Screen => new(0, 0, CanvasWidth * k, CanvasHeight * k);
+    internal static Rectangle Intersect(Rectangle a, Rectangle b) => SceneWalk.Intersect(a, b);
 
     /// <summary>Sets the scissor to a clip (or clears it): masks call it on the way in and out.</summary>
     public static void Scissor(Rectangle clip, bool on)
@@ -68,70 +56,81 @@ public sealed class Renderer
         BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    void DrawObject(GameObject go, Rectangle clip, bool clipped)
+    bool IDrawTarget.Bounds(GameObject go, in DrawParts parts, Rectangle px, Vector2 scale, out Rectangle bounds)
     {
-        if (!go.activeSelf) return;
-        var comps = go.Components;
-        Image? img = null;
-        Text? txt = null;
-        VideoPlayer? video = null;
-        Slider? slider = null;
-        InputField? input = null;
-        Button? button = null;
-        bool mask = false, shadows = false;
-        for (int i = 0; i < comps.Count; i++)
+        bounds = default;
+        var tr = go.transform;
+        if (parts.video != null || parts.slider != null || parts.input != null) return false;
+        if (parts.img != null && tr.localEulerZ != 0) return false;
+        float ox = 0, oy = 0, ux = 0, uy = 0;
+        if (parts.shadows)
         {
-            var c = comps[i];
-            if (!c.enabled) continue;
-            switch (c)
+            var comps = go.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Shadow { enabled: true } sh)
+                {
+                    float dx = sh.effectDistance.X * MathF.Abs(scale.X) * k, dy = -sh.effectDistance.Y * MathF.Abs(scale.Y) * k;
+                    ox = MathF.Min(ox, dx); oy = MathF.Min(oy, dy); ux = MathF.Max(ux, dx); uy = MathF.Max(uy, dy);
+                }
+        }
+        // a picture keeps to its rect; a label's glyphs may run over it
+        Rectangle b = default;
+        bool any = parts.img != null;
+        if (any) b = px;
+        if (parts.txt is { text.Length: > 0 } t)
+        {
+            var size = tr.sizeDelta;
+            var lay = text.Layout(t.text, t.fontSize, MathF.Abs(size.X), MathF.Abs(size.Y), t.alignment, t.wrap, t.bestFit, t.bold);
+            if (lay.count > 0)
             {
-                case Image im: img ??= im; break;
-                case Text t: txt ??= t; break;
-                case VideoPlayer v: video ??= v; break;
-                case Slider s: slider ??= s; break;
-                case InputField f: input ??= f; break;
-                case Button b: button ??= b; break;
-                case RectMask: mask = true; break;
-                case Shadow: shadows = true; break;
+                float kx = MathF.Abs(scale.X) * k, ky = MathF.Abs(scale.Y) * k;
+                var g = new Rectangle(px.X + lay.bounds.X * kx, px.Y + lay.bounds.Y * ky, lay.bounds.Width * kx, lay.bounds.Height * ky);
+                b = any ? SceneWalk.Union(b, g) : g;
+                any = true;
             }
         }
+        if (!any) return true;
+        // the drop shadows move the same shape
+        bounds = new Rectangle(b.X + ox, b.Y + oy, b.Width + ux - ox, b.Height + uy - oy);
+        return true;
+    }
 
+    bool IDrawTarget.Covers(GameObject go, in DrawParts parts, Rectangle px)
+    {
+        // a plain picture or plate, square, whole and opaque, over the whole screen
+        if (parts.img is not { } img || img.fillAmount < 1 || go.transform.localEulerZ != 0) return false;
+        if (px.X > 0 || px.Y > 0 || px.X + px.Width < CanvasWidth * k || px.Y + px.Height < CanvasHeight * k) return false;
+        var color = ButtonTint(parts.button, img.color);
+        if (ToRay(color).A != 255) return false;
+        if (img.sprite != null) return !img.preserveAspect && textures.Opaque(img.sprite);
+        if (img.cornerRadius > 0) return false;
+        return img.gradientTo is not { } g || ToRay(Mul(g, Ratio(color, img.color))).A == 255;
+    }
+
+    void IDrawTarget.Clip(Rectangle clip, bool on) => Scissor(clip, on);
+
+    void IDrawTarget.Draw(GameObject go, in DrawParts parts, Rectangle px, Vector2 scale, Rectangle clip, bool clipped)
+    {
         var tr = go.transform;
-        var world = tr.worldRect;
-        var px = ToPixels(world);
-        var scale = tr.lossyScale;
-        // text may overflow its rect by a line or two, so it is culled against a taller box
-        var cull = txt != null ? new Rectangle(px.X, px.Y - px.Height, px.Width, px.Height * 3) : px;
-        bool visible = Overlaps(cull, clipped ? clip : Screen);
-        if (visible && (img != null || txt != null || video != null || slider != null || input != null))
+        var img = parts.img;
+        var txt = parts.txt;
+        if (parts.shadows)
         {
-            if (shadows)
-                for (int i = 0; i < comps.Count; i++)
-                    if (comps[i] is Shadow { enabled: true } sh)
-                    {
-                        var off = new Vector2(sh.effectDistance.X * MathF.Abs(scale.X) * k, -sh.effectDistance.Y * MathF.Abs(scale.Y) * k);
-                        var sp = new Rectangle(px.X + off.X, px.Y + off.Y, px.Width, px.Height);
-                        if (img != null) DrawImage(img, sp, tr, scale, sh.effectColor, true);
-                        else if (txt != null) DrawText(txt, tr, sp, scale, sh.effectColor);
-                    }
-            if (img != null) DrawImage(img, px, tr, scale, ButtonTint(button, img.color), false);
-            if (video != null && video.clip != null && (video.isPlaying || video.time > 0)) clips.Draw(video, px, clip, clipped);
-            if (slider != null) DrawSlider(slider, px);
-            if (input != null) DrawInput(input, px, tr, scale, clip, clipped);
-            if (txt != null) DrawText(txt, tr, px, scale, txt.color);
+            var comps = go.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Shadow { enabled: true } sh)
+                {
+                    var off = new Vector2(sh.effectDistance.X * MathF.Abs(scale.X) * k, -sh.effectDistance.Y * MathF.Abs(scale.Y) * k);
+                    var sp = new Rectangle(px.X + off.X, px.Y + off.Y, px.Width, px.Height);
+                    if (img != null) DrawImage(img, sp, tr, scale, sh.effectColor, true);
+                    else if (txt != null) DrawText(txt, tr, sp, scale, sh.effectColor);
+                }
         }
-
-        var kids = tr.Children;
-        if (kids.Count == 0) return;
-        if (mask)
-        {
-            var inner = clipped ? Intersect(clip, px) : px;
-            Scissor(inner, true);
-            for (int i = 0; i < kids.Count; i++) DrawObject(kids[i].gameObject, inner, true);
-            Scissor(clip, clipped);
-        }
-        else
-            for (int i = 0; i < kids.Count; i++) DrawObject(kids[i].gameObject, clip, clipped);
+        if (img != null) DrawImage(img, px, tr, scale, ButtonTint(parts.button, img.color), false);
+        if (parts.video is { clip: not null } video && (video.isPlaying || video.time > 0)) clips.Draw(video, px, clip, clipped);
+        if (parts.slider != null) DrawSlider(parts.slider, px);
+        if (parts.input != null) DrawInput(parts.input, px, tr, scale, clip, clipped);
+        if (txt != null) DrawText(txt, tr, px, scale, txt.color);
     }
 
     Color ButtonTint(Button? b, Color c)
@@ -322,7 +321,7 @@ public sealed class Renderer
         var size = tr.sizeDelta;
         float pad = 16;
         int fontSize = (int)Math.Clamp(size.Y * 0.5f, 18, 48);
-        var lay = text.Layout(f, empty ? f.placeholder : f.text, 0, fontSize, MathF.Max(1, size.X - pad * 2), size.Y, TextAnchor.MiddleLeft, false, true, false);
+        var lay = text.Layout(empty ? f.placeholder : f.text, fontSize, MathF.Max(1, size.X - pad * 2), size.Y, TextAnchor.MiddleLeft, false, true, false);
         float sx = MathF.Abs(scale.X), sy = MathF.Abs(scale.Y);
         float left = px.X + pad * sx * k, topPx = px.Y;
         Scissor(clipped ? Intersect(clip, px) : px, true);
@@ -340,7 +339,7 @@ public sealed class Renderer
     {
         if (t.text.Length == 0 || color.a <= 0) return;
         var size = tr.sizeDelta;
-        var lay = text.Layout(t, t.text, t.version, t.fontSize, MathF.Abs(size.X), MathF.Abs(size.Y), t.alignment, t.wrap, t.bestFit, t.bold);
+        var lay = text.Layout(t.text, t.fontSize, MathF.Abs(size.X), MathF.Abs(size.Y), t.alignment, t.wrap, t.bestFit, t.bold);
         text.Draw(lay, px.X, px.Y, MathF.Abs(scale.X), MathF.Abs(scale.Y), ToRay(color));
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using TextAnchor = Wishfall.Platform.TextAnchor;
@@ -108,7 +107,9 @@ public sealed unsafe class FontAtlas
 /// <summary>A laid-out text: glyphs placed relative to the rect's top-left corner in canvas units (y down).</summary>
 public sealed class TextLayout
 {
-    internal int version = -1, fontSize, generation;
+    internal int fontSize, generation;
+    // when it was last asked for, in layout calls: the least used are handed to new texts once the cache is full
+    internal long used;
     internal float width, height;
     internal TextAnchor anchor;
     internal bool wrap, bestFit, bold;
@@ -121,6 +122,8 @@ public sealed class TextLayout
     public float size;
     /// <summary>End of the last line (the caret of an input field goes there).</summary>
     public Vector2 end;
+    /// <summary>The box round every glyph, like the glyphs relative to the rect's top-left corner in canvas units.</summary>
+    public Rectangle bounds;
 
     internal void Add(Rectangle s, Rectangle d)
     {
@@ -131,6 +134,13 @@ public sealed class TextLayout
         }
         src[count] = s;
         dst[count] = d;
+        if (count == 0) bounds = d;
+        else
+        {
+            float x0 = MathF.Min(bounds.X, d.X), y0 = MathF.Min(bounds.Y, d.Y);
+            float x1 = MathF.Max(bounds.X + bounds.Width, d.X + d.Width), y1 = MathF.Max(bounds.Y + bounds.Height, d.Y + d.Height);
+            bounds = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        }
         count++;
     }
 }
@@ -148,8 +158,16 @@ public sealed class TextEngine : IDisposable
     FontFace[]? bold;
     readonly byte[]? regularBytes, boldBytes;
     bool ownsRegular = true;
-    readonly ConditionalWeakTable<object, TextLayout> layouts = new();
+    // layouts by what they show, not by who shows it: a thousand "+0" labels share one, and a label scrolled
+    // into view for the first time finds its layout made; new ones come from a pool, so the frame allocates nothing
+    const int Cap = 2048, Pooled = 256;
+    readonly Dictionary<LayoutKey, TextLayout> layouts = new(Cap + 1);
+    readonly Stack<TextLayout> pool = new(Cap);
+    readonly List<LayoutKey> evicted = new(Cap);
+    long uses;
     int generation;
+
+    readonly record struct LayoutKey(string text, int fontSize, float width, float height, TextAnchor anchor, bool wrap, bool bestFit, bool bold);
     // scratch for breaking lines: codepoints and where lines end
     int[] cps = new int[256];
     readonly List<(int start, int end, float width)> lineBuf = new();
@@ -169,6 +187,7 @@ public sealed class TextEngine : IDisposable
         var face = first != null && first.size == Pixels(FirstSize) ? Face(first.Upload()) : LoadOne(regularBytes, FirstSize);
         for (int i = 0; i < Sizes.Length; i++) regular[i] = face;
         boldBytes = font.BoldFile;
+        for (int i = 0; i < Pooled; i++) pool.Push(new TextLayout());
     }
 
     int Pixels(int sizeIndex) => Pixels(sizeIndex, density);
@@ -244,14 +263,18 @@ public sealed class TextEngine : IDisposable
         return faces[^1];
     }
 
-    /// <summary>The cached layout of a text element (or any owner with its own string), rebuilt only when something changed.</summary>
-    public TextLayout Layout(object owner, string text, int version, int fontSize, float width, float height, TextAnchor anchor, bool wrap, bool bestFit, bool isBold)
+    /// <summary>The cached layout of a text at a size in a box, made once (and again when the fonts change).</summary>
+    public TextLayout Layout(string text, int fontSize, float width, float height, TextAnchor anchor, bool wrap, bool bestFit, bool isBold)
     {
-        var l = layouts.GetValue(owner, static _ => new TextLayout());
-        if (l.version == version && ReferenceEquals(l.source, text) && l.fontSize == fontSize && l.width == width && l.height == height
-            && l.anchor == anchor && l.wrap == wrap && l.bestFit == bestFit && l.bold == isBold && l.generation == generation)
-            return l;
-        l.version = version;
+        var key = new LayoutKey(text, fontSize, width, height, anchor, wrap, bestFit, isBold);
+        if (!layouts.TryGetValue(key, out var l))
+        {
+            l = Fresh();
+            layouts[key] = l;
+            l.generation = -1;
+        }
+        l.used = ++uses;
+        if (l.generation == generation) return l;
         l.source = text;
         l.fontSize = fontSize;
         l.width = width;
@@ -265,9 +288,29 @@ public sealed class TextEngine : IDisposable
         return l;
     }
 
+    // a layout for a text not seen lately: from the pool, refilled with the least used once the cache is full
+    TextLayout Fresh()
+    {
+        if (pool.Count == 0 && layouts.Count >= Cap)
+        {
+            // the older half by last use goes back to the pool
+            long cut = uses - Cap / 2;
+            foreach (var (k, v) in layouts)
+                if (v.used < cut) evicted.Add(k);
+            foreach (var k in evicted)
+            {
+                pool.Push(layouts[k]);
+                layouts.Remove(k);
+            }
+            evicted.Clear();
+        }
+        return pool.Count > 0 ? pool.Pop() : new TextLayout();
+    }
+
     void Build(TextLayout l, string text)
     {
         l.count = 0;
+        l.bounds = default;
         int n = 0;
         if (cps.Length < text.Length) cps = new int[text.Length * 2];
         for (int i = 0; i < text.Length; i++)

@@ -22,9 +22,12 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<int, Texture2D> masks = new();
     readonly Dictionary<(int, int), Texture2D> rings = new();
     readonly HashSet<uint> trilinear = new();
+    readonly HashSet<Sprite> opaque = new();
     readonly List<Sprite> warm = new();
     int warmNext;
     long lastScan = long.MinValue;
+    // the first look takes in hidden screens too; later ones only what is shown, where pictures change
+    bool scannedHidden;
     /// <summary>Sprites drawn this frame that were not painted yet (they show once they are).</summary>
     public int pending { get; private set; }
     public int painted => sprites.Count;
@@ -44,7 +47,11 @@ public sealed class TextureCache : IDisposable
         long end = Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000);
         while (worker.TryTake(out var done))
         {
-            try { sprites[done.sprite] = Upload(done); }
+            try
+            {
+                sprites[done.sprite] = Upload(done);
+                if (done.opaque) opaque.Add(done.sprite);
+            }
             finally { done.Free(); }
             asked.Remove(done.sprite);
             if (Stopwatch.GetTimestamp() > end) break;
@@ -60,10 +67,16 @@ public sealed class TextureCache : IDisposable
         return false;
     }
 
+    /// <summary>Whether the sprite is painted and hides whatever is under it.</summary>
+    public bool Opaque(Sprite s) => opaque.Contains(s) && sprites.ContainsKey(s);
+
     // big pictures (the sky, banners) need not be sharper than the canvas they fill
     float Scale(Sprite s) => Math.Min(density, 4096f / Math.Max(1, Math.Max(s.width, s.height)));
 
-    /// <summary>While the painter has nothing to do, hands it one picture of a hidden screen, so opening that screen later shows it at once.</summary>
+    /// <summary>
+    /// While the painter has nothing to do, hands it one picture not painted yet: first those of every screen, hidden
+    /// ones included, so opening a screen later shows it at once; after that, every 300 frames, those of what is shown.
+    /// </summary>
     public void WarmUp(Wishfall.Platform.Scene scene, long frame)
     {
         if (pending > 0 || asked.Count > 0) return;
@@ -74,7 +87,8 @@ public sealed class TextureCache : IDisposable
             warm.Clear();
             warmNext = 0;
             var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform);
+            for (int i = 0; i < roots.Count; i++) Collect(roots[i].transform, !scannedHidden);
+            scannedHidden = true;
         }
         while (warmNext < warm.Count)
         {
@@ -83,13 +97,14 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    void Collect(Wishfall.Platform.Transform t)
+    void Collect(Wishfall.Platform.Transform t, bool hidden)
     {
+        if (!hidden && !t.gameObject.activeSelf) return;
         var comps = t.gameObject.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Wishfall.Platform.Image { sprite: { } s } && !sprites.ContainsKey(s)) warm.Add(s);
         var kids = t.Children;
-        for (int i = 0; i < kids.Count; i++) Collect(kids[i]);
+        for (int i = 0; i < kids.Count; i++) Collect(kids[i], hidden);
     }
 
     /// <summary>A sprite drawn much smaller than painted: its texture blends between its mip levels from now on (when it has them).</summary>
@@ -104,15 +119,11 @@ public sealed class TextureCache : IDisposable
     {
         if (masks.TryGetValue(r, out var t)) return t;
         int size = 2 * r + 4;
-        using var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bmp))
-        using (var p = new SKPaint { IsAntialias = true, Color = SKColors.White })
-        {
-            c.Clear(SKColors.Transparent);
-            if (r == 0) c.DrawRect(0, 0, size, size, p);
-            else c.DrawRoundRect(0, 0, size, size, r, r, p);
-        }
-        t = Upload(bmp);
+        var (c, p, _) = Scratch();
+        c.Clear(SKColors.Transparent);
+        if (r == 0) c.DrawRect(0, 0, size, size, p);
+        else c.DrawRoundRect(0, 0, size, size, r, r, p);
+        t = UploadScratch(size);
         masks[r] = t;
         return t;
     }
@@ -122,17 +133,47 @@ public sealed class TextureCache : IDisposable
     {
         if (rings.TryGetValue((r, w), out var t)) return t;
         int corner = Math.Max(r, w) + 1, size = 2 * corner + 2;
-        using var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var c = new SKCanvas(bmp))
-        using (var p = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = w })
-        {
-            c.Clear(SKColors.Transparent);
-            float h = w / 2f;
-            c.DrawRoundRect(h, h, size - w, size - w, Math.Max(0, r - h), Math.Max(0, r - h), p);
-        }
-        t = Upload(bmp);
+        var (c, _, line) = Scratch();
+        c.Clear(SKColors.Transparent);
+        line.StrokeWidth = w;
+        float h = w / 2f;
+        c.DrawRoundRect(h, h, size - w, size - w, Math.Max(0, r - h), Math.Max(0, r - h), line);
+        t = UploadScratch(size);
         rings[(r, w)] = t;
         return t;
+    }
+
+    // masks and rings are painted into one bitmap kept for them, so a plate that grows through new radii as it
+    // scales in makes no garbage; it holds the largest of either (radius 256, or a band as wide)
+    const int ScratchSize = 2 * 257 + 2;
+    SKBitmap? scratch;
+    SKCanvas? scratchCanvas;
+    SKPaint? scratchFill, scratchLine;
+    SKPixmap? scratchPixels;
+
+    (SKCanvas canvas, SKPaint fill, SKPaint line) Scratch()
+    {
+        if (scratch == null)
+        {
+            scratch = new SKBitmap(new SKImageInfo(ScratchSize, ScratchSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+            scratchCanvas = new SKCanvas(scratch);
+            scratchFill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            scratchLine = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke };
+            scratchPixels = scratch.PeekPixels();
+        }
+        return (scratchCanvas!, scratchFill!, scratchLine!);
+    }
+
+    // the top-left size x size of the scratch bitmap as a straight-alpha texture
+    unsafe Texture2D UploadScratch(int size)
+    {
+        var mem = NativeMemory.Alloc((nuint)(size * size * 4));
+        try
+        {
+            scratchPixels!.ReadPixels(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)mem, size * 4, 0, 0);
+            return Load(mem, size, size);
+        }
+        finally { NativeMemory.Free(mem); }
     }
 
     // a finished picture with all its levels; drawn from level 0 alone (as plain bilinear) until it is seen minified
@@ -149,23 +190,14 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Uploads a premultiplied Skia bitmap as a straight-alpha RGBA texture with bilinear filtering.</summary>
-    public static unsafe Texture2D Upload(SKBitmap bmp)
+    // straight-alpha RGBA pixels as a bilinear, clamped texture of one level
+    static unsafe Texture2D Load(void* rgba, int w, int h)
     {
-        int w = bmp.Width, h = bmp.Height;
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var mem = NativeMemory.Alloc((nuint)(w * h * 4));
-        try
-        {
-            using var pix = bmp.PeekPixels();
-            pix.ReadPixels(info, (IntPtr)mem, w * 4);
-            var img = new Image { Data = mem, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var t = LoadTextureFromImage(img);
-            SetTextureFilter(t, TextureFilter.Bilinear);
-            SetTextureWrap(t, TextureWrap.Clamp);
-            return t;
-        }
-        finally { NativeMemory.Free(mem); }
+        var img = new Image { Data = rgba, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var t = LoadTextureFromImage(img);
+        SetTextureFilter(t, TextureFilter.Bilinear);
+        SetTextureWrap(t, TextureWrap.Clamp);
+        return t;
     }
 
     public void Dispose()
@@ -177,6 +209,11 @@ public sealed class TextureCache : IDisposable
         sprites.Clear();
         masks.Clear();
         rings.Clear();
+        scratchPixels?.Dispose();
+        scratchLine?.Dispose();
+        scratchFill?.Dispose();
+        scratchCanvas?.Dispose();
+        scratch?.Dispose();
     }
 }
 
@@ -187,10 +224,12 @@ public sealed class TextureCache : IDisposable
 public sealed class PaintWorker : IDisposable
 {
     /// <summary>A painted picture: its levels one after the other in native memory (free it after upload).</summary>
-    public sealed class Painted(Sprite sprite, int width, int height, int levels, IntPtr pixels)
+    public sealed class Painted(Sprite sprite, int width, int height, int levels, IntPtr pixels, bool opaque = false)
     {
         public readonly Sprite sprite = sprite;
         public readonly int width = width, height = height, levels = levels;
+        /// <summary>Every pixel fully covers what is under it (a sky, a backdrop).</summary>
+        public readonly bool opaque = opaque;
         public IntPtr pixels { get; private set; } = pixels;
 
         public unsafe void Free()
@@ -272,6 +311,7 @@ public sealed class PaintWorker : IDisposable
         for (int i = 0; i < levels; i++) total += (nuint)(Math.Max(1, w >> i) * Math.Max(1, h >> i) * 4);
         var mem = (byte*)NativeMemory.Alloc(total);
         var level = bmp;
+        bool opaque = false;
         nuint offset = 0;
         // averaging the premultiplied pixels keeps clear edges from darkening; the unpremultiplied copy is what raylib expects
         var halve = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
@@ -289,6 +329,7 @@ public sealed class PaintWorker : IDisposable
                 }
                 using var pix = level.PeekPixels();
                 pix.ReadPixels(new SKImageInfo(lw, lh, SKColorType.Rgba8888, SKAlphaType.Unpremul), (IntPtr)(mem + offset), lw * 4);
+                if (i == 0) opaque = Opaque(mem, lw * lh);
                 offset += (nuint)(lw * lh * 4);
             }
         }
@@ -301,7 +342,14 @@ public sealed class PaintWorker : IDisposable
         {
             if (!ReferenceEquals(level, bmp)) level.Dispose();
         }
-        return new Painted(s, w, h, levels, (IntPtr)mem);
+        return new Painted(s, w, h, levels, (IntPtr)mem, opaque);
+    }
+
+    static unsafe bool Opaque(byte* rgba, int pixels)
+    {
+        for (int i = 0; i < pixels; i++)
+            if (rgba[i * 4 + 3] != 255) return false;
+        return true;
     }
 
     /// <summary>Stops the thread (after the picture in hand) and frees what was not taken.</summary>

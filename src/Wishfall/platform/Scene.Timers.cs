@@ -106,8 +106,19 @@ public sealed partial class Scene
         invokes.Add(new InvokeEntry { owner = owner, method = methodName, info = mi, at = Time.time + seconds, order = invokeOrder++ });
     }
 
-    internal void CancelInvoke(Component owner, string methodName) => invokes.RemoveAll(e => e.owner == owner && e.method == methodName);
-    internal bool IsInvoking(Component owner, string methodName) => invokes.Exists(e => e.owner == owner && e.method == methodName);
+    // loops, not lambdas: a closure per call would be garbage for a check made every frame
+    internal void CancelInvoke(Component owner, string methodName)
+    {
+        for (int i = invokes.Count - 1; i >= 0; i--)
+            if (invokes[i].owner == owner && invokes[i].method == methodName) invokes.RemoveAt(i);
+    }
+
+    internal bool IsInvoking(Component owner, string methodName)
+    {
+        for (int i = 0; i < invokes.Count; i++)
+            if (invokes[i].owner == owner && invokes[i].method == methodName) return true;
+        return false;
+    }
 
     readonly List<InvokeEntry> dueInvokes = new();
     static readonly Comparison<InvokeEntry> byTime = (a, b) => a.at != b.at ? a.at.CompareTo(b.at) : a.order.CompareTo(b.order);
@@ -122,8 +133,10 @@ public sealed partial class Scene
             if (invokes[i].at <= now) { dueInvokes.Add(invokes[i]); invokes.RemoveAt(i); }
         if (dueInvokes.Count == 0) return;
         dueInvokes.Sort(byTime);
-        foreach (var e in dueInvokes.ToArray())
+        // only this method fills the due list, so it is walked as it stands
+        for (int i = 0; i < dueInvokes.Count; i++)
         {
+            var e = dueInvokes[i];
             if (e.owner.destroyed) continue;
             try { e.info.Invoke(e.owner, null); }
             catch (System.Reflection.TargetInvocationException e2) when (e2.InnerException != null) { Report(e.owner, e.method, e2.InnerException); }

@@ -88,27 +88,60 @@ public sealed partial class Scene
         if (started && c.gameObject.activeInHierarchy) Wake(c);
     }
 
-    internal void Activated(GameObject go)
-    {
-        foreach (var t in Subtree(go.transform))
-        {
-            if (!t.gameObject.activeInHierarchy) continue;
-            foreach (var c in t.gameObject.components.ToArray()) Wake(c);
-        }
-    }
+    // showing and hiding walk the subtree in order, each object's children and components taken as they stand
+    // when it is reached; the hooks may show or hide other objects, so each walk rents its own lists
+    readonly Stack<List<Transform>> walkLists = new();
+    readonly Stack<List<Component>> componentLists = new();
+
+    internal void Activated(GameObject go) => WakeOrDisable(go, shown: true);
 
     internal void Deactivated(GameObject go)
     {
-        foreach (var t in Subtree(go.transform))
-            foreach (var c in t.gameObject.components.ToArray())
-                if (c.enabledNow)
-                {
-                    c.enabledNow = false;
-                    Guard(c, "OnDisable", c.OnDisable);
-                }
+        WakeOrDisable(go, shown: false);
         // sequences stop with their object, as the engine does
         foreach (var co in coroutines)
             if (!co.owner.gameObject.activeInHierarchy) co.stopped = true;
+    }
+
+    // wakes every shown component of a subtree just shown, or disables every one of a subtree just hidden
+    void WakeOrDisable(GameObject go, bool shown)
+    {
+        var stack = walkLists.Count > 0 ? walkLists.Pop() : new List<Transform>();
+        var comps = componentLists.Count > 0 ? componentLists.Pop() : new List<Component>();
+        try
+        {
+            stack.Add(go.transform);
+            while (stack.Count > 0)
+            {
+                var t = stack[^1];
+                stack.RemoveAt(stack.Count - 1);
+                if (!shown || t.gameObject.activeInHierarchy)
+                {
+                    comps.Clear();
+                    comps.AddRange(t.gameObject.components);
+                    for (int i = 0; i < comps.Count; i++)
+                        if (shown) Wake(comps[i]);
+                        else Disable(comps[i]);
+                }
+                for (int i = t.children.Count - 1; i >= 0; i--) stack.Add(t.children[i]);
+            }
+        }
+        finally
+        {
+            stack.Clear();
+            comps.Clear();
+            walkLists.Push(stack);
+            componentLists.Push(comps);
+        }
+    }
+
+    void Disable(Component c)
+    {
+        if (!c.enabledNow) return;
+        c.enabledNow = false;
+        // called directly: a delegate per hook would be garbage each time a screen is hidden
+        try { c.OnDisable(); }
+        catch (Exception e) { Report(c, "OnDisable", e); }
     }
 
     internal void EnabledChanged(Component c)

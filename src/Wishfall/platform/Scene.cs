@@ -50,7 +50,9 @@ public sealed partial class Scene
         if (c.enabled && !c.enabledNow && c.gameObject.activeInHierarchy && !c.destroyed)
         {
             c.enabledNow = true;
-            Guard(c, "OnEnable", c.OnEnable);
+            // called directly: a delegate per hook would be garbage each time a screen is shown
+            try { c.OnEnable(); }
+            catch (Exception e) { Report(c, "OnEnable", e); }
         }
         // a flag, not a search of the queue: a screen of thousands of objects wakes in one go
         if (!c.started && !c.queuedStart)

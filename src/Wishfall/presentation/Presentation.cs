@@ -72,8 +72,14 @@ public sealed class fpsmeter : Component
     public override void OnGUI(IGui gui)
     {
         int w = gui.screenWidth, h = gui.screenHeight * 2 / 100;
-        gui.Label(0, 0, w, h, Readout(deltaTime), h, color);
+        // the text is made again only when a number it shows changes, not every frame
+        var key = (MathF.Round(deltaTime * 10000f), MathF.Round(1.0f / deltaTime));
+        if (shown == null || key != shownKey) (shown, shownKey) = (Readout(deltaTime), key);
+        gui.Label(0, 0, w, h, shown, h, color);
     }
+
+    string? shown;
+    (float, float) shownKey;
 
     /// <summary>The readout of a smoothed frame time.</summary>
     public static string Readout(float seconds) =>

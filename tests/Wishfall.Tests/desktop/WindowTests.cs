@@ -82,6 +82,8 @@ public class WindowTests
             "wait 0.5",
             "shot out/shot.png",
             "stats out/stats.json",
+            "wait 0.3",
+            "stats out/after.json",
             "quit",
         ], dir =>
         {
@@ -99,11 +101,15 @@ public class WindowTests
             var root = stats.RootElement;
             Assert.True(root.GetProperty("frames").GetInt64() > 10);
             Assert.True(root.GetProperty("first_frame_ms").GetDouble() > 0);
-            foreach (var key in new[] { "update_ms", "draw_ms" })
+            foreach (var key in new[] { "update_ms", "draw_ms", "present_ms", "busy_ms", "frame_ms" })
                 foreach (var q in new[] { "p50", "p95", "p99" })
                     Assert.True(root.GetProperty(key).GetProperty(q).GetDouble() >= 0);
             Assert.True(root.GetProperty("fps").GetDouble() > 0);
             Assert.True(root.GetProperty("alloc_bytes_per_frame").GetInt64() >= 0);
+            // the second line counts only the frames after the first
+            using var after = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "out", "after.json")));
+            long later = after.RootElement.GetProperty("frames").GetInt64();
+            Assert.True(later > 0 && later < root.GetProperty("frames").GetInt64(), $"{later} frames after the first stats line");
             var log = File.ReadAllText(Path.Combine(dir, "data", "wishfall.log"));
             // on Linux the window hears every button change, so a tap inside one poll still counts
             if (OperatingSystem.IsLinux()) Assert.Contains("mouse buttons: every press and release is heard", log);
