@@ -1,0 +1,349 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Wishfall.Artifacts;
+using Wishfall.Economy;
+using Wishfall.Localisation;
+using Wishfall.Platform;
+using Wishfall.Wishes;
+using Xunit.Abstractions;
+
+namespace Wishfall.Tests.Scenes;
+
+/// <summary>
+/// A seeded monkey plays the whole game through the headless host: it taps whatever live control it finds, presses
+/// keys, turns the wheel, sends the window to the background and back, and lets time run. After every action no
+/// balance is negative, and every few thousand actions the game quits and starts again on the same folder, where
+/// it must find what it held (the wish wallet as it was last stored: a ticket purchase waits for the next wallet save).
+/// </summary>
+public class MonkeyTests(ITestOutputHelper output)
+{
+    const int Actions = 20_000;
+
+    // every seed that ever failed stays here
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_monkey_breaks_nothing_and_a_restart_finds_what_the_game_held(int seed)
+    {
+        var monkey = new Monkey(seed, output);
+        try { monkey.Play(Actions); }
+        finally { monkey.Dispose(); }
+    }
+
+    sealed class Monkey : IDisposable
+    {
+        readonly Random rng;
+        readonly int seed;
+        readonly ITestOutputHelper output;
+        readonly Play play;
+        // the last few actions, told when something fails
+        readonly Queue<string> recent = new();
+        // a rich start tests the largest balances: saturation instead of wrapping
+        readonly bool rich;
+        bool paused;
+        string? lastStoredWallet;
+        // presses of the developer button since the wallet was last stored: the one gift a clean quit may forget
+        int giftsSinceStored;
+        int restarts;
+
+        public Monkey(int seed, ITestOutputHelper output)
+        {
+            this.seed = seed;
+            this.output = output;
+            rng = new Random(seed);
+            rich = seed % 3 == 0;
+            play = new Play(seed % 2 == 0 ? "Russian" : "English", ads: "demo");
+            if (rich) MakeRich();
+            lastStoredWallet = StoredWallet();
+        }
+
+        GameHost Host => play.host;
+
+        void MakeRich()
+        {
+            var w = play.Wallet;
+            w.primogems = int.MaxValue - 20_000;
+            w.iventwish = int.MaxValue - 15;
+            w.standartwish = int.MaxValue - 15;
+            w.istok = int.MaxValue - 60;
+            w.SaveEc();
+            w.SaveIstok();
+            var es = Host.Get<EconomicScript>();
+            es.Mora = int.MaxValue - 100_000;
+            Host.Step();
+        }
+
+        public void Play(int actions)
+        {
+            int nextRestart = Next(1500, 5000);
+            for (int n = 0; n < actions; n++)
+            {
+                string what;
+                try { what = Act(); }
+                catch (Exception e) { Fail($"action {n} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); return; }
+                Remember($"{n}: {what}");
+                CheckBalances(n);
+                CheckErrors(n);
+                FollowWallet(what);
+                if (n == nextRestart)
+                {
+                    Restart(n);
+                    nextRestart = n + Next(1500, 5000);
+                }
+            }
+            Restart(actions);
+            output.WriteLine($"seed {seed}: {actions} actions, {restarts} restarts, rich {rich}");
+        }
+
+        int Next(int lo, int hi) => rng.Next(lo, hi);
+
+        // ---- actions ----
+
+        static readonly string[] Keys = ["escape", "space", "enter", "1", "0", "t", "up", "down", "left", "right", "r", "a", "d", "f3", "tab", "backspace"];
+
+        string Act()
+        {
+            int roll = rng.Next(100);
+            if (roll < 55) return Tap();
+            if (roll < 67)
+            {
+                var key = Keys[rng.Next(Keys.Length)];
+                Host.Key(key);
+                return "key " + key;
+            }
+            if (roll < 73) return Wheel();
+            if (roll < 76)
+            {
+                paused = !paused;
+                if (paused) Host.Pause(); else Host.Resume();
+                Host.Step();
+                return paused ? "pause" : "resume";
+            }
+            if (roll < 78)
+            {
+                var typed = rng.Next(3) == 0 ? "  " : rng.Next(1, 100000).ToString(CultureInfo.InvariantCulture);
+                Host.Scene.TypeText(typed);
+                Host.Step();
+                return $"type \"{typed}\"";
+            }
+            return Wait();
+        }
+
+        string Wait()
+        {
+            int kind = rng.Next(10);
+            float seconds = kind < 5 ? 0.02f + (float)rng.NextDouble() * 0.5f : kind < 9 ? 0.5f + (float)rng.NextDouble() * 3f : 4f + (float)rng.NextDouble() * 12f;
+            // long waits in long frames, as a slow machine would run them
+            float frame = kind < 9 ? 1f / 60f : 0.05f + (float)rng.NextDouble() * 0.2f;
+            Host.Advance(seconds, frame);
+            return $"wait {seconds:0.00} s in frames of {frame:0.000}";
+        }
+
+        string Tap()
+        {
+            var controls = Pressable();
+            if (controls.Count == 0) return Wait();
+            // the way back is everywhere; a monkey that always finds it never stays anywhere long
+            var go = controls[rng.Next(controls.Count)];
+            var path = go.Path;
+            bool gift = path == "Canvas/MainMenu/Host";
+            var hit = Host.Scene.ClickAt(go);
+            if (gift && ReferenceEquals(hit?.handler?.Owner, go)) giftsSinceStored++;
+            Host.Step();
+            return "tap " + path;
+        }
+
+        string Wheel()
+        {
+            var controls = Pressable();
+            var at = controls.Count > 0 && rng.Next(4) != 0
+                ? controls[rng.Next(controls.Count)].transform.worldRect.center
+                : new Vector2((float)rng.NextDouble() * 1920 - 960, (float)rng.NextDouble() * 1080 - 540);
+            float notches = rng.Next(1, 6) * (rng.Next(2) == 0 ? -1 : 1);
+            Host.Scene.Scroll(at, notches);
+            Host.Step();
+            return $"wheel {notches} at {at.X:0},{at.Y:0}";
+        }
+
+        // erasing the store is what it says: the restart would rightly find nothing of what memory held
+        const string EraseSaves = "Canvas/DelInf/Card/Confirm";
+
+        /// <summary>The live controls a player can reach now: shown, interactable, in view and on top at their centre.</summary>
+        List<GameObject> Pressable()
+        {
+            var scene = Host.Scene;
+            var found = new List<GameObject>();
+            foreach (var h in scene.FindAll<Button>().Cast<IPointerHandler>().Concat(scene.FindAll<PointerClickHandler>()))
+            {
+                var go = h.Owner;
+                if (!go.activeInHierarchy || !h.Interactable) continue;
+                var centre = go.transform.worldRect.center;
+                if (!InsideClips(go, centre)) continue;
+                if (ReferenceEquals(scene.Raycast(centre)?.handler, h) && go.Path != EraseSaves) found.Add(go);
+            }
+            return found;
+        }
+
+        static bool InsideClips(GameObject go, Vector2 p)
+        {
+            for (var t = go.transform.Parent; t != null; t = t.Parent)
+                if (t.gameObject.GetComponent<RectMask>() is { enabled: true } && !t.worldRect.Contains(p)) return false;
+            return true;
+        }
+
+        // ---- what must hold after every action ----
+
+        void CheckBalances(int n)
+        {
+            var w = play.Wallet;
+            var es = Host.Get<EconomicScript>();
+            var inv = Host.Get<InventoryScript>();
+            var faults = new List<string>();
+            void AtLeast0(string name, long v) { if (v < 0) faults.Add($"{name} is {v}"); }
+            AtLeast0("star shards", w.primogems);
+            AtLeast0("event tickets", w.iventwish);
+            AtLeast0("standard tickets", w.standartwish);
+            AtLeast0("starwater", w.istok);
+            AtLeast0("catch value", w.a);
+            AtLeast0("Moonsilver", es.Mora);
+            AtLeast0("Starlight", es.Pitch);
+            AtLeast0("reliquary boxes", inv.BoxesQuantity);
+            AtLeast0("artifacts", inv.QuantityNow);
+            if (inv.QuantityNow > inv.MaxQuantity) faults.Add($"{inv.QuantityNow} artifacts in an inventory of {inv.MaxQuantity}");
+            foreach (var t in Host.Scene.FindAll<Test>())
+                if (t.i < 0) faults.Add($"collection count of {t.gameObject.name} is {t.i}");
+            if (faults.Count > 0) Fail($"after action {n}: " + string.Join("; ", faults));
+        }
+
+        void CheckErrors(int n)
+        {
+            var errors = Host.Services.Log.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.text).ToList();
+            if (errors.Count > 0) Fail($"after action {n}: error logged: {string.Join(" | ", errors)}");
+        }
+
+        string? StoredWallet() => Host.Services.Prefs.HasKey(Economic.SaveKey) ? Host.Services.Prefs.GetString(Economic.SaveKey) : null;
+
+        void FollowWallet(string what)
+        {
+            var now = StoredWallet();
+            if (now == lastStoredWallet) return;
+            lastStoredWallet = now;
+            // a tap of the gift button that saved in the same frame may or may not be in the entry: the check allows both
+            giftsSinceStored = what == "tap Canvas/MainMenu/Host" ? 1 : 0;
+        }
+
+        // ---- quit and start again ----
+
+        void Restart(int n)
+        {
+            restarts++;
+            if (paused) { Host.Resume(); paused = false; }
+            Host.Quit();
+            var held = Held.Of(Host);
+            var stored = StoredWallet();
+            var wallet = WalletHeld.Of(play.Wallet);
+            Host.Dispose();
+            play.host = play.Launch();
+            var found = Held.Of(Host);
+
+            var faults = held.Differences(found);
+            var expected = stored == null ? WalletHeld.FirstStart : WalletHeld.Parse(stored);
+            var after = WalletHeld.Of(play.Wallet);
+            if (after != expected) faults.Add($"the wish wallet came back as {after}, but {expected} was stored (held {wallet})");
+            if (wallet.kof != expected.kof) faults.Add($"the catch value {wallet.kof} was held, {expected.kof} stored");
+            if (wallet.ist != expected.ist) faults.Add($"starwater {wallet.ist} was held, {expected.ist} stored");
+            if (!rich)
+            {
+                // tickets are worth their price: what the store lacks must be tickets bought since and gifts of the developer button
+                long worth(WalletHeld x) => x.primogems + (long)Economic.TicketPrice * ((long)x.ivwish + x.stwish);
+                long missing = worth(wallet) - worth(expected);
+                if (missing < 0 || missing % 10_000 != 0 || missing / 10_000 > giftsSinceStored)
+                    faults.Add($"the wallet held {wallet} and stored {expected}: {missing} star shards of difference that {giftsSinceStored} gifts do not explain");
+            }
+            if (faults.Count > 0) Fail($"restart after action {n}:\n" + string.Join("\n", faults));
+            lastStoredWallet = StoredWallet();
+            giftsSinceStored = 0;
+        }
+
+        void Remember(string what)
+        {
+            recent.Enqueue(what);
+            if (recent.Count > 40) recent.Dequeue();
+        }
+
+        void Fail(string why) => Assert.Fail($"seed {seed} (rich {rich}): {why}\nlast actions:\n{string.Join("\n", recent)}");
+
+        public void Dispose() => play.Dispose();
+    }
+
+    /// <summary>The wish wallet's stored fields.</summary>
+    readonly record struct WalletHeld(int ivwish, int stwish, int primogems, int kof, int ist)
+    {
+        public static WalletHeld Of(Economic e) => new(e.iventwish, e.standartwish, e.primogems, e.a, e.istok);
+
+        public static readonly WalletHeld FirstStart = new(Wishfall.Scenes.GameScene.StartEventTickets, Wishfall.Scenes.GameScene.StartStandardTickets,
+            Wishfall.Scenes.GameScene.StartPrimogems, new Economic().a, Wishfall.Scenes.GameScene.StartIstok);
+
+        public static WalletHeld Parse(string json)
+        {
+            using var d = JsonDocument.Parse(json);
+            var r = d.RootElement;
+            return new(r.GetProperty("ivwish").GetInt32(), r.GetProperty("stwish").GetInt32(), r.GetProperty("primogems").GetInt32(),
+                r.GetProperty("kof").GetInt32(), r.GetProperty("ist").GetInt32());
+        }
+    }
+
+    /// <summary>Everything the saves keep, apart from the wish wallet, as text to compare.</summary>
+    sealed record Held(Dictionary<string, string> parts)
+    {
+        public static Held Of(GameHost host)
+        {
+            var p = new Dictionary<string, string>();
+            var cells = host.Scene.FindAll<Test>().OrderBy(t => t.gameObject.Path, StringComparer.Ordinal).Select(t => $"{t.gameObject.name}={t.i}");
+            p["collection"] = string.Join(" ", cells);
+            var inv = host.Get<InventoryScript>();
+            inv.Save.QuantityNow = inv.QuantityNow;
+            inv.Save.BoxesQuan = inv.BoxesQuantity;
+            p["inventory"] = ArtifactsFile.Write(inv.Save);
+            var es = host.Get<EconomicScript>();
+            p["Moonsilver"] = es.Mora.ToString(CultureInfo.InvariantCulture);
+            p["Starlight"] = es.Pitch.ToString(CultureInfo.InvariantCulture);
+            p["language"] = host.Get<LocalizationManager>().CurrentLanguage;
+            var l = host.Get<Logic>();
+            p["pity"] = Join(l.fivegarant) + " / " + Join(l.fourgarant) + " / " + string.Join(",", l.fivelucky.Select(b => b ? 1 : 0));
+            var w = host.Get<Wish>();
+            p["statistics"] = $"{w.allopen} / {Join(w.baneropen.Take(40))} / {Join(w.fives.Take(40))} / {Join(w.fours.Take(40))}";
+            var history = host.Scene.FindAll<WishHistory>().FirstOrDefault();
+            if (history != null) p["history"] = string.Join("\n", history.All.Select(r => $"{r.kind} {r.banner} {r.item} {r.stars} {r.pity}"));
+            return new Held(p);
+        }
+
+        static string Join(IEnumerable<int> v) => string.Join(",", v);
+
+        public List<string> Differences(Held found)
+        {
+            var faults = new List<string>();
+            foreach (var (key, was) in parts)
+            {
+                var now = found.parts.GetValueOrDefault(key);
+                if (now != was) faults.Add($"{key}: held {Shorten(was, now)}");
+            }
+            return faults;
+        }
+
+        // the first place two long texts part
+        static string Shorten(string was, string? now)
+        {
+            if (now == null) return $"\"{was}\", found nothing";
+            int i = 0;
+            while (i < was.Length && i < now.Length && was[i] == now[i]) i++;
+            int from = Math.Max(0, i - 60);
+            var sb = new StringBuilder();
+            sb.Append($"...{was[from..Math.Min(was.Length, i + 60)]}... found ...{now[from..Math.Min(now.Length, i + 60)]}...");
+            return sb.ToString();
+        }
+    }
+}
