@@ -21,16 +21,34 @@ public class MonkeyTests(ITestOutputHelper output)
 {
     const int Actions = 20_000;
 
-    // every seed that ever failed stays here
+    // every seed that ever failed stays, in one of the three classes (xunit runs classes side by side);
+    // 9 and the seeds of the other two classes found the wellspring's guarantee never stored
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_monkey_breaks_nothing_and_a_restart_finds_what_the_game_held(int seed)
+    [InlineData(9)]
+    [MemberData(nameof(MoreSeeds))]
+    public void A_monkey_breaks_nothing_and_a_restart_finds_what_the_game_held(int seed) => Run(seed, output);
+
+    internal static void Run(int seed, ITestOutputHelper output)
     {
         var monkey = new Monkey(seed, output);
         try { monkey.Play(Actions); }
         finally { monkey.Dispose(); }
+    }
+
+    /// <summary>Seeds to try besides the fixed ones, from MONKEY_SEEDS ("5,6,7" or "100-200"); none by default.</summary>
+    public static TheoryData<int> MoreSeeds()
+    {
+        var d = new TheoryData<int>();
+        foreach (var part in (Environment.GetEnvironmentVariable("MONKEY_SEEDS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var ends = part.Split('-');
+            int from = int.Parse(ends[0], CultureInfo.InvariantCulture), to = int.Parse(ends[^1], CultureInfo.InvariantCulture);
+            for (int s = from; s <= to; s++) d.Add(s);
+        }
+        return d;
     }
 
     sealed class Monkey : IDisposable
@@ -135,19 +153,17 @@ public class MonkeyTests(ITestOutputHelper output)
         string Wait()
         {
             int kind = rng.Next(10);
-            float seconds = kind < 5 ? 0.02f + (float)rng.NextDouble() * 0.5f : kind < 9 ? 0.5f + (float)rng.NextDouble() * 3f : 4f + (float)rng.NextDouble() * 12f;
-            // long waits in long frames, as a slow machine would run them
-            float frame = kind < 9 ? 1f / 60f : 0.05f + (float)rng.NextDouble() * 0.2f;
+            // short waits frame by frame; longer ones in longer frames, as a slow machine would run them
+            float seconds = kind < 6 ? 0.02f + (float)rng.NextDouble() * 0.5f : kind < 9 ? 0.5f + (float)rng.NextDouble() * 2.5f : 4f + (float)rng.NextDouble() * 12f;
+            float frame = kind < 6 ? 1f / 60f : kind < 9 ? 1f / 30f : 0.05f + (float)rng.NextDouble() * 0.2f;
             Host.Advance(seconds, frame);
             return $"wait {seconds:0.00} s in frames of {frame:0.000}";
         }
 
         string Tap()
         {
-            var controls = Pressable();
-            if (controls.Count == 0) return Wait();
-            // the way back is everywhere; a monkey that always finds it never stays anywhere long
-            var go = controls[rng.Next(controls.Count)];
+            var go = PickControl();
+            if (go == null) return Wait();
             var path = go.Path;
             bool gift = path == "Canvas/MainMenu/Host";
             var hit = Host.Scene.ClickAt(go);
@@ -156,11 +172,12 @@ public class MonkeyTests(ITestOutputHelper output)
             return "tap " + path;
         }
 
+
         string Wheel()
         {
-            var controls = Pressable();
-            var at = controls.Count > 0 && rng.Next(4) != 0
-                ? controls[rng.Next(controls.Count)].transform.worldRect.center
+            var go = rng.Next(4) != 0 ? PickControl() : null;
+            var at = go != null
+                ? go.transform.worldRect.center
                 : new Vector2((float)rng.NextDouble() * 1920 - 960, (float)rng.NextDouble() * 1080 - 540);
             float notches = rng.Next(1, 6) * (rng.Next(2) == 0 ? -1 : 1);
             Host.Scene.Scroll(at, notches);
@@ -171,30 +188,42 @@ public class MonkeyTests(ITestOutputHelper output)
         // erasing the store is what it says: the restart would rightly find nothing of what memory held
         const string EraseSaves = "Canvas/DelInf/Card/Confirm";
 
-        /// <summary>The live controls a player can reach now: shown, interactable, in view and on top at their centre.</summary>
-        List<GameObject> Pressable()
+        /// <summary>A live control a player can reach now (shown, interactable, in view and on top at its centre), or null.</summary>
+        GameObject? PickControl()
         {
-            var scene = Host.Scene;
-            var found = new List<GameObject>();
-            foreach (var h in scene.FindAll<Button>().Cast<IPointerHandler>().Concat(scene.FindAll<PointerClickHandler>()))
+            var shown = new List<(GameObject go, IPointerHandler h)>();
+            foreach (var root in Host.Scene.Roots) Shown(root.transform, null, shown);
+            // a panel at a time, then a control in it: a long list of cells must not keep the monkey in it
+            var groups = shown.GroupBy(c => c.go.transform.Parent).Select(g => g.ToList()).ToList();
+            for (int tries = 0; tries < 12 && groups.Count > 0; tries++)
             {
-                var go = h.Owner;
-                if (!go.activeInHierarchy || !h.Interactable) continue;
-                var centre = go.transform.worldRect.center;
-                if (!InsideClips(go, centre)) continue;
-                if (ReferenceEquals(scene.Raycast(centre)?.handler, h) && go.Path != EraseSaves) found.Add(go);
+                int gi = rng.Next(groups.Count);
+                var group = groups[gi];
+                int i = rng.Next(group.Count);
+                var (go, h) = group[i];
+                if (ReferenceEquals(Host.Scene.Raycast(go.transform.worldRect.center)?.handler, h) && go.Path != EraseSaves) return go;
+                group.RemoveAt(i);
+                if (group.Count == 0) groups.RemoveAt(gi);
             }
-            return found;
+            return null;
         }
 
-        static bool InsideClips(GameObject go, Vector2 p)
+        // the shown, interactable controls whose centre their scroll areas let through
+        static void Shown(Transform t, Rect? clip, List<(GameObject, IPointerHandler)> into)
         {
-            for (var t = go.transform.Parent; t != null; t = t.Parent)
-                if (t.gameObject.GetComponent<RectMask>() is { enabled: true } && !t.worldRect.Contains(p)) return false;
-            return true;
+            var go = t.gameObject;
+            if (!go.activeSelf) return;
+            foreach (var c in go.Components)
+                if (c is IPointerHandler { Interactable: true } h && (clip is not { } r || r.Contains(t.worldRect.center))) into.Add((go, h));
+            if (go.GetComponent<RectMask>() is { enabled: true })
+                clip = clip is { } outer ? outer.Intersect(t.worldRect) : t.worldRect;
+            foreach (var child in t.Children) Shown(child, clip, into);
         }
 
         // ---- what must hold after every action ----
+
+        // the collection's cells of the host now
+        List<Test>? cells;
 
         void CheckBalances(int n)
         {
@@ -213,7 +242,8 @@ public class MonkeyTests(ITestOutputHelper output)
             AtLeast0("reliquary boxes", inv.BoxesQuantity);
             AtLeast0("artifacts", inv.QuantityNow);
             if (inv.QuantityNow > inv.MaxQuantity) faults.Add($"{inv.QuantityNow} artifacts in an inventory of {inv.MaxQuantity}");
-            foreach (var t in Host.Scene.FindAll<Test>())
+            cells ??= Host.Scene.FindAll<Test>().ToList();
+            foreach (var t in cells)
                 if (t.i < 0) faults.Add($"collection count of {t.gameObject.name} is {t.i}");
             if (faults.Count > 0) Fail($"after action {n}: " + string.Join("; ", faults));
         }
@@ -247,6 +277,7 @@ public class MonkeyTests(ITestOutputHelper output)
             var wallet = WalletHeld.Of(play.Wallet);
             Host.Dispose();
             play.host = play.Launch();
+            cells = null;
             var found = Held.Of(Host);
 
             var faults = held.Differences(found);
@@ -345,5 +376,49 @@ public class MonkeyTests(ITestOutputHelper output)
             sb.Append($"...{was[from..Math.Min(was.Length, i + 60)]}... found ...{now[from..Math.Min(now.Length, i + 60)]}...");
             return sb.ToString();
         }
+    }
+}
+
+/// <summary>More seeds of the monkey.</summary>
+public class MonkeySeedsTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(15)]
+    [InlineData(18)]
+    [InlineData(25)]
+    [InlineData(27)]
+    public void A_monkey_breaks_nothing_and_a_restart_finds_what_the_game_held(int seed) => MonkeyTests.Run(seed, output);
+}
+
+/// <summary>Still more seeds of the monkey.</summary>
+public class MonkeyMoreSeedsTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(30)]
+    [InlineData(33)]
+    [InlineData(34)]
+    [InlineData(48)]
+    public void A_monkey_breaks_nothing_and_a_restart_finds_what_the_game_held(int seed) => MonkeyTests.Run(seed, output);
+}
+
+/// <summary>Faults the monkey found, each played out alone.</summary>
+public class WhatTheMonkeyFoundTests
+{
+    [Fact]
+    public void A_wellspring_wish_that_loses_its_fifty_fifty_keeps_the_guarantee_through_a_restart()
+    {
+        using var play = new Play();
+        play.Wallet.istok = 50;
+        play.OpenWishes();
+        play.Banner("wellspring");
+        int nb = play.Wish.numberbaner;
+        // the 50/50 lost, then the item
+        play.host.Services.Random.Script(1, 0);
+        play.Click("Canvas/Wish/CustomBtn");
+        play.Skip();
+        play.Tap();
+        Assert.True(play.Logic.fivelucky[nb]);
+        play.Restart();
+        Assert.True(play.Logic.fivelucky[nb]);
     }
 }
