@@ -65,7 +65,7 @@ public class MonkeyTests(ITestOutputHelper output)
         string? lastStoredWallet;
         // presses of the developer button since the wallet was last stored: the one gift a clean quit may forget
         int giftsSinceStored;
-        int restarts;
+        int restarts, kills, killsThatLost;
 
         public Monkey(int seed, ITestOutputHelper output)
         {
@@ -76,7 +76,11 @@ public class MonkeyTests(ITestOutputHelper output)
             play = new Play(seed % 2 == 0 ? "Russian" : "English", ads: "demo");
             if (rich) MakeRich();
             lastStoredWallet = StoredWallet();
+            lastWritten = Held.Of(Host);
         }
+
+        // what the save files held when they were last written (the start, the last pause): all a kill leaves of them
+        Held lastWritten;
 
         GameHost Host => play.host;
 
@@ -92,6 +96,10 @@ public class MonkeyTests(ITestOutputHelper output)
             var es = Host.Get<EconomicScript>();
             es.Mora = int.MaxValue - 100_000;
             Host.Step();
+            // to the background and back: the files hold the fortune too
+            Host.Pause();
+            Host.Resume();
+            Host.Step();
         }
 
         public void Play(int actions)
@@ -101,22 +109,25 @@ public class MonkeyTests(ITestOutputHelper output)
             {
                 string what;
                 try { what = Act(); }
-                catch (Exception e) { Fail($"action {n} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); return; }
+                catch (Exception e) { Fail($"action {n} ({doing}) threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); return; }
                 Remember($"{n}: {what}");
                 CheckBalances(n);
                 CheckErrors(n);
                 FollowWallet(what);
                 if (n == nextRestart)
                 {
-                    Restart(n);
+                    Restart(n, forced: rng.Next(2) == 0);
                     nextRestart = n + Next(1500, 5000);
                 }
             }
-            Restart(actions);
-            output.WriteLine($"seed {seed}: {actions} actions, {restarts} restarts, rich {rich}");
+            Restart(actions, forced: false);
+            output.WriteLine($"seed {seed}: {actions} actions, {restarts} restarts ({kills} kills, {killsThatLost} of them lost what a kill may), rich {rich}");
         }
 
         int Next(int lo, int hi) => rng.Next(lo, hi);
+
+        // the action under way, told if it throws
+        string doing = "";
 
         // ---- actions ----
 
@@ -129,23 +140,31 @@ public class MonkeyTests(ITestOutputHelper output)
             if (roll < 67)
             {
                 var key = Keys[rng.Next(Keys.Length)];
+                doing = "key " + key;
                 Host.Key(key);
-                return "key " + key;
+                return doing;
             }
             if (roll < 73) return Wheel();
             if (roll < 76)
             {
                 paused = !paused;
-                if (paused) Host.Pause(); else Host.Resume();
+                doing = paused ? "pause" : "resume";
+                if (paused)
+                {
+                    Host.Pause();
+                    lastWritten = Held.Of(Host);
+                }
+                else Host.Resume();
                 Host.Step();
-                return paused ? "pause" : "resume";
+                return doing;
             }
             if (roll < 78)
             {
                 var typed = rng.Next(3) == 0 ? "  " : rng.Next(1, 100000).ToString(CultureInfo.InvariantCulture);
+                doing = $"type \"{typed}\"";
                 Host.Scene.TypeText(typed);
                 Host.Step();
-                return $"type \"{typed}\"";
+                return doing;
             }
             return Wait();
         }
@@ -156,8 +175,9 @@ public class MonkeyTests(ITestOutputHelper output)
             // short waits frame by frame; longer ones in longer frames, as a slow machine would run them
             float seconds = kind < 6 ? 0.02f + (float)rng.NextDouble() * 0.5f : kind < 9 ? 0.5f + (float)rng.NextDouble() * 2.5f : 4f + (float)rng.NextDouble() * 12f;
             float frame = kind < 6 ? 1f / 60f : kind < 9 ? 1f / 30f : 0.05f + (float)rng.NextDouble() * 0.2f;
+            doing = $"wait {seconds:0.00} s in frames of {frame:0.000}";
             Host.Advance(seconds, frame);
-            return $"wait {seconds:0.00} s in frames of {frame:0.000}";
+            return doing;
         }
 
         string Tap()
@@ -165,13 +185,13 @@ public class MonkeyTests(ITestOutputHelper output)
             var go = PickControl();
             if (go == null) return Wait();
             var path = go.Path;
+            doing = "tap " + path;
             bool gift = path == "Canvas/MainMenu/Host";
             var hit = Host.Scene.ClickAt(go);
             if (gift && ReferenceEquals(hit?.handler?.Owner, go)) giftsSinceStored++;
             Host.Step();
-            return "tap " + path;
+            return doing;
         }
-
 
         string Wheel()
         {
@@ -180,9 +200,10 @@ public class MonkeyTests(ITestOutputHelper output)
                 ? go.transform.worldRect.center
                 : new Vector2((float)rng.NextDouble() * 1920 - 960, (float)rng.NextDouble() * 1080 - 540);
             float notches = rng.Next(1, 6) * (rng.Next(2) == 0 ? -1 : 1);
+            doing = $"wheel {notches} at {at.X:0},{at.Y:0}";
             Host.Scene.Scroll(at, notches);
             Host.Step();
-            return $"wheel {notches} at {at.X:0},{at.Y:0}";
+            return doing;
         }
 
         // erasing the store is what it says: the restart would rightly find nothing of what memory held
@@ -267,20 +288,28 @@ public class MonkeyTests(ITestOutputHelper output)
 
         // ---- quit and start again ----
 
-        void Restart(int n)
+        /// <summary>
+        /// Stops the game and starts it again on the same folder. A clean stop quits first and must lose nothing but
+        /// what the wallet had not stored; a forced one (a kill between two frames) may also lose what the save files
+        /// gained since they were last written.
+        /// </summary>
+        void Restart(int n, bool forced)
         {
             restarts++;
-            if (paused) { Host.Resume(); paused = false; }
-            Host.Quit();
+            if (paused && !forced) { Host.Resume(); paused = false; }
+            if (!forced) Host.Quit();
             var held = Held.Of(Host);
             var stored = StoredWallet();
             var wallet = WalletHeld.Of(play.Wallet);
             Host.Dispose();
             play.host = play.Launch();
+            paused = false;
             cells = null;
             var found = Held.Of(Host);
 
-            var faults = held.Differences(found);
+            var faults = forced ? held.DifferencesAfterAKill(lastWritten, found) : held.Differences(found);
+            if (forced) kills++;
+            if (forced && held.Differences(found).Count > 0) killsThatLost++;
             var expected = stored == null ? WalletHeld.FirstStart : WalletHeld.Parse(stored);
             var after = WalletHeld.Of(play.Wallet);
             if (after != expected) faults.Add($"the wish wallet came back as {after}, but {expected} was stored (held {wallet})");
@@ -294,8 +323,9 @@ public class MonkeyTests(ITestOutputHelper output)
                 if (missing < 0 || missing % 10_000 != 0 || missing / 10_000 > giftsSinceStored)
                     faults.Add($"the wallet held {wallet} and stored {expected}: {missing} star shards of difference that {giftsSinceStored} gifts do not explain");
             }
-            if (faults.Count > 0) Fail($"restart after action {n}:\n" + string.Join("\n", faults));
+            if (faults.Count > 0) Fail($"{(forced ? "kill" : "restart")} after action {n}:\n" + string.Join("\n", faults));
             lastStoredWallet = StoredWallet();
+            lastWritten = found;
             giftsSinceStored = 0;
         }
 
@@ -336,9 +366,10 @@ public class MonkeyTests(ITestOutputHelper output)
             var cells = host.Scene.FindAll<Test>().OrderBy(t => t.gameObject.Path, StringComparer.Ordinal).Select(t => $"{t.gameObject.name}={t.i}");
             p["collection"] = string.Join(" ", cells);
             var inv = host.Get<InventoryScript>();
-            inv.Save.QuantityNow = inv.QuantityNow;
-            inv.Save.BoxesQuan = inv.BoxesQuantity;
+            var (quantity, boxes) = (inv.Save.QuantityNow, inv.Save.BoxesQuan);
+            (inv.Save.QuantityNow, inv.Save.BoxesQuan) = (inv.QuantityNow, inv.BoxesQuantity);
             p["inventory"] = ArtifactsFile.Write(inv.Save);
+            (inv.Save.QuantityNow, inv.Save.BoxesQuan) = (quantity, boxes);
             var es = host.Get<EconomicScript>();
             p["Moonsilver"] = es.Mora.ToString(CultureInfo.InvariantCulture);
             p["Starlight"] = es.Pitch.ToString(CultureInfo.InvariantCulture);
@@ -362,6 +393,28 @@ public class MonkeyTests(ITestOutputHelper output)
                 var now = found.parts.GetValueOrDefault(key);
                 if (now != was) faults.Add($"{key}: held {Shorten(was, now)}");
             }
+            return faults;
+        }
+
+        // kept in the save files, written at the start, on pause and on quit
+        static readonly string[] InFiles = ["collection", "inventory", "Moonsilver", "Starlight", "language"];
+
+        /// <summary>
+        /// After a kill: what the files keep is as they were last written (or as memory held it, where the game wrote
+        /// them since); the pity, stored at every pull, is as memory held it; the statistics and the history (stored at
+        /// each card and each frame) may lack the wishes of a sequence under way, never hold more.
+        /// </summary>
+        public List<string> DifferencesAfterAKill(Held written, Held found)
+        {
+            var faults = new List<string>();
+            foreach (var key in InFiles)
+            {
+                var now = found.parts.GetValueOrDefault(key);
+                if (now != written.parts[key] && now != parts[key]) faults.Add($"{key}: last written {Shorten(written.parts[key], now)}");
+            }
+            if (found.parts["pity"] != parts["pity"]) faults.Add($"pity: held {Shorten(parts["pity"], found.parts["pity"])}");
+            if (parts.TryGetValue("history", out var history) && !history.StartsWith(found.parts.GetValueOrDefault("history") ?? "", StringComparison.Ordinal))
+                faults.Add($"history: held {Shorten(history, found.parts.GetValueOrDefault("history"))}");
             return faults;
         }
 
