@@ -149,7 +149,8 @@ make_script() {
   } >"$out"
 }
 
-# sends the window to the background and back while the game runs: every time it goes, the files are written
+# sends the window to the background and back while the game runs: every time it goes, the files are written.
+# Once the main loop asks for it (the file kill-next), the kill comes a few milliseconds after the window went.
 toggle_focus() {
   local pid=$1 wid=""
   for _ in $(seq 1 100); do
@@ -162,18 +163,22 @@ toggle_focus() {
     xdotool windowfocus "$wid" 2>/dev/null || true
     sleep "0.$((RANDOM % 6 + 2))"
     xdotool windowfocus "$root" 2>/dev/null || true
-    echo "$(date +%s.%N)" >"$work/focus-out"
+    if [ -f "$work/kill-next" ]; then
+      sleep "0.0$((RANDOM % 4))$((RANDOM % 10))"
+      kill -9 "$pid" 2>/dev/null || true
+      return 0
+    fi
     sleep "0.$((RANDOM % 6 + 2))"
   done
 }
 
 round=0
 done_kills=0
+cut_writes=0
 while ((done_kills < kills)); do
   round=$((round + 1))
   clean=$((round % 4 == 1 ? 1 : 0))
   make_script "$work/round.script" "$clean"
-  rm -f "$work/focus-out"
   dotnet "$game" --data-dir "$dir" --seed "$((seed + round))" --ads off --lang en --script "$work/round.script" >"$work/game.out" 2>&1 &
   pid=$!
   toggle_focus "$pid" &
@@ -190,26 +195,26 @@ while ((done_kills < kills)); do
     echo "round $round: clean quit; floor $(tr '\n' ' ' <"$work/floor")"
     continue
   fi
-  # a random moment once the game plays: half the kills land just after the window went to the background
+  # a random moment once the game plays; half the kills come just after the window went to the background,
+  # while the files are being written
   sleep "$((RANDOM % 8 + 3)).$((RANDOM % 10))"
-  if ((RANDOM % 2)); then
-    seen=$(cat "$work/focus-out" 2>/dev/null || echo 0)
-    for _ in $(seq 1 60); do
-      now=$(cat "$work/focus-out" 2>/dev/null || echo 0)
-      [ "$now" != "$seen" ] && break
-      sleep 0.02
-    done
-    sleep "0.0$((RANDOM % 10))"
-  fi
   kill -0 "$pid" 2>/dev/null || { cat "$work/game.out"; fail "the game ended before its kill"; }
-  kill -9 "$pid"
+  if ((RANDOM % 2)); then
+    touch "$work/kill-next"
+    for _ in $(seq 1 100); do kill -0 "$pid" 2>/dev/null || break; sleep 0.05; done
+  fi
+  kill -9 "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   kill "$toggler" 2>/dev/null || true
   wait "$toggler" 2>/dev/null || true
+  rm -f "$work/kill-next"
   done_kills=$((done_kills + 1))
+  # a temporary file left beside a save: the kill cut that write short (the next start clears it away)
+  cut=$(cd "$dir" && ls -- *.tmp 2>/dev/null | tr '\n' ' ' || true)
+  [ -n "$cut" ] && cut_writes=$((cut_writes + 1))
   check_files
   check_floor
-  echo "round $round: kill $done_kills; $(measure | tr '\n' ' ')"
+  echo "round $round: kill $done_kills${cut:+ during the write of $cut}; $(measure | tr '\n' ' ')"
 done
 
 # the last start after the last kill must read everything too
@@ -217,6 +222,6 @@ make_script "$work/round.script" 1
 dotnet "$game" --data-dir "$dir" --seed "$seed" --ads off --lang en --script "$work/round.script" >"$work/game.out" 2>&1 || { cat "$work/game.out"; fail "the start after the last kill failed"; }
 check_files
 check_floor
-echo "soak: passed, $kills kills"
+echo "soak: passed, $kills kills, $cut_writes of them during a write of a save file"
 rm -rf "$work"
 [ -n "${SOAK_DIR:-}" ] || rm -rf "$dir"
