@@ -10,7 +10,7 @@
 #   - no balance is negative.
 # Every fourth round quits cleanly instead, which must exit 0 and sets the new floor.
 #
-# usage: tools/soak.sh [KILLS]     (default 30; needs xvfb-run, xdotool, sqlite3 and jq)
+# usage: tools/soak.sh [KILLS]     (default 30; needs xvfb-run, xdotool, xwininfo, sqlite3 and jq)
 #   SOAK_DIR=DIR keeps the data folder there (default: a new temporary folder, removed when all passed)
 #   SOAK_SEED=N  repeats a soak (default: the time)
 set -euo pipefail
