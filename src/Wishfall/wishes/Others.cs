@@ -342,6 +342,8 @@ public sealed class Others : Component
         ec.SaveIstok();
         ec.istoki.text = Bits.N(ec.istok);
         wish.customwish();
+        // the wellspring has no pity display to store its record: its guarantee would never reach the store
+        StorePity(wish.numberbaner);
         Paint(CustomBtn, Available);
         PullSound();
     }
