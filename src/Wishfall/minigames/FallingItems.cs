@@ -103,7 +103,9 @@ public sealed class G1Logic : FallingItem
             case PlayerName:
                 var item = gj ?? gameObject;
                 var shown = item.GetComponent<Image>()?.sprite;
-                var at = item.transform.worldCenter;
+                // the burst rises from the catcher's mouth, under where the item fell in
+                var mouth = other.Bounds;
+                var at = new Vector2(Math.Clamp(item.transform.worldCenter.X, mouth.x, mouth.xMax), mouth.yMax - mouth.height * 0.2f);
                 if (shown != null && Sprites.Length > 0 && shown == Sprites[0]) gg?.Caught(true, at);
                 else if (shown != null && Sprites.Length > 1 && shown == Sprites[1]) gg?.Caught(false, at);
                 random();

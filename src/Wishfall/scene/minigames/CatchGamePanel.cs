@@ -42,7 +42,7 @@ sealed class CatchGamePanel(SceneContext ctx)
 
         BuildField(game, gl);
         // above the field, so a burst near its edge is not cut off
-        gl.feedback = GamePanels.Feedback(game, Theme.Gold);
+        gl.feedback = GamePanels.Feedback(game);
         ctx.EscapeCloses(game, quit);
         var cover = GamePanels.Ready(ctx, game, "Cover", "games_catch_name", "games_catch_rules_full", gl.StartTimer, ec.StopGame);
 

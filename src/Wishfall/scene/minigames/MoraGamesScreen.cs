@@ -78,7 +78,7 @@ sealed class MoraGamesScreen(SceneContext ctx)
         for (int i = 0; i < entries.Length; i++)
         {
             entries[i].field(games[i]);
-            games[i].feedback = GamePanels.Feedback(games[i].FieldPanel, Silver);
+            games[i].feedback = GamePanels.Feedback(games[i].FieldPanel);
         }
         return screen;
     }
@@ -138,16 +138,19 @@ sealed class MoraGamesScreen(SceneContext ctx)
         return game;
     }
 
-    /// <summary>The question a stop during play asks: keep playing (Esc) or leave with what was earned.</summary>
+    /// <summary>
+    /// The question a stop during play asks: keep playing, or leave with what was earned. Esc pressed again leaves, so
+    /// Esc alone still leads all the way back.
+    /// </summary>
     GameObject LeavePanel(GameObject root, MoraGame game)
     {
         var panel = Kit.Hidden(Kit.Modal(root, "Leave", 960, 460, out var card));
         Kit.Say(card, "Heading", "mora_leave_heading", 0, 150, 880, 70, Theme.Heading, Theme.Gold, bold: true);
         Kit.Say(card, "Text", "mora_leave_text", 0, 30, 860, 130, Theme.Body, Theme.Ink);
-        var stay = Kit.Btn(card, "Stay", -200, -140, 360, 90, "mora_leave_stay", Look.Gold, null, Theme.Body,
-            ctx.Others.StaticSound, () => panel.SetActive(false)).gameObject;
-        Kit.Btn(card, "Go", 200, -140, 360, 90, "mora_leave_go", Look.Cream, null, Theme.Body, ctx.Others.StaticSound, game.Leave);
-        ctx.EscapeCloses(panel, stay);
+        Kit.Btn(card, "Stay", -200, -140, 360, 90, "mora_leave_stay", Look.Gold, null, Theme.Body,
+            ctx.Others.StaticSound, () => panel.SetActive(false));
+        var go = Kit.Btn(card, "Go", 200, -140, 360, 90, "mora_leave_go", Look.Cream, null, Theme.Body, ctx.Others.StaticSound, game.Leave).gameObject;
+        ctx.EscapeCloses(panel, go);
         game.LeavePanel = panel;
         return panel;
     }

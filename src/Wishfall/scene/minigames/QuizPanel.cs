@@ -45,7 +45,7 @@ sealed class QuizPanel(SceneContext ctx)
         quiz.scorer = GamePanels.Counter(panel, "Score", "games_score", 640, -330, 410);
         // the cover hides the question itself, not only dims it: nothing is read before the start
         quiz.Board = [frame, quiz.QuestionText.gameObject, .. quiz.answerText.Select(t => t.transform.Parent!.gameObject)];
-        quiz.feedback = GamePanels.Feedback(panel, Theme.Gold);
+        quiz.feedback = GamePanels.Feedback(panel);
 
         ctx.EscapeCloses(panel, quit);
         var cover = GamePanels.Ready(ctx, panel, "Cover", "games_quiz_name", "games_quiz_rules_full", quiz.StartTimer,

@@ -102,7 +102,7 @@ public class GameFeelTests
     }
 
     [Fact]
-    public void Esc_in_star_pairs_asks_first_and_leaving_with_nothing_won_goes_straight_back_without_an_ad()
+    public void Esc_in_star_pairs_asks_first_a_second_esc_leaves_and_with_nothing_won_it_goes_straight_back_without_an_ad()
     {
         using var play = Open();
         StartPairs(play);
@@ -113,16 +113,17 @@ public class GameFeelTests
         Assert.True(game.playing);
         Assert.False(play.Shown(Mora + "Pairs/End"));
 
-        // Esc again answers "keep playing"; the time has run on meanwhile
-        play.host.Key("escape");
-        play.Step();
+        // "keep playing" goes back to the cards; the time has run on meanwhile
+        play.Click(Mora + "Pairs/Leave/Card/Stay");
         Assert.False(play.Shown(Mora + "Pairs/Leave"));
         Assert.True(game.playing);
         Assert.True(play.Shown(Mora + "Pairs/Field"));
 
+        // Esc twice leaves, as the question says
         play.host.Key("escape");
         play.Step();
-        play.Click(Mora + "Pairs/Leave/Card/Go");
+        play.host.Key("escape");
+        play.Step();
         Assert.False(game.running);
         Assert.False(play.Shown(Mora + "Pairs/End"));
         Assert.False(play.Shown(Mora + "Pairs/Field"));
