@@ -83,15 +83,19 @@ public class GameFeelTests
         Assert.False(play.Shown(Clicker + "FpGame/Card/Bonus"));
     }
 
-    static void StartPairs(Play play)
+    /// <summary>From the mini-games' page (or the moonsilver games' screen) to the first second of a game's play.</summary>
+    static void StartMora(Play play, string game, bool fromPage = true)
     {
-        play.Click(Page + "MoraGames");
-        play.Click(Mora + "PairsCard/Play");
-        play.Click(Mora + "Pairs/Rules/Card/Start");
+        if (fromPage) play.Click(Page + "MoraGames");
+        play.Click(Mora + game + "Card/Play");
+        play.Click(Mora + game + "/Rules/Card/Start");
         play.Wait(8.05f);
     }
 
-    static void FindAPair(Play play)
+    static void StartPairs(Play play) => StartMora(play, "Pairs");
+
+    /// <summary>Turns the first card and its twin, and waits out the check.</summary>
+    internal static void FindAPair(Play play)
     {
         var cards = play.host.Get<G2Logic>();
         var first = cards.Cards[0];
@@ -218,10 +222,7 @@ public class GameFeelTests
     public void A_starfall_item_in_the_catcher_shows_what_it_gave_or_took(int kind, string points, bool gained)
     {
         using var play = Open();
-        play.Click(Page + "MoraGames");
-        play.Click(Mora + "StarfallCard/Play");
-        play.Click(Mora + "Starfall/Rules/Card/Start");
-        play.Wait(8.05f);
+        StartMora(play, "Starfall");
         var game = play.host.Get<Game1>();
         var feedback = FeedbackOf(play, Mora + "Starfall/Field");
         var item = game.G1[0];
@@ -252,9 +253,7 @@ public class GameFeelTests
         play.Click(Mora + "Pairs/Leave/Card/Go");
         play.Click(Mora + "Pairs/End/Card/Continue");
 
-        play.Click(Mora + "RelicsCard/Play");
-        play.Click(Mora + "Relics/Rules/Card/Start");
-        play.Wait(8.05f);
+        StartMora(play, "Relics", fromPage: false);
         var grid = play.host.Get<G3Logic>();
         var relics = FeedbackOf(play, Mora + "Relics/Field");
         play.Click(grid.Cells.transform.GetChild(grid.randomIndexes[0]).gameObject.Path);

@@ -167,12 +167,7 @@ public class MiniGamesFlowTests
         play.Wait(8.05f);
         Assert.Equal("90", play.Text(Mora + "Pairs/Field/Timer"));
 
-        var cards = play.host.Get<G2Logic>();
-        var first = cards.Cards[0];
-        var twin = cards.Cards.Skip(1).First(f => f.GetComponent<Image>()!.sprite == first.GetComponent<Image>()!.sprite);
-        play.Click(first.transform.Parent!.gameObject.Path);
-        play.Click(twin.transform.Parent!.gameObject.Path);
-        play.Wait(0.75f);
+        GameFeelTests.FindAPair(play);
         Assert.Equal("Score: 1", play.Text(Mora + "Pairs/Field/Score"));
 
         play.Wait(91f);
