@@ -25,7 +25,7 @@ public sealed partial class Painter
 
     // every file's kinds in one table; built on first use, read-only after
     static readonly Dictionary<string, Brush> brushes = Merge(
-        SkyKinds, CharacterKinds, WeaponKinds, ArtifactKinds, ArtifactSideKinds, IconKinds, EffectKinds, CardKinds, BannerKinds, StatIconKinds);
+        SkyKinds, CharacterKinds, WeaponKinds, ArtifactKinds, ArtifactSideKinds, IconKinds, EffectKinds, CardKinds, BannerKinds, StatIconKinds, GameKinds);
 
     static Dictionary<string, Brush> Merge(params IEnumerable<(string kind, Brush brush)>[] tables)
     {

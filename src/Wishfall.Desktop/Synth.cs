@@ -5,7 +5,7 @@ public static class Synth
 {
     public const int SampleRate = 44100;
 
-    /// <summary>The samples of a sound recipe: chime (rarity, later), click, refusal, pull; anything else a soft click.</summary>
+    /// <summary>The samples of a sound recipe: chime (rarity, later), click, refusal, pull, catch (good); anything else a soft click.</summary>
     public static short[] Render(Recipe r)
     {
         float[] s = r.kind switch
@@ -14,6 +14,7 @@ public static class Synth
             "click" => Click(0.5f),
             "refusal" => Refusal(),
             "pull" => Pull(),
+            "catch" => Catch(r.Int("good", 1) == 1),
             _ => Click(0.3f),
         };
         var pcm = new short[s.Length];
@@ -122,6 +123,39 @@ public static class Synth
             float env = MathF.Min(1, t / 0.05f) * MathF.Pow(1 - t / 0.6f, 1.5f);
             s[i] = 0.3f * env * (float)(Math.Sin(phase) * 0.8 + Math.Sin(phase * 2.01) * 0.2);
         }
+        return s;
+    }
+
+    // a catch: a bright two-note pling going up when it gave points, a short falling buzz when it took them
+    static float[] Catch(bool good)
+    {
+        var s = Buffer(good ? 0.28f : 0.24f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float v;
+            if (good)
+            {
+                // the second note a fifth above, struck 60 ms after the first
+                float a = MathF.Min(1, t / 0.003f) * MathF.Exp(-t * 14f);
+                v = a * (MathF.Sin(2 * MathF.PI * 1318.5f * t) + 0.3f * MathF.Sin(2 * MathF.PI * 2637f * t));
+                if (t > 0.06f)
+                {
+                    float u = t - 0.06f;
+                    v += MathF.Min(1, u / 0.003f) * MathF.Exp(-u * 11f) * (MathF.Sin(2 * MathF.PI * 1975.5f * u) + 0.25f * MathF.Sin(2 * MathF.PI * 3951f * u));
+                }
+                v *= 0.16f;
+            }
+            else
+            {
+                float f = 300f - 500f * t;
+                float env = MathF.Min(1, t / 0.01f) * MathF.Exp(-t * 9f);
+                float sq = MathF.Sin(2 * MathF.PI * f * t) > 0 ? 1 : -1;
+                v = 0.14f * env * (0.5f * sq + 0.5f * MathF.Sin(2 * MathF.PI * f * 0.5f * t));
+            }
+            s[i] = v;
+        }
+        FadeOut(s, 0.03f);
         return s;
     }
 

@@ -64,10 +64,12 @@ public sealed class Game1 : MoraGame
     }
 
     /// <summary>An item reached the catcher: its kind scores (never below 0) and the score is shown.</summary>
-    internal void Caught(bool good)
+    internal void Caught(bool good, Vector2? at = null)
     {
+        int before = Points;
         Points = good ? Saturating.Add(Points, GoodPoints) : Math.Max(0, Points - BadPoints);
         Bits.Write(ScoreText, Score(Points));
+        if (at is { } p) feedback?.Show(p, Change(Points - before), good);
     }
 }
 
@@ -99,9 +101,13 @@ public sealed class G1Logic : FallingItem
         switch (other.gameObject.name)
         {
             case PlayerName:
-                var shown = (gj ?? gameObject).GetComponent<Image>()?.sprite;
-                if (shown != null && Sprites.Length > 0 && shown == Sprites[0]) gg?.Caught(true);
-                else if (shown != null && Sprites.Length > 1 && shown == Sprites[1]) gg?.Caught(false);
+                var item = gj ?? gameObject;
+                var shown = item.GetComponent<Image>()?.sprite;
+                // the burst rises from the catcher's mouth, under where the item fell in
+                var mouth = other.Bounds;
+                var at = new Vector2(Math.Clamp(item.transform.worldCenter.X, mouth.x, mouth.xMax), mouth.yMax - mouth.height * 0.2f);
+                if (shown != null && Sprites.Length > 0 && shown == Sprites[0]) gg?.Caught(true, at);
+                else if (shown != null && Sprites.Length > 1 && shown == Sprites[1]) gg?.Caught(false, at);
                 random();
                 break;
             case GroundName:

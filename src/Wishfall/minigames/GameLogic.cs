@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wishfall.Economy;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 
 namespace Wishfall.Minigames;
@@ -24,6 +25,14 @@ public sealed class GameLogic : MenuGame
     public Text score = null!;
     public GameObject RewBtn = null!;
     public Text score_in_game = null!;
+    /// <summary>The end panel's heading: "games_over", or "games_over_darkstar" when a dark star ended the game.</summary>
+    public LocalizationText? OverHeading;
+
+    /// <summary>The end panel's headings.</summary>
+    public const string OverKey = "games_over", DarkStarOverKey = "games_over_darkstar";
+
+    // set by the dark star that ends the game, read by the end panel's heading
+    bool darkStar;
 
     /// <summary>Timer steps of one game: it shows 49 down to 0.</summary>
     public const int GameSteps = 50;
@@ -33,6 +42,7 @@ public sealed class GameLogic : MenuGame
     /// <summary>A new game shows its winnings from the first catch on.</summary>
     protected override void OnStart()
     {
+        darkStar = false;
         if (ec != null) Bits.Write(score_in_game, ec.ElPrimo);
     }
 
@@ -42,12 +52,26 @@ public sealed class GameLogic : MenuGame
     /// <summary>Ends the game at once with what was caught so far, as <see cref="Close"/>.</summary>
     public void LoseGame() => Close();
 
+    /// <summary>A dark star was pressed: the game ends as <see cref="LoseGame"/>, and the end panel says why.</summary>
+    public void LoseToDarkStar()
+    {
+        darkStar = true;
+        LoseGame();
+    }
+
     /// <summary>Ends the game: the panel closes and the end panel shows the winnings.</summary>
     public override void Close()
     {
         seconds = 0;
         Bits.Show(ec?.Game, false);
         StopTimer();
+        if (OverHeading != null)
+        {
+            OverHeading.key = darkStar ? DarkStarOverKey : OverKey;
+            OverHeading.UpdateText();
+        }
+        darkStar = false;
+        if (ec != null) OfferBonus(RewBtn, ec.ElPrimo);
         Bits.Show(FpGame, true);
         if (ec != null) Bits.Write(score, ec.ElPrimo);
     }
@@ -87,9 +111,11 @@ public sealed class PrimoGame : FallingItem, IPointerHandler
     /// <summary>Catches this shard: it goes back to the top and the catch value joins the winnings.</summary>
     public void Sbros()
     {
+        var at = transform.worldCenter;
         ToTop();
         ec.ElPrimo = Saturating.AddToBalance(ec.ElPrimo, ec.a);
         Bits.Write(gl?.score_in_game, ec.ElPrimo);
+        gl?.feedback?.Show(at, "+" + Bits.N(ec.a));
     }
 
     void ToTop() => PutAt(gameObject, Random.Range(-390, 390), 300);
@@ -133,7 +159,7 @@ public sealed class Game1W : FallingItem, IPointerHandler
     public void OnPointerDown(Vector2 p)
     {
         Sbros();
-        gl.LoseGame();
+        gl.LoseToDarkStar();
     }
 
     public void OnPointerClick(Vector2 p) { }

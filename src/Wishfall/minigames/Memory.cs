@@ -148,6 +148,8 @@ public sealed class G2Logic : Component
             counter = 0;
             pairscount += 1;
             gg?.Scored();
+            if (first != null) gg?.feedback?.Show(ButtonOf(first)?.transform.worldCenter ?? first.transform.worldCenter, "", sound: false);
+            gg?.feedback?.Show(ButtonOf(second)?.transform.worldCenter ?? second.transform.worldCenter, "+1");
             if (pairscount == PairsPerDeal)
             {
                 pairscount = 0;

@@ -17,6 +17,8 @@ public abstract class MenuGame : Component
     int k;
     public Inter_for_Game inter = null!;
     public Rew_Game rew = null!;
+    /// <summary>The burst and rising points of a catch or a right answer; none in a bare game.</summary>
+    public CatchFeedback? feedback;
 
     /// <summary>Star shards every fourth collection adds, with an interstitial.</summary>
     public const int CollectBonus = 320;
@@ -71,6 +73,12 @@ public abstract class MenuGame : Component
 
     /// <summary>Ends the game: the panel closes and the end panel shows the winnings.</summary>
     public abstract void Close();
+
+    /// <summary>The rewarded bonus is offered only on winnings it could raise.</summary>
+    protected static void OfferBonus(GameObject? button, int winnings)
+    {
+        if (winnings <= 0) Bits.Show(button, false);
+    }
 
     /// <summary>Asks the mini-games' rewarded ad for this game's bonus.</summary>
     public void DopRew() => rew?.ShowRewAd(this);

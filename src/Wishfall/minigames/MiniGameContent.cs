@@ -19,6 +19,17 @@ public static class MiniGameContent
     /// <summary>Starfall's two kinds: a golden star (good) and a storm spark (bad), in the order <see cref="G1Logic.Sprites"/> takes them.</summary>
     public static Sprite[] FallingKinds() => [Art.Icon("star"), Art.ElementIcon("Electro")];
 
+    /// <summary>Starfall's catcher: a woven star basket with a lantern's glow inside, wider than tall.</summary>
+    public static Sprite Catcher => Art.Sprite("Catcher", Art.Recipe("catcher"), 256, 192);
+
+    // ---- every game that catches ----
+
+    /// <summary>The small burst of a catch: a ring of light with sparks flying out, white so it takes a tint.</summary>
+    public static Sprite CatchBurst => Art.Sprite("CatchBurst", Art.Recipe("catchburst"), 192, 192);
+    /// <summary>The sound of a catch that gave points, and of one that took them.</summary>
+    public static AudioClip CatchGain => Art.Sound("CatchGain", Art.Recipe("catch", ("good", 1)));
+    public static AudioClip CatchLoss => Art.Sound("CatchLoss", Art.Recipe("catch", ("good", 0)));
+
     // ---- Star Pairs ----
 
     /// <summary>Twenty portraits of twenty characters, each of its own element and look.</summary>
@@ -104,9 +115,10 @@ public static class MiniGameContent
     public static readonly string[] PanelKeys =
     [
         "games_catch_darkstar", "games_catch_rules_full", "games_quiz_rules_full", "games_quiz_all_done",
-        "games_start", "games_time", "games_score", "games_over", "games_won", "games_collect", "games_bonus_ad",
+        "games_start", "games_time", "games_score", "games_over", "games_over_darkstar", "games_won", "games_collect", "games_bonus_ad",
         "mora_games_title", "mora_play", "mora_get_ready", "mora_earned", "mora_continue", "mora_ad_again",
-        "mora_move_left", "mora_move_right", "mora_relics_found",
+        "mora_move_left", "mora_move_right", "mora_relics_found", "mora_leave_heading", "mora_leave_text", "mora_leave_stay",
+        "mora_leave_go", "games_quiz_side_heading", "games_quiz_side",
     ];
 
     /// <summary>Every key the mini-games use: the panels', the quiz's lines and answers.</summary>

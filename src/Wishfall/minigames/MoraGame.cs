@@ -26,6 +26,12 @@ public abstract class MoraGame : Component
     public GameObject FieldPanel = null!;
     public GameObject EndPanel = null!;
     public GameObject TransitionPanel = null!;
+    /// <summary>The burst and rising points of a catch; none in a bare game.</summary>
+    public CatchFeedback? feedback;
+    /// <summary>The end panel's offer to earn the payout again by an ad, hidden when there is nothing to earn again.</summary>
+    public GameObject? AdOffer;
+    /// <summary>The question shown before leaving during play; it goes when the game ends.</summary>
+    public GameObject? LeavePanel;
 
     /// <summary>The countdown's last word.</summary>
     public const string StartWord = "Start!";
@@ -53,6 +59,7 @@ public abstract class MoraGame : Component
     {
         if (sequence != null) StopCoroutine(sequence);
         playing = false;
+        Bits.Show(LeavePanel, false);
         BeforeTransition();
         running = true;
         Bits.Write(ScoreText, StartScore);
@@ -105,11 +112,25 @@ public abstract class MoraGame : Component
         if (sequence != null) StopCoroutine(sequence);
         sequence = null;
         CleanUp();
-        Bits.Show(EndPanel, true);
+        Bits.Show(LeavePanel, false);
         int payout = Bits.Times(Points, Rate);
+        Bits.Show(AdOffer, payout > 0);
+        Bits.Show(EndPanel, true);
         es?.AddMora(payout);
         if (Keeper != null) Keeper.PointsForAds = payout;
         Bits.Write(EarnedMora, payout);
+    }
+
+    /// <summary>
+    /// The player leaves before the time is up: what was earned is paid on the end panel as at the end of play; with
+    /// nothing earned there is nothing to show, and the game goes straight back to the games' screen.
+    /// </summary>
+    public void Leave()
+    {
+        if (!running) return;
+        bool nothing = Points == 0;
+        Exit();
+        if (nothing) Continue();
     }
 
     /// <summary>Leaves the end panel and the field, and shows the moonsilver balance.</summary>
@@ -127,6 +148,9 @@ public abstract class MoraGame : Component
 
     /// <summary>Writes a score as "Score: N".</summary>
     protected static string Score(int points) => "Score: " + Bits.N(points);
+
+    /// <summary>How a change of points reads where it happened: "+5", "-3", "0".</summary>
+    public static string Change(int delta) => delta > 0 ? "+" + Bits.N(delta) : Bits.N(delta);
 }
 
 /// <summary>The moonsilver games' panel: opening it shows the balance.</summary>

@@ -44,6 +44,8 @@ public sealed class Game2Logic : MenuGame
     public Text? QuestionText;
     /// <summary>Shown on the end panel when the game ended because every question was answered right.</summary>
     public GameObject? AllDone;
+    /// <summary>The picture, the question and the answers: hidden under the rules cover, so nothing is read before the start.</summary>
+    public GameObject[] Board = [];
 
     /// <summary>Timer steps of one game: it shows 39 down to 0.</summary>
     public const int GameSteps = 40;
@@ -79,6 +81,7 @@ public sealed class Game2Logic : MenuGame
         questList = new List<QuestionList>(questions.Where(q => q != null));
         bonus = false;
         Bits.Show(AllDone, false);
+        Bits.Show(Board, false);
         questionGenerate();
     }
 
@@ -126,7 +129,11 @@ public sealed class Game2Logic : MenuGame
     }
 
     /// <summary>Sets the points of the next right answer back to 10.</summary>
-    protected override void OnStart() => a = FirstPoints;
+    protected override void OnStart()
+    {
+        a = FirstPoints;
+        Bits.Show(Board, true);
+    }
 
     /// <summary>The player chose the answer in a slot: right scores and draws the next question, wrong ends the game.</summary>
     public void answersbtns(int index)
@@ -139,6 +146,8 @@ public sealed class Game2Logic : MenuGame
         }
         ec.score = Saturating.Add(ec.score, a);
         Bits.Write(scorer, ec.score);
+        var button = answerText[index]?.transform.Parent;
+        if (button != null) feedback?.Show(button.worldCenter, "+" + Bits.N(a));
         a = Saturating.Add(a, PointsStep);
         questList.RemoveAt(randomQ);
         // every question answered: the game is won, there is nothing left to draw
@@ -167,6 +176,7 @@ public sealed class Game2Logic : MenuGame
     {
         Bits.Show(ec?.Game2, false);
         StopTimer();
+        if (ec != null) OfferBonus(RewButton, Winnings);
         Bits.Show(FP, true);
         a = FirstPoints;
         if (ec != null) Bits.Write(ec.scored, Winnings);

@@ -132,6 +132,7 @@ public sealed class G3Logic : Component
             randomIndexes.Remove(i);
             if (g3 == null) return;
             g3.Found(picture);
+            g3.feedback?.Show(gj.transform.worldCenter, "+1");
             if (g3.Points == Game3.Treasures) StartCoroutine(EndSoon());
             return;
         }

@@ -38,6 +38,9 @@ public class PainterTests
         foreach (var part in new[] { "streak", "rays", "sparkle", "ring" }) sprites.Add(new Wishfall.Platform.Sprite("Clip_" + part, part, 128, 64));
         foreach (var slot in new[] { "flower", "feather", "sands", "goblet", "circlet" }) sprites.Add(new Wishfall.Platform.Sprite("A_" + slot, "artifact;slot=" + slot + ";rarity=5", 128, 128));
         foreach (var key in Wishfall.Upgrade.chooseArtForPers.StatIconKeys) sprites.Add(Art.StatIcon(key));
+        // the mini-games' own pieces
+        sprites.Add(Wishfall.Minigames.MiniGameContent.Catcher);
+        sprites.Add(Wishfall.Minigames.MiniGameContent.CatchBurst);
         sprites.Add(new Wishfall.Platform.Sprite("Odd", "no-such-kind;x=1", 64, 64));
         foreach (var s in sprites) d.Add(s.name + "|" + s.recipe + "|" + s.width + "|" + s.height);
         return d;

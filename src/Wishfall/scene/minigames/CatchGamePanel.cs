@@ -41,6 +41,8 @@ sealed class CatchGamePanel(SceneContext ctx)
         Kit.Say(warn, "Text", "games_catch_darkstar", 0, -60, 300, 220, Theme.Small, Theme.Ink);
 
         BuildField(game, gl);
+        // above the field, so a burst near its edge is not cut off
+        gl.feedback = GamePanels.Feedback(game);
         ctx.EscapeCloses(game, quit);
         var cover = GamePanels.Ready(ctx, game, "Cover", "games_catch_name", "games_catch_rules_full", gl.StartTimer, ec.StopGame);
 
@@ -49,6 +51,7 @@ sealed class CatchGamePanel(SceneContext ctx)
         gl.FpGame = end;
         gl.score = amount;
         gl.RewBtn = bonus;
+        gl.OverHeading = end.transform.Find("Card/Heading")!.gameObject.GetComponent<Wishfall.Localisation.LocalizationText>();
         return (game, gl, cover);
     }
 

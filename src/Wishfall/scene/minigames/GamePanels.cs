@@ -1,4 +1,5 @@
 using Wishfall.Content;
+using Wishfall.Minigames;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
 
@@ -52,5 +53,31 @@ static class GamePanels
         Kit.Plate(box, Theme.PanelFill, 28, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(box, "Caption", captionKey, 0, 45, w - 30, 44, Theme.Small, Theme.Muted);
         return Kit.Number(box, "Value", "0", 0, -22, w - 30, 90, Theme.Title, Theme.Ink);
+    }
+
+    /// <summary>Catches that may overlap on screen: a quick run of shards each gets its own burst.</summary>
+    const int FeedbackSlots = 4;
+    /// <summary>The warm starlight of every game's bursts.</summary>
+    static readonly Color BurstTint = Color.Hex("#FFE3A0");
+
+    /// <summary>
+    /// The bursts and rising points of a game's catches, as an object over the whole canvas under the parent (drawn
+    /// above what the parent held so far), with the two sounds of a catch.
+    /// </summary>
+    public static CatchFeedback Feedback(GameObject parent)
+    {
+        var root = Kit.Obj(parent, "CatchFeedback", 0, 0, GameScene.Width, GameScene.Height);
+        var feedback = root.AddComponent<CatchFeedback>();
+        feedback.gain = root.Attach(new AudioSource { clip = MiniGameContent.CatchGain, playOnAwake = false });
+        feedback.loss = root.Attach(new AudioSource { clip = MiniGameContent.CatchLoss, playOnAwake = false });
+        feedback.slots = new GameObject[FeedbackSlots];
+        for (int i = 0; i < FeedbackSlots; i++)
+        {
+            var slot = Kit.Hidden(Kit.Obj(root, "Catch" + Kit.N(i), 0, 0, 200, 200));
+            Kit.Picture(slot, "Burst", MiniGameContent.CatchBurst, 0, 0, 200, 200).color = BurstTint;
+            Kit.Number(slot, "Points", "", 0, 30, 220, 70, Theme.Heading, Theme.Ink, bold: true);
+            feedback.slots[i] = slot;
+        }
+        return feedback;
     }
 }

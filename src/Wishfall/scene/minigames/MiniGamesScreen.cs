@@ -44,7 +44,17 @@ sealed class MiniGamesScreen(SceneContext ctx)
         var games = Games;
         var covers = new GameObject?[games.Length];
         BuildPage(screen, games, covers);
-        BuildUpgrades(screen);
+        var sides = new (GameObject card, int page)[]
+        {
+            (BuildUpgrades(screen), PageOf(games, "games_catch_name")),
+            (BuildQuizSide(screen), PageOf(games, "games_quiz_name")),
+        };
+        // a card beside the page belongs to its game: it shows with that game's page only
+        screen.AddComponent<EveryFrame>().step = () =>
+        {
+            foreach (var (card, page) in sides)
+                card.SetActive(MenuGamePage.At(ec.Pages, page)?.Name is { activeSelf: true });
+        };
         for (int i = 0; i < games.Length; i++)
         {
             var (panel, game, cover) = games[i].panel(ctx, screen);
@@ -91,8 +101,10 @@ sealed class MiniGamesScreen(SceneContext ctx)
             others.StaticSound, () => MoraGamesScreen.Open(ctx));
     }
 
+    static int PageOf(Entry[] games, string nameKey) => Array.FindIndex(games, g => g.nameKey == nameKey);
+
     /// <summary>Catch-value upgrades: one button at a time, each with its price.</summary>
-    void BuildUpgrades(GameObject screen)
+    GameObject BuildUpgrades(GameObject screen)
     {
         var others = ctx.Wishes.Others;
         var ec = ctx.Wishes.Economic;
@@ -126,5 +138,20 @@ sealed class MiniGamesScreen(SceneContext ctx)
         // the maxed note sits under the buttons, which cover it while an upgrade is left
         up.transform.Find("Maxed")!.SetSiblingIndex(up.transform.Find("Up1")!.GetSiblingIndex());
         Kit.IconBtn(up, "Help", 0, -320, 80, Art.Icon("info"), others.StaticSound, () => ec.OpenInfo(0));
+        return up;
+    }
+
+    /// <summary>The Star Quiz's card beside its page: how the points of right answers in a row grow.</summary>
+    static GameObject BuildQuizSide(GameObject screen)
+    {
+        var side = Kit.Hidden(Kit.Obj(screen, "QuizSide", 600, -30, 560, 820));
+        Kit.Plate(side, Theme.PanelFillSoft, 36, Theme.Gold.WithAlpha(0.6f), 2);
+        Kit.Say(side, "Heading", "games_quiz_side_heading", 0, 330, 500, 70, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Picture(side, "Star", Art.Icon("star"), 0, 190, 130, 130);
+        // the first right answers' points, from the rules themselves
+        var run = Enumerable.Range(0, 3).Select(n => Kit.N(Game2Logic.FirstPoints + Game2Logic.PointsStep * n));
+        Kit.Number(side, "Run", string.Join(" \u2192 ", run) + " \u2192 \u2026", 0, 60, 500, 60, Theme.Heading, Theme.Ink);
+        Kit.Say(side, "About", "games_quiz_side", 0, -150, 480, 300, Theme.Small, Theme.Ink);
+        return side;
     }
 }

@@ -13,37 +13,59 @@ sealed class StarfallField(Game1 game)
     /// <summary>How fast the items fall and the catcher runs, in canvas units a second.</summary>
     public const float FallSpeed = 330, RunSpeed = 900;
 
+    /// <summary>
+    /// Where the items fall, in the field's units: under the timer and the score, down to the floor's top. The items
+    /// are clipped to it, so none is seen behind the wallet bar or the timer.
+    /// </summary>
+    const float SkyTop = 330, FloorTop = -450;
+    static readonly Vector2 CatcherSize = new(200, 150);
+
     public void Build()
     {
         var field = game.FieldPanel;
-        // taller and wider than the canvas: the items start above its top edge and the floor lies just below it
+        // taller and wider than the canvas: the items start above the sky's top edge and the floor lies at the bottom
         field.transform.sizeDelta = new Vector2(2000, 1300);
         field.AddComponent<RectMask>();
+        // the sky clips the items; their holder inside it keeps the field's centre, so their places mean what they did
+        var sky = Kit.Obj(field, "Sky", 0, (SkyTop + FloorTop) / 2, 2000, SkyTop - FloorTop);
+        sky.AddComponent<RectMask>();
+        var items = Kit.Obj(sky, "Items", 0, -(SkyTop + FloorTop) / 2, 2000, 1300);
         var kinds = MiniGameContent.FallingKinds();
         game.Obj = new GameObject[Items];
         game.G1 = new G1Logic[Items];
         for (int i = 0; i < Items; i++)
         {
-            var item = Kit.Hidden(Kit.Obj(field, "Item" + Kit.N(i), -800 + 400 * i, 700, 90, 90));
+            var item = Kit.Hidden(Kit.Obj(items, "Item" + Kit.N(i), -800 + 400 * i, 700, 90, 90));
             Kit.Img(item, kinds[0]).preserveAspect = true;
             item.AddComponent<Collider2D>();
             item.Attach(new Rigidbody2D { velocity = new Vector2(0, -(FallSpeed + 35 * (i % 3))) });
             game.Obj[i] = item;
             game.G1[i] = item.Attach(new G1Logic { gg = game, gj = item, Sprites = kinds });
         }
-        Solid(field, G1Logic.GroundName, 0, -600, 2400, 120);
+        // the floor the catcher stands on and the items land on, seen as a band along the bottom
+        var ground = Kit.Obj(field, G1Logic.GroundName, 0, FloorTop - 60, 2400, 120);
+        Kit.Plate(ground, Theme.PanelFill.WithAlpha(0.85f), 0, Theme.Gold.WithAlpha(0.55f), 3, Theme.Night);
+        ground.Attach(new Collider2D { isTrigger = false });
         Solid(field, "WallLeft", -980, 0, 40, 1400);
         Solid(field, "WallRight", 980, 0, 40, 1400);
 
-        var catcher = Kit.Hidden(Kit.Obj(field, G1Logic.PlayerName, 0, -470, 170, 110));
-        Kit.Plate(catcher, Theme.Gold.WithAlpha(0.35f), 40, Theme.Gold, 4, Theme.GoldDeep.WithAlpha(0.6f));
-        Kit.Picture(catcher, "Glow", Art.Glow(Palette.GoldHex), 0, 10, 150, 150).color = Color.white.WithAlpha(0.6f);
+        var catcher = Kit.Hidden(Kit.Obj(field, G1Logic.PlayerName, 0, FloorTop + CatcherSize.Y / 2, CatcherSize.X, CatcherSize.Y));
+        Kit.Img(catcher, MiniGameContent.Catcher).preserveAspect = true;
         catcher.Attach(new Collider2D { isTrigger = false });
         catcher.Attach(new Rigidbody2D { gravityScale = 1 });
         var player = catcher.Attach(new run { speed = RunSpeed });
         game.Player = catcher;
+        // until play begins the catcher waits where it stands, as a picture: the countdown runs over the field it will play on
+        var waiting = Kit.Obj(field, "CatcherWaiting", 0, catcher.transform.localPosition.Y, CatcherSize.X, CatcherSize.Y);
+        Kit.Img(waiting, MiniGameContent.Catcher).preserveAspect = true;
+        field.AddComponent<EveryFrame>().step = () =>
+        {
+            waiting.SetActive(!catcher.activeSelf);
+            waiting.transform.localPosition = catcher.transform.localPosition;
+            waiting.transform.localScale = catcher.transform.localScale;
+        };
         game.Buttons = [Move(field, "Left", -790, "mora_move_left", "prev", player, -1), Move(field, "Right", 790, "mora_move_right", "next", player, 1)];
-        // the timer and score stay above the falling items
+        // the timer and score stay above everything on the field
         game.TimerText.transform.SetAsLastSibling();
         game.ScoreText.transform.SetAsLastSibling();
     }
@@ -53,10 +75,11 @@ sealed class StarfallField(Game1 game)
 
     static GameObject Move(GameObject field, string name, float x, string key, string icon, run player, int direction)
     {
-        var go = Kit.Hidden(Kit.Obj(field, name, x, -440, 300, 150));
-        Kit.Plate(go, Theme.PanelFill.WithAlpha(0.75f), 40, Theme.Gold.WithAlpha(0.8f), 3, raycast: true);
-        Kit.Picture(go, "Icon", Art.Icon(icon), 0, 22, 70, 70);
-        Kit.Say(go, "Label", key, 0, -42, 260, 40, Theme.Small, Theme.Ink);
+        // in the floor's band, under the catcher's feet
+        var go = Kit.Hidden(Kit.Obj(field, name, x, FloorTop - 46, 300, 76));
+        Kit.Plate(go, Theme.PanelFill.WithAlpha(0.9f), 38, Theme.Gold.WithAlpha(0.8f), 3, raycast: true);
+        Kit.Picture(go, "Icon", Art.Icon(icon), -100, 0, 56, 56);
+        Kit.Say(go, "Label", key, 36, 0, 190, 40, Theme.Small, Theme.Ink);
         go.Attach(new MoveButton { player = player, direction = direction });
         return go;
     }

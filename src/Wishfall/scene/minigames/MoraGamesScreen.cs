@@ -75,7 +75,11 @@ sealed class MoraGamesScreen(SceneContext ctx)
         foreach (var g in games) g.Keeper = keeper;
         parts.MoraRew.games = [.. games];
         parts.MoraRewBackup.games = [.. games];
-        for (int i = 0; i < entries.Length; i++) entries[i].field(games[i]);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i].field(games[i]);
+            games[i].feedback = GamePanels.Feedback(games[i].FieldPanel);
+        }
         return screen;
     }
 
@@ -106,26 +110,48 @@ sealed class MoraGamesScreen(SceneContext ctx)
 
         var field = Kit.Hidden(Kit.Screen(root, "Field", sky));
         game.FieldPanel = field;
-        var stop = Kit.IconBtn(field, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound, game.Exit).gameObject;
+        // during play the stop asks first (the time runs on); before play there is nothing to lose
+        GameObject? leave = null;
+        var stop = Kit.IconBtn(field, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound,
+            () => { if (game.playing) leave!.SetActive(true); else game.Leave(); }).gameObject;
         Kit.Header(field, nameKey);
         // under the wallet bar: the timer in the middle, the score at the left
         game.TimerText = Kit.Number(field, "Timer", "3", 0, 390, 300, 110, Theme.Title, Theme.Gold).gameObject;
         game.ScoreText = Kit.Number(field, "Score", "", -660, 370, 420, 80, Theme.Heading, Theme.Ink);
         ctx.EscapeCloses(field, stop);
+        leave = LeavePanel(root, game);
 
         var transition = Kit.Hidden(Kit.Screen(root, "Transition", sky + 1));
         game.TransitionPanel = transition;
         Kit.Say(transition, "Name", nameKey, 0, 80, 1200, 120, Theme.Title, Theme.Gold, bold: true);
         Kit.Say(transition, "Ready", "mora_get_ready", 0, -40, 1200, 80, Theme.Heading, Theme.Ink);
-        // leaving during the transition ends the game with nothing earned, as a stop during play would
-        var leave = Kit.IconBtn(transition, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound,
-            game.Exit, () => transition.SetActive(false)).gameObject;
-        ctx.EscapeCloses(transition, leave);
+        // leaving during the transition: nothing was earned, so the game goes straight back to the cards
+        var away = Kit.IconBtn(transition, "Stop", -880, 470, 96, Art.Icon("back"), ctx.Wishes.Others.StaticSound,
+            game.Leave, () => transition.SetActive(false)).gameObject;
+        ctx.EscapeCloses(transition, away);
 
-        var (end, amount, _) = GamePanels.End(ctx, root, "End", nameKey, "mora_earned", Icon, Silver,
+        var (end, amount, again) = GamePanels.End(ctx, root, "End", nameKey, "mora_earned", Icon, Silver,
             "mora_continue", game.Continue, "mora_ad_again", ctx.Games.MoraRew.showRewAd, "Continue", "AdAgain");
         game.EndPanel = end;
         game.EarnedMora = amount;
+        game.AdOffer = again;
         return game;
+    }
+
+    /// <summary>
+    /// The question a stop during play asks: keep playing, or leave with what was earned. Esc pressed again leaves, so
+    /// Esc alone still leads all the way back.
+    /// </summary>
+    GameObject LeavePanel(GameObject root, MoraGame game)
+    {
+        var panel = Kit.Hidden(Kit.Modal(root, "Leave", 960, 460, out var card));
+        Kit.Say(card, "Heading", "mora_leave_heading", 0, 150, 880, 70, Theme.Heading, Theme.Gold, bold: true);
+        Kit.Say(card, "Text", "mora_leave_text", 0, 30, 860, 130, Theme.Body, Theme.Ink);
+        Kit.Btn(card, "Stay", -200, -140, 360, 90, "mora_leave_stay", Look.Gold, null, Theme.Body,
+            ctx.Wishes.Others.StaticSound, () => panel.SetActive(false));
+        var go = Kit.Btn(card, "Go", 200, -140, 360, 90, "mora_leave_go", Look.Cream, null, Theme.Body, ctx.Wishes.Others.StaticSound, game.Leave).gameObject;
+        ctx.EscapeCloses(panel, go);
+        game.LeavePanel = panel;
+        return panel;
     }
 }

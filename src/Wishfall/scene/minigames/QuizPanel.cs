@@ -43,6 +43,9 @@ sealed class QuizPanel(SceneContext ctx)
         quiz.timer = GamePanels.Counter(panel, "Timer", "games_time", 200, -330, 410);
         quiz.timer.text = Kit.N(Game2Logic.GameSteps - 1);
         quiz.scorer = GamePanels.Counter(panel, "Score", "games_score", 640, -330, 410);
+        // the cover hides the question itself, not only dims it: nothing is read before the start
+        quiz.Board = [frame, quiz.QuestionText.gameObject, .. quiz.answerText.Select(t => t.transform.Parent!.gameObject)];
+        quiz.feedback = GamePanels.Feedback(panel);
 
         ctx.EscapeCloses(panel, quit);
         var cover = GamePanels.Ready(ctx, panel, "Cover", "games_quiz_name", "games_quiz_rules_full", quiz.StartTimer,

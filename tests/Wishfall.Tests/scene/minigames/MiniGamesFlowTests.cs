@@ -167,12 +167,7 @@ public class MiniGamesFlowTests
         play.Wait(8.05f);
         Assert.Equal("90", play.Text(Mora + "Pairs/Field/Timer"));
 
-        var cards = play.host.Get<G2Logic>();
-        var first = cards.Cards[0];
-        var twin = cards.Cards.Skip(1).First(f => f.GetComponent<Image>()!.sprite == first.GetComponent<Image>()!.sprite);
-        play.Click(first.transform.Parent!.gameObject.Path);
-        play.Click(twin.transform.Parent!.gameObject.Path);
-        play.Wait(0.75f);
+        GameFeelTests.FindAPair(play);
         Assert.Equal("Score: 1", play.Text(Mora + "Pairs/Field/Score"));
 
         play.Wait(91f);
@@ -219,7 +214,7 @@ public class MiniGamesFlowTests
     }
 
     [Fact]
-    public void Esc_leaves_a_moonsilver_game_through_its_end_panel_and_the_board_lies_under_the_relics()
+    public void Esc_leaves_a_moonsilver_game_once_asked_and_the_board_lies_under_the_relics()
     {
         using var play = new Play();
         OpenPage(play);
@@ -231,9 +226,10 @@ public class MiniGamesFlowTests
         Assert.Equal((10, 10), board.Size);
         play.host.Key("escape");
         play.Step();
-        Assert.True(play.Shown(Mora + "Relics/End"));
-        play.host.Key("escape");
-        play.Step();
+        Assert.True(play.Shown(Mora + "Relics/Leave"));
+        play.Click(Mora + "Relics/Leave/Card/Go");
+        // nothing found: straight back to the games, no end panel
+        Assert.False(play.Shown(Mora + "Relics/End"));
         Assert.False(play.Shown(Mora + "Relics/Field"));
         play.host.Key("escape");
         play.Step();
