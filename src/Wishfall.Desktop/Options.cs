@@ -19,6 +19,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Wishfall.Desktop [--data-dir DIR] [--lang CODE] [--seed N] [--ads MODE] [--script FILE] [--window WxH] [--verbose]\n" +
         "       Wishfall.Desktop simulate --kind K --pulls N [--seed S]\n" +
+        "       Wishfall.Desktop plan --kind K --wishes N [--five C] [--four C] [--guaranteed] [--second-four] [--points P] [--target 0|1]\n" +
         "       Wishfall.Desktop sheet [--out FILE.png] [--set SET] [--scale F] [--columns N]";
 
     /// <summary>Reads the options; null with an error message when one is wrong.</summary>
@@ -142,6 +143,64 @@ public sealed record SimulateArgs(int kind, long pulls, long seed)
         if (kind == null) { error = "--kind is missing"; return null; }
         if (pulls == null) { error = "--pulls is missing"; return null; }
         return new SimulateArgs(kind.Value, pulls.Value, seed ?? clockSeed());
+    }
+}
+
+/// <summary>The "plan" command's arguments: a banner kind, how many wishes, and the counters as the game keeps them.</summary>
+public sealed record PlanArgs(int kind, int wishes, Wishes.PlanStart start)
+{
+    public const string Usage = "usage: Wishfall.Desktop plan --kind K --wishes N [--five C] [--four C] [--guaranteed] [--second-four] [--points P] [--target 0|1]" +
+        "   (K: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom; N: 1..100000; C: a count inside the kind's tables; P: 0..2; no --target: none chosen)";
+
+    /// <summary>Reads the arguments after "plan"; null with a message when they are wrong.</summary>
+    public static PlanArgs? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        int? kind = null, wishes = null;
+        int five = 0, four = 0, points = 0, target = Wishes.Logic.NoTarget;
+        bool guaranteed = false, secondFour = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            var v = i + 1 < args.Count ? args[i + 1] : null;
+            bool Whole(int min, int max, out int n) =>
+                int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= min && n <= max;
+            switch (a)
+            {
+                case "--kind":
+                    if (!Whole(0, int.MaxValue, out var k) || !Wishes.BannerKinds.Has(k)) { error = "--kind must be " + Wishes.BannerKinds.Range; return null; }
+                    kind = k; i++;
+                    break;
+                case "--wishes":
+                    if (!Whole(1, Wishes.Planner.MaxWishes, out var n)) { error = $"--wishes must be 1..{Wishes.Planner.MaxWishes}"; return null; }
+                    wishes = n; i++;
+                    break;
+                case "--five":
+                    if (!Whole(0, Wishes.Rates.FiveCounts - 1, out five)) { error = $"--five must be 0..{Wishes.Rates.FiveCounts - 1}"; return null; }
+                    i++;
+                    break;
+                case "--four":
+                    if (!Whole(0, Wishes.Rates.FourCounts - 1, out four)) { error = $"--four must be 0..{Wishes.Rates.FourCounts - 1}"; return null; }
+                    i++;
+                    break;
+                case "--points":
+                    if (!Whole(0, Wishes.Logic.PathPoints, out points)) { error = $"--points must be 0..{Wishes.Logic.PathPoints}"; return null; }
+                    i++;
+                    break;
+                case "--target":
+                    if (!Whole(0, Wishes.Logic.NoTarget - 1, out target)) { error = $"--target must be 0..{Wishes.Logic.NoTarget - 1}"; return null; }
+                    i++;
+                    break;
+                case "--guaranteed": guaranteed = true; break;
+                case "--second-four": secondFour = true; break;
+                default:
+                    error = $"unknown argument '{a}'";
+                    return null;
+            }
+        }
+        if (kind == null) { error = "--kind is missing"; return null; }
+        if (wishes == null) { error = "--wishes is missing"; return null; }
+        return new PlanArgs(kind.Value, wishes.Value, new Wishes.PlanStart(five, four, guaranteed, secondFour, points, target));
     }
 }
 

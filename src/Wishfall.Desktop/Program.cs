@@ -6,6 +6,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "simulate") return Simulate(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "plan") return Plan(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "simulate-artifacts") return SimulateArtifacts(args[1..], Console.Out, Console.Error);
         if (args.Length > 0 && args[0] == "sheet")
         {
@@ -35,6 +36,15 @@ public static class Program
         if (a == null) return Refuse(errors, error, SimulateArgs.Usage);
         var result = Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed);
         output.WriteLine(result.ToJsonLine());
+        return 0;
+    }
+
+    /// <summary>Works out the exact chance of a banner kind's goal from the counters given and prints one JSON line; bad arguments print usage and give 2.</summary>
+    public static int Plan(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var a = PlanArgs.Parse(args, out var error);
+        if (a == null) return Refuse(errors, error, PlanArgs.Usage);
+        output.WriteLine(Wishes.Planner.For(Wishes.BannerKinds.All[a.kind], a.start, a.wishes).ToJsonLine());
         return 0;
     }
 
