@@ -68,6 +68,7 @@ public static class GameScene
         new UpgradeWarningPanel(ctx).Build();
         new DeleteConfirmPanel(ctx).Build();
         new HistoryScreen(ctx).Build();
+        new BannerDetailsPanel(ctx).Build();
         // the pull sequence covers everything
         new PullSequenceScreen(ctx).Build();
         new SummaryScreen(ctx).Build();

@@ -34,6 +34,7 @@ sealed class PullScreen(SceneContext ctx)
         BannerSound.BuildSwitch(ctx, screen);
         var pick = new NewMechanicPickStrip(ctx).Build(screen);
         new TargetButtons(ctx).Build(screen);
+        new PlannerPanel(ctx).Build(screen);
         // the list goes last so its buttons are never under the picture's frame
         var list = new BannerList(ctx, new BannerPanels(pity, custom, pick)).Build(screen);
 
