@@ -52,8 +52,8 @@ public sealed class BannerDetails : Component
         int nb = wish.numberbaner;
         if (Banners.At(nb) is not { } def || BannerKinds.At(others.type) is not { } kind || (uint)nb >= (uint)wish.wsp.Length) return;
         Banner = nb;
-        Rekey(title, def.titleKey);
-        Rekey(kindName, kind.NameKey);
+        title.Rekey(def.titleKey);
+        kindName.Rekey(kind.NameKey);
         LayOutPool(wish.wsp[nb]);
         WriteOdds(kind);
         WriteRules(kind);
@@ -72,7 +72,7 @@ public sealed class BannerDetails : Component
             heading.gameObject.SetActive(shown);
             if (!shown) continue;
             heading.transform.localPosition = new Vector3(0, y - HeadingHeight / 2, 0);
-            Rekey(heading, sections[s].key);
+            heading.Rekey(sections[s].key);
             heading.Set(Kit.N(items.Length));
             y -= HeadingHeight + 4;
             int rows = 0;
@@ -147,15 +147,8 @@ public sealed class BannerDetails : Component
     static void Show(LineText t, string key, params string[] values)
     {
         t.gameObject.SetActive(true);
-        Rekey(t, key);
+        t.Rekey(key);
         t.Set(values);
-    }
-
-    static void Rekey(LocalizationText t, string key)
-    {
-        if (t.key == key) return;
-        t.key = key;
-        t.UpdateText();
     }
 }
 

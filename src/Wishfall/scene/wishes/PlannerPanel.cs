@@ -104,7 +104,7 @@ public sealed class WishPlanner : Component
         within.Set(Kit.N(n), WishWord(n));
         expected.Set(Decimal(plan.expected));
         count.text = Kit.N(n);
-        Rekey(certain, plan.certainAfter > 0 ? "planner_certain" : "planner_never");
+        certain.Rekey(plan.certainAfter > 0 ? "planner_certain" : "planner_never");
         certain.Set(Kit.N(plan.certainAfter), WishWord(plan.certainAfter));
         affordable.Set(Kit.N(Affordable));
         SetGoal(kind, nb, start);
@@ -130,16 +130,10 @@ public sealed class WishPlanner : Component
             key = one ? "planner_goal_featured" : "planner_goal_featured_any";
             if (one) name = lm.GetLocalizedValue(five[which].key);
         }
-        Rekey(goal, key);
+        goal.Rekey(key);
         goal.Set(name);
     }
 
-    static void Rekey(LineText t, string key)
-    {
-        if (t.key == key) return;
-        t.key = key;
-        t.UpdateText();
-    }
 
     // the curve from 0 to the horizon: far enough for the chance to settle, and out to the number tried unless
     // that lies far beyond (the marker then stands at the right edge)
@@ -156,22 +150,13 @@ public sealed class WishPlanner : Component
             int t = (int)Math.Round((double)end * j / (dots.Length - 1));
             dots[j].transform.localPosition = At(t, end, t == 0 ? 0 : w[t - 1]);
         }
-        for (int s = 0; s < segments.Length; s++) Join(segments[s].transform, dots[s].transform.localPosition, dots[s + 1].transform.localPosition);
+        for (int s = 0; s < segments.Length; s++) LuckChart.Join(segments[s].transform, dots[s].transform.localPosition, dots[s + 1].transform.localPosition);
         int m = Math.Min(n, end);
         marker.transform.localPosition = At(m, end, m == 0 ? 0 : w[m - 1]);
     }
 
     static Vector3 At(int t, int end, double p) =>
         new(-PlotWidth / 2 + PlotWidth * t / end, (float)(-PlotHeight / 2 + PlotHeight * p), 0);
-
-    // a thin line from one dot to the next, as on the luck chart
-    static void Join(Transform line, Vector3 a, Vector3 b)
-    {
-        var d = b - a;
-        line.localPosition = (a + b) / 2;
-        line.sizeDelta = new Vector2(MathF.Sqrt(d.X * d.X + d.Y * d.Y), line.sizeDelta.Y);
-        line.localEulerZ = MathF.Atan2(d.Y, d.X) * 180 / MathF.PI;
-    }
 
     /// <summary>A chance as the card writes it: one decimal, never "100%" unless it is certain, never "0%" unless it is impossible.</summary>
     public string Percent(double p)
@@ -198,6 +183,18 @@ public sealed class WishPlanner : Component
     {
         var s = v.ToString("0.0", CultureInfo.InvariantCulture);
         return lm.CurrentLanguage == LocalizationManager.Russian ? s.Replace('.', ',') : s;
+    }
+}
+
+/// <summary>Moving a text to another key of the language files.</summary>
+static class Rekeying
+{
+    /// <summary>Shows the line of another key; nothing happens while the key stays the same.</summary>
+    public static void Rekey(this LocalizationText t, string key)
+    {
+        if (t.key == key) return;
+        t.key = key;
+        t.UpdateText();
     }
 }
 
