@@ -125,7 +125,7 @@ public class PlannerAndDetailsTests
 
     [Theory]
     [InlineData("north_wind_song", "Featured five-stars: 1", "1% a wish while fewer than 73 three-star results", "A wish costs one event ticket; a ticket costs 160 star shards.")]
-    [InlineData("starfall_armoury", "Featured five-stars: 2", "1% a wish while fewer than 53 three-star results", "at 2 points the next five-star is it")]
+    [InlineData("starfall_armoury", "Featured five-stars: 2", "1% a wish while fewer than 53 three-star results", "at 2 points the next five-star is the target")]
     [InlineData("eternal_sky", "Other five-stars: 11", "certain after 89", "every second four-star")]
     [InlineData("wellspring", "Featured five-stars: ", "Every wish is a five-star.", "A wish costs 50 starwater.")]
     public void The_details_show_the_pool_with_pictures_the_odds_and_the_rules(string banner, string firstHeading, string odds, string rule)
