@@ -145,7 +145,10 @@ public static class Planner
         readonly double hit;
         double[] now, next;
         bool[] live, liveNext;
-        readonly bool[] stageUsed = new bool[Stages], stageNext = new bool[Stages];
+        // the highest five-star count each stage holds a chance at (-1: none), this wish and the next
+        int[] top = new int[Stages], topNext = new int[Stages];
+        // the chances in hundredths of a five-star and of a four-star at each pair of counts
+        readonly int[] five100, four100;
 
         public Walk(BannerKind kind, PlanOdds odds, int featured, PlanStart s)
         {
@@ -168,7 +171,13 @@ public static class Planner
             int at = Index(Stage(lucky, toggles && s.secondFour, points), rolled ? s.five : 0, rolled ? s.four : 0);
             now[at] = 1;
             live[at] = true;
-            stageUsed[at / (fives * fours)] = true;
+            Array.Fill(top, -1);
+            top[at / (fives * fours)] = rolled ? s.five : 0;
+            five100 = new int[fives * fours];
+            four100 = new int[fives * fours];
+            for (int n = 0; n < fives; n++)
+            for (int k = 0; k < fours; k++)
+                (five100[n * fours + k], four100[n * fours + k]) = rolled ? odds.Hundredths(n, k) : (100, 0);
         }
 
         static int Stage(bool lucky, bool toggle, int points) => ((lucky ? 1 : 0) * 2 + (toggle ? 1 : 0)) * (Logic.PathPoints + 1) + points;
@@ -209,26 +218,31 @@ public static class Planner
         // one wish: moves every chance on and returns the part that has not reached the goal
         double Step(out bool anyLive)
         {
-            Array.Clear(next);
-            Array.Clear(liveNext);
-            Array.Clear(stageNext);
-            carried = arrived = 0;
             int stride = fives * fours;
+            // the grids of the wish before last: only the counts they reached need clearing
             for (int stage = 0; stage < Stages; stage++)
             {
-                if (!stageUsed[stage]) continue;
+                if (topNext[stage] < 0) continue;
+                int length = (topNext[stage] + 1) * fours;
+                Array.Clear(next, stage * stride, length);
+                Array.Clear(liveNext, stage * stride, length);
+            }
+            Array.Fill(topNext, -1);
+            carried = arrived = 0;
+            for (int stage = 0; stage < Stages; stage++)
+            {
+                if (top[stage] < 0) continue;
                 int points = stage % (Logic.PathPoints + 1);
                 bool toggle = stage / (Logic.PathPoints + 1) % 2 == 1;
                 bool lucky = stage / (Logic.PathPoints + 1) / 2 == 1;
-                for (int n = 0; n < fives; n++)
+                for (int n = 0; n <= top[stage]; n++)
                 for (int k = 0; k < fours; k++)
                 {
                     int at = stage * stride + n * fours + k;
                     if (!live[at]) continue;
                     from = at;
                     double here = now[at];
-                    var (h5, h4) = rolled ? odds.Hundredths(n, k) : (100, 0);
-                    int h3 = 100 - h5 - h4;
+                    int h5 = five100[n * fours + k], h4 = four100[n * fours + k], h3 = 100 - h5 - h4;
                     if (h5 > 0) FiveStar(here * h5 / 100, lucky, toggle, points, k);
                     if (h4 > 0)
                     {
@@ -241,12 +255,9 @@ public static class Planner
             }
             (now, next) = (next, now);
             (live, liveNext) = (liveNext, live);
+            (top, topNext) = (topNext, top);
             anyLive = false;
-            for (int s = 0; s < Stages; s++)
-            {
-                stageUsed[s] = stageNext[s];
-                anyLive |= stageNext[s];
-            }
+            foreach (var t in top) anyLive |= t >= 0;
             return carried;
         }
 
@@ -257,7 +268,7 @@ public static class Planner
             carried += chance;
             looped |= at == from;
             liveNext[at] = true;
-            stageNext[stage] = true;
+            if (n > topNext[stage]) topNext[stage] = n;
         }
 
         // a five-star: the goal, or the five-star count starts again with the guarantee and the points it leaves
