@@ -30,8 +30,8 @@ public sealed class WishPlanner : Component
     public Economic ec = null!;
     public Rates rates = null!;
     public LocalizationManager lm = null!;
-    /// <summary>The card with the whole plan; the button shows the chance alone.</summary>
-    public GameObject card = null!;
+    /// <summary>The card with the whole plan, and its close button; the planner button shows the chance alone.</summary>
+    public GameObject card = null!, close = null!;
     public LineText button = null!, goal = null!, within = null!, expected = null!, certain = null!, affordable = null!;
     public Text chance = null!, count = null!, horizon = null!;
     public Image[] dots = [], segments = [];
@@ -223,7 +223,7 @@ sealed class PlannerPanel(SceneContext ctx)
 
         Kit.Plate(card, Theme.PanelFill, 30, Theme.Gold, 3, Color.Hex("#15122F").WithAlpha(0.97f), raycast: true);
         Kit.Say(card, "Title", "planner_title", -30, 208, 380, 56, Theme.Body, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
-        Kit.IconBtn(card, "Close", 205, 208, 60, Art.Icon("close"), others.StaticSound, planner.Toggle);
+        planner.close = Kit.IconBtn(card, "Close", 205, 208, 60, Art.Icon("close"), others.StaticSound, planner.Toggle).gameObject;
         planner.goal = Line(Text(card, "Goal", 0, 163, 460, 40, Theme.Small, Theme.Ink), "planner_goal_any");
 
         planner.chance = Kit.Number(card, "Chance", "", -100, 105, 240, 80, Theme.Title, Theme.Gold);

@@ -77,6 +77,12 @@ public class PlannerAndDetailsTests
         play.Click(Card + "Wallet");
         play.Step();
         Assert.Equal(28, planner.Wishes);
+        // Esc closes the card first, then the screen
+        play.host.Key("escape");
+        play.Step();
+        Assert.False(play.Shown(Card + "Chance"));
+        Assert.True(play.Shown("Canvas/Wish"));
+        play.Click(Pull + "PlannerBut");
         play.Click(Card + "Close");
         Assert.False(play.Shown(Card + "Chance"));
     }
