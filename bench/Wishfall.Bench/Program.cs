@@ -6,11 +6,13 @@ using Wishfall.Platform;
 namespace Wishfall.Bench;
 
 /// <summary>Times the inventory file of 1000 artifacts: written on a pause and read at start, through the inventory itself.</summary>
-/// <remarks>Run in Release: <c>dotnet run -c Release --project bench/Wishfall.Bench [-- --rounds N]</c>. Prints one JSON line.</remarks>
+/// <remarks>Run in Release: <c>dotnet run -c Release --project bench/Wishfall.Bench [-- --rounds N]</c>. Prints one JSON line.
+/// <c>-- planner</c> times the wish planner instead.</remarks>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "planner") return PlannerBench.Run(args[1..]);
         int rounds = 30;
         if (args.Length == 2 && args[0] == "--rounds" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var r) && r > 0) rounds = r;
         else if (args.Length != 0)

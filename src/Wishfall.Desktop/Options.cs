@@ -115,6 +115,32 @@ public sealed record SimulateArgs(int kind, long pulls, long seed)
     }
 }
 
+/// <summary>The "plan" command's arguments: a banner kind, how many wishes, and the counters as the game keeps them.</summary>
+public sealed record PlanArgs(int kind, int wishes, Wishes.PlanStart start)
+{
+    static readonly Option<int> kindOption = Checked<int>("--kind", "K", "the banner kind: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom", Wishes.BannerKinds.Has, Wishes.BannerKinds.Range, required: true);
+    static readonly Option<int> wishesOption = Checked<int>("--wishes", "N", "how many wishes to plan for", n => n is >= 1 and <= Wishes.Planner.MaxWishes, $"1..{Wishes.Planner.MaxWishes}", required: true);
+    static readonly Option<int> fiveOption = Checked<int>("--five", "C", "the five-star count (default 0)", n => n >= 0 && n < Wishes.Rates.FiveCounts, $"0..{Wishes.Rates.FiveCounts - 1}");
+    static readonly Option<int> fourOption = Checked<int>("--four", "C", "the four-star count (default 0)", n => n >= 0 && n < Wishes.Rates.FourCounts, $"0..{Wishes.Rates.FourCounts - 1}");
+    static readonly Option<bool> guaranteedOption = new("--guaranteed") { Description = "the next five-star is the featured one" };
+    static readonly Option<bool> secondFourOption = new("--second-four") { Description = "the standard banner's next four-star advances the five-star count" };
+    static readonly Option<int> pointsOption = Checked<int>("--points", "P", "the weapon path points (default 0)", n => n >= 0 && n <= Wishes.Logic.PathPoints, $"0..{Wishes.Logic.PathPoints}");
+    static readonly Option<int> targetOption = Checked<int>("--target", "0|1", "the chosen featured weapon (default: none)", n => n >= 0 && n < Wishes.Logic.NoTarget, $"0..{Wishes.Logic.NoTarget - 1}");
+
+    /// <summary>The subcommand; its action gets the arguments read.</summary>
+    public static Command Command(Action<PlanArgs> run)
+    {
+        var c = NewCommand("plan", "Prints the exact chance of the banner's goal within 1..N wishes from the counters given, and the expected wishes to it, as one JSON line.");
+        foreach (var o in new Option[] { kindOption, wishesOption, fiveOption, fourOption, guaranteedOption, secondFourOption, pointsOption, targetOption }) c.Options.Add(o);
+        c.SetAction(r => run(From(r)));
+        return c;
+    }
+
+    static PlanArgs From(ParseResult r) => new(r.GetValue(kindOption), r.GetValue(wishesOption),
+        new Wishes.PlanStart(r.GetValue(fiveOption), r.GetValue(fourOption), r.GetValue(guaranteedOption), r.GetValue(secondFourOption),
+            r.GetValue(pointsOption), Given(r, targetOption) ?? Wishes.Logic.NoTarget));
+}
+
 /// <summary>The "simulate-artifacts" command's arguments.</summary>
 public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, long boxes)
 {

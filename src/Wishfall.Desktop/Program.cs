@@ -9,6 +9,10 @@ public static class Program
     public static int Simulate(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
         CommandLine.Run(["simulate", .. args], output, errors);
 
+    /// <summary>Works out the exact chance of a banner kind's goal from the counters given and prints one JSON line; bad arguments print usage and give 2.</summary>
+    public static int Plan(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        CommandLine.Run(["plan", .. args], output, errors);
+
     /// <summary>Runs the artifact generator headless on one domain and prints one JSON line; bad arguments print usage and give 2.</summary>
     public static int SimulateArtifacts(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
         CommandLine.Run(["simulate-artifacts", .. args], output, errors);

@@ -69,6 +69,7 @@ public static class GameScene
         new DeleteConfirmPanel(ctx).Build();
         new SettingsPanel(ctx).Build();
         new HistoryScreen(ctx).Build();
+        new BannerDetailsPanel(ctx).Build();
         // the pull sequence covers everything
         new PullSequenceScreen(ctx).Build();
         new SummaryScreen(ctx).Build();

@@ -157,9 +157,9 @@ public sealed class Logic : Component
         else ThreeStar(rng, nb);
     }
 
-    // table values lie in 0..190, where the plain conversion already truncates toward zero
+    /// <summary>A table entry as the draw decides by it: table values lie in 0..190, where the plain conversion already truncates toward zero.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static int Truncate(float v) => float.ConvertToIntegerNative<int>(v);
+    public static int Truncate(float v) => float.ConvertToIntegerNative<int>(v);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int Pick(RandomSource rng, sprite[] table) => rng.Range(0, table.Length);

@@ -33,6 +33,11 @@ public sealed class HistoryPanel : Component
 
     int kind = -1, page, pages = 1;
 
+    /// <summary>Only the five-stars of the kind are listed, each with the wishes it took.</summary>
+    public bool FiveOnly { get; private set; }
+
+    string EmptyKey => FiveOnly ? "history_five_empty" : "history_empty";
+
     /// <summary>The banner kind on show.</summary>
     public int Kind => kind;
     /// <summary>The page on show, from 0.</summary>
@@ -58,6 +63,14 @@ public sealed class HistoryPanel : Component
     {
         if (k == kind) return;
         kind = k;
+        page = 0;
+        Refresh();
+    }
+
+    /// <summary>Bound to the five-star switch: lists only the five-stars, or every wish again, from the newest page.</summary>
+    public void ToggleFiveOnly()
+    {
+        FiveOnly = !FiveOnly;
         page = 0;
         Refresh();
     }
@@ -99,10 +112,12 @@ public sealed class HistoryPanel : Component
     /// <summary>Shows the page of the kind on show.</summary>
     public void Refresh()
     {
-        int count = history.Count(kind);
+        int count = FiveOnly ? FiveStars(kind, int.MaxValue, 0, null) : history.Count(kind);
         pages = Math.Max(1, (count + PageSize - 1) / PageSize);
         page = Math.Clamp(page, 0, pages - 1);
-        var list = history.Page(kind, page, PageSize);
+        List<WishRecord> list;
+        if (FiveOnly) FiveStars(kind, PageSize, page * PageSize, list = new List<WishRecord>(PageSize));
+        else list = history.Page(kind, page, PageSize);
         var format = lm.CurrentLanguage == LocalizationManager.Russian ? "dd.MM.yyyy  HH:mm" : "MMM d, yyyy  HH:mm";
         for (int i = 0; i < rows.Length; i++)
         {
@@ -123,11 +138,31 @@ public sealed class HistoryPanel : Component
             row.pity.color = r.stars >= 5 ? Theme.Gold : Theme.Ink;
         }
         empty.SetActive(count == 0);
+        if (count == 0 && empty.GetComponent<LocalizationText>() is { } says && says.key != EmptyKey)
+        {
+            says.key = EmptyKey;
+            says.UpdateText();
+        }
         prev.interactable = page > 0;
         next.interactable = page < pages - 1;
         pageText.Set(Kit.N(page + 1), Kit.N(pages));
         total.Set(count);
         if (count == 0) total.UpdateText();
+    }
+
+    // the five-stars of a kind, newest first: skips some, takes up to a page into the list (if any), counts what it meets
+    int FiveStars(int k, int take, int skip, List<WishRecord>? into)
+    {
+        int seen = 0;
+        var all = history.All;
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            var r = all[i];
+            if (r.kind != k || r.stars != 5) continue;
+            if (seen >= skip && into != null && into.Count < take) into.Add(r);
+            seen++;
+        }
+        return seen;
     }
 
     static void Bind(Text text, string key)
@@ -157,6 +192,9 @@ sealed class HistoryScreen(SceneContext ctx)
 
         Kit.Say(panel, "Title", "history_title", -430, 420, 700, 80, Theme.Heading, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
         var close = Kit.IconBtn(panel, "Close", 740, 420, 84, Art.Icon("close"), others.StaticSound, h.Close).gameObject;
+        var fiveOnly = Kit.Btn(panel, "FiveOnly", 420, 420, 380, 72, "history_five_only", Look.Ghost, Art.Icon("star"), Theme.Body,
+            others.StaticSound, h.ToggleFiveOnly);
+        SelectedLook.Follow(fiveOnly.gameObject, () => h.FiveOnly);
 
         var tabs = Kit.Obj(panel, "Tabs", 0, 330, 1520, 72);
         for (int k = 0; k < HistoryPanel.Kinds.Length; k++)

@@ -142,8 +142,8 @@ public sealed class LuckChart : Component
         return (Math.Max(1, Math.Ceiling(top / step)) * step, step);
     }
 
-    // a thin line from one dot to the next: placed at their middle, as long as they are apart, turned to meet both
-    static void Join(Transform line, Vector3 a, Vector3 b)
+    /// <summary>A thin line from one dot to the next: placed at their middle, as long as they are apart, turned to meet both.</summary>
+    internal static void Join(Transform line, Vector3 a, Vector3 b)
     {
         var d = b - a;
         line.localPosition = (a + b) / 2;

@@ -34,10 +34,13 @@ sealed class PullScreen(SceneContext ctx)
         BannerSound.BuildSwitch(ctx.Wishes, screen);
         var pick = new NewMechanicPickStrip(ctx.Wishes).Build(screen);
         new TargetButtons(ctx.Wishes).Build(screen);
+        var planner = new PlannerPanel(ctx).Build(screen);
         // the list goes last so its buttons are never under the picture's frame
         var list = new BannerList(ctx, new BannerPanels(pity, custom, pick)).Build(screen);
 
         ctx.EscapeCloses(screen, back);
+        // Esc closes the planner's card before it leaves the screen
+        ctx.EscapeCloses(planner.card, planner.close);
         return new PullScreenParts(screen, list.Buttons, list.Scroll);
     }
 }
