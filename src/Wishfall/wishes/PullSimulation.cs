@@ -25,7 +25,7 @@ public static class PullSimulation
     /// The wishes of one chunk: each chunk starts from a fresh state with its own stream, so its pity carries over
     /// from wish to wish within it and never from one chunk to the next.
     /// </summary>
-    public const long ChunkPulls = 1 << 21;
+    public const long ChunkPulls = 1 << 22;
 
     /// <summary>The banner each kind is simulated on: the game's first banner of that kind (the standard banner is 0, the first weapon banner 17).</summary>
     public static int BannerOf(int kind) => Banners.All.Where(b => b.kind == kind).Min(b => b.index);
@@ -55,11 +55,14 @@ public static class PullSimulation
     {
         public Result Use<TKind>(BannerKind kind) where TKind : struct, Logic.IKind
         {
-            if (pulls >= LongRun) WarmUp<TKind>(kind, seed ^ 0x5EED);
-            long chunks = ChunkedRun.Count(pulls, ChunkPulls);
+            if (pulls >= LongRun)
+            {
+                WarmUp<TKind>(kind, seed ^ 0x5EED);
+                // and the way to the loop compiled before the clock starts: one wish through the chunks
+                Chunks<TKind>(kind, 1, seed ^ 0x5EED, 1);
+            }
             var sw = Stopwatch.StartNew();
-            var parts = ChunkedRun.Run(chunks, threads, () => new Part(), (part, c) =>
-                part.istok += Simulate<TKind>(kind, ChunkedRun.Length(pulls, ChunkPulls, c), ChunkedRun.StreamSeed(seed, c), part.drops));
+            var parts = Chunks<TKind>(kind, pulls, seed, threads);
             double seconds = sw.Elapsed.TotalSeconds;
             var drops = new long[5];
             long istok = 0;
@@ -71,6 +74,10 @@ public static class PullSimulation
             return new Result(kind.code, pulls, seed, drops, istok, parts.Length, seconds > 0 ? pulls / seconds : 0);
         }
     }
+
+    static Part[] Chunks<TKind>(BannerKind kind, long pulls, long seed, int threads) where TKind : struct, Logic.IKind =>
+        ChunkedRun.Run(ChunkedRun.Count(pulls, ChunkPulls), threads, () => new Part(), (part, c) =>
+            part.istok += Simulate<TKind>(kind, ChunkedRun.Length(pulls, ChunkPulls, c), ChunkedRun.StreamSeed(seed, c), part.drops));
 
     // one thread's counts, added to by every chunk it runs
     sealed class Part

@@ -59,8 +59,8 @@ public class PullSimulationTests(ITestOutputHelper output)
     [InlineData(4)]
     public void A_seed_gives_the_same_counts_on_one_two_and_every_thread(int kind)
     {
-        // three whole chunks and a short one, so every thread count splits them differently
-        long pulls = 3 * PullSimulation.ChunkPulls + 12_345;
+        // two whole chunks and a short one, so each thread count splits them differently
+        long pulls = 2 * PullSimulation.ChunkPulls + 12_345;
         var one = PullSimulation.Run(kind, pulls, 11, 1);
         var two = PullSimulation.Run(kind, pulls, 11, 2);
         var all = PullSimulation.Run(kind, pulls, 11, Environment.ProcessorCount);
@@ -72,7 +72,7 @@ public class PullSimulationTests(ITestOutputHelper output)
             Assert.Equal(one.drops, other.drops);
             Assert.Equal(one.istok, other.istok);
         }
-        Assert.Equal((1, 2, Math.Min(4, Environment.ProcessorCount)), (one.threads, two.threads, all.threads));
+        Assert.Equal((1, 2, Math.Min(3, Environment.ProcessorCount)), (one.threads, two.threads, all.threads));
         Assert.Contains($"\"threads\":{two.threads},\"draws_per_second\":", two.ToJsonLine());
         Assert.NotEqual(one.drops, PullSimulation.Run(kind, pulls, 12, 1).drops);
     }
