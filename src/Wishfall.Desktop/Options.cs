@@ -108,7 +108,7 @@ public sealed record SimulateArgs(int kind, long pulls, long seed, int threads)
     /// <summary>The subcommand; its action gets the arguments read.</summary>
     public static Command Command(Func<long> clockSeed, Action<SimulateArgs> run)
     {
-        var c = NewCommand("simulate", "Runs the real draw code headless on one banner kind from a fresh state and prints one JSON line.");
+        var c = NewCommand("simulate", "Runs the real draw code headless on one banner kind, in chunks that each start from a fresh state, and prints one JSON line.");
         c.Options.Add(kindOption);
         c.Options.Add(pullsOption);
         c.Options.Add(seedOption);
@@ -141,7 +141,7 @@ public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, lon
     /// <summary>The subcommand; its action gets the arguments read.</summary>
     public static Command Command(Func<long> clockSeed, Action<SimulateArtifactsArgs> run)
     {
-        var c = NewCommand("simulate-artifacts", "Runs the real artifact generator headless on one domain from a fresh state and prints one JSON line.");
+        var c = NewCommand("simulate-artifacts", "Runs the real artifact generator headless on one domain, in chunks that each have a stream of their own, and prints one JSON line.");
         foreach (var o in new Option[] { domainOption, runsOption, seedOption, boxesOption, threadsOption }) c.Options.Add(o);
         c.SetAction(r => run(From(r, clockSeed)));
         return c;
