@@ -25,9 +25,9 @@ public static class CommandLine
     public static Command Root(TextWriter output, Func<long> clockSeed)
     {
         var root = DesktopOptions.Command(o => DesktopApp.Run(o));
-        root.Subcommands.Add(SimulateArgs.Command(clockSeed, a => output.WriteLine(Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed).ToJsonLine())));
+        root.Subcommands.Add(SimulateArgs.Command(clockSeed, a => output.WriteLine(Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed, a.threads).ToJsonLine())));
         root.Subcommands.Add(PlanArgs.Command(a => output.WriteLine(Wishes.Planner.For(Wishes.BannerKinds.All[a.kind], a.start, a.wishes).ToJsonLine())));
-        root.Subcommands.Add(SimulateArtifactsArgs.Command(clockSeed, a => output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes))));
+        root.Subcommands.Add(SimulateArtifactsArgs.Command(clockSeed, a => output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes, a.threads))));
         root.Subcommands.Add(SheetArgs.Command(a => Sheet.Run(a, output)));
         return root;
     }

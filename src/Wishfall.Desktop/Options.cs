@@ -83,8 +83,19 @@ public sealed class DesktopOptions
     }
 }
 
+/// <summary>The thread count the labs share: every core unless told otherwise.</summary>
+public static class LabThreads
+{
+    /// <summary>A lab's own --threads option (an option belongs to one command).</summary>
+    public static Option<int> Option() => Checked<int>("--threads", "N", "how many threads share the work (default: every core); the counts are the same for any number",
+        n => n is >= 1 and <= ChunkedRun.MaxThreads, "a whole number from 1 to " + ChunkedRun.MaxThreads);
+
+    /// <summary>The count the command line gave, else every core.</summary>
+    public static int Of(ParseResult r, Option<int> o) => Given(r, o) ?? ChunkedRun.AllCores;
+}
+
 /// <summary>The "simulate" command's arguments.</summary>
-public sealed record SimulateArgs(int kind, long pulls, long seed)
+public sealed record SimulateArgs(int kind, long pulls, long seed, int threads)
 {
     /// <summary>A banner kind the draw code knows.</summary>
     static bool IsKind(int k) => Wishes.BannerKinds.Has(k);
@@ -92,19 +103,22 @@ public sealed record SimulateArgs(int kind, long pulls, long seed)
     static readonly Option<int> kindOption = Checked<int>("--kind", "K", "the banner kind: 0 event, 1 weapon, 2 new-mechanic, 3 standard, 4 custom", IsKind, Wishes.BannerKinds.Range, required: true);
     static readonly Option<long> pullsOption = Checked<long>("--pulls", "N", "how many wishes", n => n >= 1, "a whole number of at least 1", required: true);
     static readonly Option<long> seedOption = new("--seed") { Description = "the random seed (default: the clock)", HelpName = "S" };
+    static readonly Option<int> threadsOption = LabThreads.Option();
 
     /// <summary>The subcommand; its action gets the arguments read.</summary>
     public static Command Command(Func<long> clockSeed, Action<SimulateArgs> run)
     {
-        var c = NewCommand("simulate", "Runs the real draw code headless on one banner kind from a fresh state and prints one JSON line.");
+        var c = NewCommand("simulate", "Runs the real draw code headless on one banner kind, in chunks that each start from a fresh state, and prints one JSON line.");
         c.Options.Add(kindOption);
         c.Options.Add(pullsOption);
         c.Options.Add(seedOption);
+        c.Options.Add(threadsOption);
         c.SetAction(r => run(From(r, clockSeed)));
         return c;
     }
 
-    static SimulateArgs From(ParseResult r, Func<long> clockSeed) => new(r.GetValue(kindOption), r.GetValue(pullsOption), Given(r, seedOption) ?? clockSeed());
+    static SimulateArgs From(ParseResult r, Func<long> clockSeed) =>
+        new(r.GetValue(kindOption), r.GetValue(pullsOption), Given(r, seedOption) ?? clockSeed(), LabThreads.Of(r, threadsOption));
 
     /// <summary>Reads the arguments after "simulate"; null with the library's message when they are wrong.</summary>
     public static SimulateArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
@@ -142,24 +156,25 @@ public sealed record PlanArgs(int kind, int wishes, Wishes.PlanStart start)
 }
 
 /// <summary>The "simulate-artifacts" command's arguments.</summary>
-public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, long boxes)
+public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, long boxes, int threads)
 {
     static readonly Option<int> domainOption = Checked<int>("--domain", "D", "the domain", Content.ArtifactContent.IsRunDomain, "a domain a run can be made in", required: true);
     static readonly Option<long> runsOption = Checked<long>("--runs", "N", "how many domain runs", n => n >= 1, "a whole number of at least 1", required: true);
     static readonly Option<long> seedOption = new("--seed") { Description = "the random seed (default: the clock)", HelpName = "S" };
     static readonly Option<long> boxesOption = Checked<long>("--boxes", "N", "how many reliquary boxes to open too (default 0)", n => n >= 0, "a whole number of at least 0");
+    static readonly Option<int> threadsOption = LabThreads.Option();
 
     /// <summary>The subcommand; its action gets the arguments read.</summary>
     public static Command Command(Func<long> clockSeed, Action<SimulateArtifactsArgs> run)
     {
-        var c = NewCommand("simulate-artifacts", "Runs the real artifact generator headless on one domain from a fresh state and prints one JSON line.");
-        foreach (var o in new Option[] { domainOption, runsOption, seedOption, boxesOption }) c.Options.Add(o);
+        var c = NewCommand("simulate-artifacts", "Runs the real artifact generator headless on one domain, in chunks that each have a stream of their own, and prints one JSON line.");
+        foreach (var o in new Option[] { domainOption, runsOption, seedOption, boxesOption, threadsOption }) c.Options.Add(o);
         c.SetAction(r => run(From(r, clockSeed)));
         return c;
     }
 
     static SimulateArtifactsArgs From(ParseResult r, Func<long> clockSeed) =>
-        new(r.GetValue(domainOption), r.GetValue(runsOption), Given(r, seedOption) ?? clockSeed(), r.GetValue(boxesOption));
+        new(r.GetValue(domainOption), r.GetValue(runsOption), Given(r, seedOption) ?? clockSeed(), r.GetValue(boxesOption), LabThreads.Of(r, threadsOption));
 
     /// <summary>Reads the arguments after "simulate-artifacts"; null with the library's message when they are wrong.</summary>
     public static SimulateArtifactsArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)

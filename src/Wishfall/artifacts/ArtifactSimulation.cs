@@ -9,7 +9,10 @@ using Wishfall.Platform;
 
 namespace Wishfall.Artifacts;
 
-/// <summary>Runs the real artifact generator headless on one domain, from fresh state, and counts what it makes.</summary>
+/// <summary>
+/// Runs the real artifact generator headless on one domain and counts what it makes: the runs and the boxes are cut
+/// into chunks, each with its own stream, shared out among threads.
+/// </summary>
 public static class ArtifactSimulation
 {
     /// <summary>What a series of artifacts held: rarities, sets, slots, main stats, sub-stat counts and names.</summary>
@@ -51,42 +54,107 @@ public static class ArtifactSimulation
             }
             podCounts[r, filled]++;
         }
+
+        /// <summary>Adds another series' counts to these.</summary>
+        public void AddAll(Counts o)
+        {
+            total += o.total;
+            for (int r = 0; r < rarity.Length; r++) rarity[r] += o.rarity[r];
+            for (int r = 0; r < sets.GetLength(0); r++)
+                for (int s = 0; s < sets.GetLength(1); s++) sets[r, s] += o.sets[r, s];
+            for (int k = 0; k < slots.Length; k++) slots[k] += o.slots[k];
+            for (int k = 0; k < mainStats.Length; k++)
+                foreach (var (stat, n) in o.mainStats[k]) CollectionsMarshal.GetValueRefOrAddDefault(mainStats[k], stat, out _) += n;
+            for (int r = 0; r < podCounts.GetLength(0); r++)
+                for (int k = 0; k < podCounts.GetLength(1); k++) podCounts[r, k] += o.podCounts[r, k];
+            for (int k = 0; k < podStats.Length; k++) podStats[k] += o.podStats[k];
+            otherPodStats += o.otherPodStats;
+        }
     }
 
     /// <summary>Runs made on a throwaway rig before the measured ones, so the rate is not that of code still being compiled.</summary>
     public const long WarmUpRuns = 20_000;
 
-    /// <summary>Makes <paramref name="runs"/> domain runs and opens <paramref name="boxes"/> reliquary boxes; returns the JSON line.</summary>
-    public static string Run(int domain, long runs, long seed, long boxes)
+    /// <summary>Domain runs in one chunk of a lab run, and reliquary boxes in one chunk of its boxes; each chunk has its own stream.</summary>
+    public const long ChunkRuns = 1 << 14, ChunkBoxes = 1 << 16;
+
+    /// <summary>
+    /// Makes <paramref name="runs"/> domain runs and opens <paramref name="boxes"/> reliquary boxes on
+    /// <paramref name="threads"/> threads (null: every core); returns the JSON line. Run chunk i draws from stream i of
+    /// the seed and box chunk i from stream -1 - i, so the runs' counts do not hang on the number of boxes.
+    /// </summary>
+    public static string Run(int domain, long runs, long seed, long boxes, int? threads = null)
     {
         if (!ArtifactContent.IsRunDomain(domain)) throw new ArgumentOutOfRangeException(nameof(domain), domain, "no such run domain");
         if (runs < 0 || boxes < 0) throw new ArgumentOutOfRangeException(nameof(runs), "counts must not be negative");
         long warm = Math.Min(runs, WarmUpRuns);
-        if (warm > 0) Simulate(domain, warm, seed ^ 0x5EED, Math.Min(boxes, warm), new Counts(), new Counts());
-        var fromRuns = new Counts();
-        var fromBoxes = new Counts();
-        var (rm, seconds) = Simulate(domain, runs, seed, boxes, fromRuns, fromBoxes);
-        long made = fromRuns.total + fromBoxes.total;
-        return Json(domain, runs, seed, boxes, rm, fromRuns, fromBoxes, seconds > 0 ? made / seconds : 0);
-    }
-
-    static (RandomManager rm, double seconds) Simulate(int domain, long runs, long seed, long boxes, Counts fromRuns, Counts fromBoxes)
-    {
-        RandomManager? made = null;
-        using var host = new GameHost(new GameHostOptions { seed = seed }, s => made = Build(s));
-        host.Start();
-        var rm = made!;
-        var catalogue = ArtifactSetup.Catalogue();
-        rm.UseDomain(domain, catalogue[domain]!);
-        var reliquary = catalogue[ArtifactContent.ReliquaryDomain]!;
+        if (warm > 0)
+        {
+            using var w = new Part(domain);
+            w.Chunk(seed ^ 0x5EED, warm, Math.Min(boxes, warm));
+        }
+        long runChunks = ChunkedRun.Count(runs, ChunkRuns), chunks = runChunks + ChunkedRun.Count(boxes, ChunkBoxes);
         var sw = Stopwatch.StartNew();
-        Runs(rm, runs, fromRuns);
-        Boxes(rm, reliquary, boxes, fromBoxes);
-        sw.Stop();
-        return (rm, sw.Elapsed.TotalSeconds);
+        var parts = ChunkedRun.Run(Math.Max(chunks, 1), threads ?? ChunkedRun.AllCores, () => new Part(domain), (part, c) =>
+        {
+            if (c >= chunks) return;
+            if (c < runChunks) part.Chunk(ChunkedRun.StreamSeed(seed, c), ChunkedRun.Length(runs, ChunkRuns, c), 0);
+            else part.Chunk(ChunkedRun.StreamSeed(seed, runChunks - 1 - c), 0, ChunkedRun.Length(boxes, ChunkBoxes, c - runChunks));
+        });
+        double seconds = sw.Elapsed.TotalSeconds;
+        try
+        {
+            var fromRuns = new Counts();
+            var fromBoxes = new Counts();
+            foreach (var p in parts)
+            {
+                fromRuns.AddAll(p.fromRuns);
+                fromBoxes.AddAll(p.fromBoxes);
+            }
+            long made = fromRuns.total + fromBoxes.total;
+            return Json(domain, runs, seed, boxes, parts[0].rm, fromRuns, fromBoxes, parts.Length, seconds > 0 ? made / seconds : 0);
+        }
+        finally
+        {
+            foreach (var p in parts) p.Dispose();
+        }
     }
 
-    // compiled fully optimised at once: each loop runs once per simulation
+    // one thread's generator and counts: made once, then each chunk gives the generator the chunk's own stream
+    sealed class Part : IDisposable
+    {
+        readonly GameHost host;
+        public readonly RandomManager rm;
+        readonly set reliquary;
+        public readonly Counts fromRuns = new(), fromBoxes = new();
+        // the box's scratch, kept from chunk to chunk
+        readonly artifacts record = new();
+        readonly List<string> sorted = new(), pool = new();
+        readonly List<float[]> rows = new();
+
+        public Part(int domain)
+        {
+            RandomManager? made = null;
+            host = new GameHost(new GameHostOptions { seed = 0 }, s => made = Build(s));
+            host.Start();
+            rm = made!;
+            var catalogue = ArtifactSetup.Catalogue();
+            rm.UseDomain(domain, catalogue[domain]!);
+            reliquary = catalogue[ArtifactContent.ReliquaryDomain]!;
+        }
+
+        public void Chunk(long seed, long runs, long boxes)
+        {
+            // the generator keeps nothing from one run to the next but its stream
+            host.Services.Random = new RandomSource(seed);
+            Runs(rm, runs, fromRuns);
+            Boxes(rm, reliquary, boxes, fromBoxes, record, sorted, pool, rows);
+        }
+
+        public void Dispose() => host.Dispose();
+    }
+
+    // compiled fully optimised at once: each loop runs once per chunk
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Runs(RandomManager rm, long runs, Counts counts)
     {
@@ -101,11 +169,8 @@ public static class ArtifactSimulation
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Boxes(RandomManager rm, set reliquary, long boxes, Counts counts)
+    static void Boxes(RandomManager rm, set reliquary, long boxes, Counts counts, artifacts record, List<string> sorted, List<string> pool, List<float[]> rows)
     {
-        var record = new artifacts();
-        List<string> sorted = new(), pool = new();
-        List<float[]> rows = new();
         for (long b = 0; b < boxes; b++)
         {
             rm.Reliquary(record, reliquary, ArtifactContent.ReliquaryDomain, sorted, pool, rows);
@@ -133,7 +198,7 @@ public static class ArtifactSimulation
         return rm;
     }
 
-    static string Json(int domain, long runs, long seed, long boxes, RandomManager rm, Counts fromRuns, Counts fromBoxes, double rate)
+    static string Json(int domain, long runs, long seed, long boxes, RandomManager rm, Counts fromRuns, Counts fromBoxes, int threads, double rate)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -180,6 +245,7 @@ public static class ArtifactSimulation
             // a box gives five stars only, from the sets five-stars come from
             CountsObject(w, "box_artifacts", fromBoxes, rm, ArtifactSetup.Catalogue()[ArtifactContent.ReliquaryDomain]!.Sets,
                 (r, s) => r == 2 && SetRules.Gives(r, s, false));
+            w.WriteNumber("threads", threads);
             w.WriteNumber("artifacts_per_second", Math.Round(rate));
             w.WriteEndObject();
         }

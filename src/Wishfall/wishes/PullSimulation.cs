@@ -7,15 +7,25 @@ using Wishfall.Platform;
 
 namespace Wishfall.Wishes;
 
-/// <summary>Runs the real draw components headless on one banner of a kind, from fresh state, and counts the results.</summary>
+/// <summary>
+/// Runs the real draw components headless on one banner of a kind and counts the results: the wishes are cut into
+/// chunks of <see cref="ChunkPulls"/>, each from a fresh state, shared out among threads.
+/// </summary>
 public static class PullSimulation
 {
-    public sealed record Result(int kind, long pulls, long seed, long[] drops, long istok, double drawsPerSecond)
+    /// <param name="drawsPerSecond">The combined rate of all <paramref name="threads"/>: pulls over the wall-clock time of the run.</param>
+    public sealed record Result(int kind, long pulls, long seed, long[] drops, long istok, int threads, double drawsPerSecond)
     {
         /// <summary>The one JSON line the simulate command prints.</summary>
         public string ToJsonLine() => System.FormattableString.Invariant(
-            $"{{\"kind\":{kind},\"pulls\":{pulls},\"seed\":{seed},\"drops\":[{string.Join(",", drops)}],\"istok\":{istok},\"draws_per_second\":{drawsPerSecond:0}}}");
+            $"{{\"kind\":{kind},\"pulls\":{pulls},\"seed\":{seed},\"drops\":[{string.Join(",", drops)}],\"istok\":{istok},\"threads\":{threads},\"draws_per_second\":{drawsPerSecond:0}}}");
     }
+
+    /// <summary>
+    /// The wishes of one chunk: each chunk starts from a fresh state with its own stream, so its pity carries over
+    /// from wish to wish within it and never from one chunk to the next.
+    /// </summary>
+    public const long ChunkPulls = 1 << 22;
 
     /// <summary>The banner each kind is simulated on: the game's first banner of that kind (the standard banner is 0, the first weapon banner 17).</summary>
     public static int BannerOf(int kind) => Banners.All.Where(b => b.kind == kind).Min(b => b.index);
@@ -32,24 +42,48 @@ public static class PullSimulation
     const int WarmUpCalls = 4000;
     static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(400);
 
-    /// <summary>A banner kind by its number (<see cref="BannerKinds"/>).</summary>
-    public static Result Run(int kind, long pulls, long seed)
+    /// <summary>A banner kind by its number (<see cref="BannerKinds"/>), on <paramref name="threads"/> threads (null: every core).</summary>
+    public static Result Run(int kind, long pulls, long seed, int? threads = null)
     {
         var k = BannerKinds.At(kind) ?? throw new ArgumentOutOfRangeException(nameof(kind), kind, "kind is " + BannerKinds.Range);
         if (pulls < 0) throw new ArgumentOutOfRangeException(nameof(pulls), pulls, "pulls must not be negative");
-        return k.With(new Runner(pulls, seed));
+        return k.With(new Runner(pulls, seed, threads ?? ChunkedRun.AllCores));
     }
 
     // the kind cannot change during a run: one loop per kind, with that kind's draw compiled into it
-    sealed class Runner(long pulls, long seed) : IKindUse<Result>
+    sealed class Runner(long pulls, long seed, int threads) : IKindUse<Result>
     {
         public Result Use<TKind>(BannerKind kind) where TKind : struct, Logic.IKind
         {
-            if (pulls >= LongRun) WarmUp<TKind>(kind, seed ^ 0x5EED);
+            if (pulls >= LongRun)
+            {
+                WarmUp<TKind>(kind, seed ^ 0x5EED);
+                // and the way to the loop compiled before the clock starts: one wish through the chunks
+                Chunks<TKind>(kind, 1, seed ^ 0x5EED, 1);
+            }
+            var sw = Stopwatch.StartNew();
+            var parts = Chunks<TKind>(kind, pulls, seed, threads);
+            double seconds = sw.Elapsed.TotalSeconds;
             var drops = new long[5];
-            var (istok, seconds) = Simulate<TKind>(kind, pulls, seed, drops);
-            return new Result(kind.code, pulls, seed, drops, istok, seconds > 0 ? pulls / seconds : 0);
+            long istok = 0;
+            foreach (var p in parts)
+            {
+                for (int d = 0; d < drops.Length; d++) drops[d] += p.drops[d];
+                istok += p.istok;
+            }
+            return new Result(kind.code, pulls, seed, drops, istok, parts.Length, seconds > 0 ? pulls / seconds : 0);
         }
+    }
+
+    static Part[] Chunks<TKind>(BannerKind kind, long pulls, long seed, int threads) where TKind : struct, Logic.IKind =>
+        ChunkedRun.Run(ChunkedRun.Count(pulls, ChunkPulls), threads, () => new Part(), (part, c) =>
+            part.istok += Simulate<TKind>(kind, ChunkedRun.Length(pulls, ChunkPulls, c), ChunkedRun.StreamSeed(seed, c), part.drops));
+
+    // one thread's counts, added to by every chunk it runs
+    sealed class Part
+    {
+        public readonly long[] drops = new long[5];
+        public long istok;
     }
 
     static void WarmUp<TKind>(BannerKind kind, long seed) where TKind : struct, Logic.IKind
@@ -64,17 +98,11 @@ public static class PullSimulation
         }
     }
 
-    // one fresh rig, one banner of the kind, the draws timed on their own
-    static (long istok, double seconds) Simulate<TKind>(BannerKind kind, long pulls, long seed, long[] drops) where TKind : struct, Logic.IKind
+    // one chunk: a fresh rig, one banner of the kind; gives the istok gained
+    static long Simulate<TKind>(BannerKind kind, long pulls, long seed, long[] drops) where TKind : struct, Logic.IKind
     {
         var r = Ready(kind, seed, out var host);
-        using (host)
-        {
-            var sw = Stopwatch.StartNew();
-            long istok = Draws<TKind>(r.wish, r.logic, r.wallet, pulls, drops);
-            sw.Stop();
-            return (istok, sw.Elapsed.TotalSeconds);
-        }
+        using (host) return Draws<TKind>(r.wish, r.logic, r.wallet, pulls, drops);
     }
 
     // a started scene with one banner of the kind current and the kind's tables loaded

@@ -16,6 +16,11 @@ public class OptionsTests
     [InlineData("--kind 1 --pulls 10 --seed abc")]
     [InlineData("--kind 1 --pulls")]
     [InlineData("--kind 1 --pulls 10 --fast")]
+    [InlineData("--kind 1 --pulls 10 --threads 0")]
+    [InlineData("--kind 1 --pulls 10 --threads -2")]
+    [InlineData("--kind 1 --pulls 10 --threads many")]
+    [InlineData("--kind 1 --pulls 10 --threads 1025")]
+    [InlineData("--kind 1 --pulls 10 --threads")]
     public void Bad_simulate_arguments_print_usage_and_exit_2(string line)
     {
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -27,12 +32,13 @@ public class OptionsTests
     }
 
     [Fact]
-    public void Simulate_arguments_take_a_seed_or_the_clock()
+    public void Simulate_arguments_take_a_seed_or_the_clock_and_every_core_unless_told()
     {
-        var a = SimulateArgs.Parse(["--pulls", "1000", "--kind", "4", "--seed", "-7"], () => 99, out var error);
+        var a = SimulateArgs.Parse(["--pulls", "1000", "--kind", "4", "--seed", "-7", "--threads", "3"], () => 99, out var error);
         Assert.Null(error);
-        Assert.Equal(new SimulateArgs(4, 1000, -7), a);
-        Assert.Equal(99, SimulateArgs.Parse(["--kind", "0", "--pulls", "1"], () => 99, out _)!.seed);
+        Assert.Equal(new SimulateArgs(4, 1000, -7, 3), a);
+        var b = SimulateArgs.Parse(["--kind", "0", "--pulls", "1"], () => 99, out _)!;
+        Assert.Equal((99L, Environment.ProcessorCount), (b.seed, b.threads));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Wishfall.Artifacts;
 using Wishfall.Desktop;
 
 namespace Wishfall.Tests.Desktop;
@@ -16,6 +17,9 @@ public class SimulateArtifactsTests
     [InlineData("--domain 1 --runs 5 --boxes -1")]
     [InlineData("--domain 1 --runs 5 --seed")]
     [InlineData("--domain 1 --runs 5 --fast")]
+    [InlineData("--domain 1 --runs 5 --threads 0")]
+    [InlineData("--domain 1 --runs 5 --threads x")]
+    [InlineData("--domain 1 --runs 5 --threads")]
     public void Bad_arguments_print_the_usage_and_give_2(string line)
     {
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -27,10 +31,10 @@ public class SimulateArtifactsTests
     }
 
     [Fact]
-    public void Arguments_take_a_seed_or_the_clock_and_no_boxes_by_default()
+    public void Arguments_take_a_seed_or_the_clock_no_boxes_and_every_core_by_default()
     {
-        Assert.Equal(new SimulateArtifactsArgs(2, 40, -3, 7), SimulateArtifactsArgs.Parse(["--runs", "40", "--domain", "2", "--seed", "-3", "--boxes", "7"], () => 9, out _));
-        Assert.Equal(new SimulateArtifactsArgs(5, 1, 9, 0), SimulateArtifactsArgs.Parse(["--domain", "5", "--runs", "1"], () => 9, out _));
+        Assert.Equal(new SimulateArtifactsArgs(2, 40, -3, 7, 2), SimulateArtifactsArgs.Parse(["--runs", "40", "--domain", "2", "--seed", "-3", "--boxes", "7", "--threads", "2"], () => 9, out _));
+        Assert.Equal(new SimulateArtifactsArgs(5, 1, 9, 0, Environment.ProcessorCount), SimulateArtifactsArgs.Parse(["--domain", "5", "--runs", "1"], () => 9, out _));
     }
 
     static JsonElement Run(params string[] args)
@@ -75,6 +79,26 @@ public class SimulateArtifactsTests
         Assert.Equal(0, boxes.GetProperty("main_stats").GetProperty("Goblet of Eonothem").GetProperty("PD").GetInt64());
         Assert.True(r.GetProperty("run_artifacts").GetProperty("sets").GetProperty("4").GetProperty("set_deepvein_miner").GetInt64() > 0);
         Assert.Equal(0, r.GetProperty("run_artifacts").GetProperty("sets").GetProperty("5").GetProperty("set_deepvein_miner").GetInt64());
+    }
+
+    [Fact]
+    public void A_seed_gives_the_same_counts_on_one_two_and_every_thread()
+    {
+        // two whole chunks of runs and a short one, one of boxes and a short one
+        string runs = (2 * ArtifactSimulation.ChunkRuns + 100).ToString(), boxes = (ArtifactSimulation.ChunkBoxes + 7).ToString();
+        JsonElement On(int threads) => Run("--domain", "1", "--runs", runs, "--seed", "21", "--boxes", boxes, "--threads", threads.ToString());
+        static string Counts(JsonElement r) => r.GetProperty("run_artifacts").GetRawText() + r.GetProperty("box_artifacts").GetRawText();
+        var one = On(1);
+        var two = On(2);
+        var all = On(Environment.ProcessorCount);
+        Assert.Equal(Counts(one), Counts(two));
+        Assert.Equal(Counts(one), Counts(all));
+        Assert.Equal((1, 2, Math.Min(5, Environment.ProcessorCount)),
+            (one.GetProperty("threads").GetInt32(), two.GetProperty("threads").GetInt32(), all.GetProperty("threads").GetInt32()));
+        Assert.Equal(ArtifactSimulation.ChunkBoxes + 7, one.GetProperty("box_artifacts").GetProperty("artifacts").GetInt64());
+        // the runs draw from streams of their own: more boxes leave their counts as they were
+        Assert.Equal(one.GetProperty("run_artifacts").GetRawText(),
+            Run("--domain", "1", "--runs", runs, "--seed", "21", "--threads", "3").GetProperty("run_artifacts").GetRawText());
     }
 
     [Fact]

@@ -56,6 +56,32 @@ public class PullSimulationTests(ITestOutputHelper output)
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    public void A_seed_gives_the_same_counts_on_one_two_and_every_thread(int kind)
+    {
+        // two whole chunks and a short one, so each thread count splits them differently
+        long pulls = 2 * PullSimulation.ChunkPulls + 12_345;
+        var one = PullSimulation.Run(kind, pulls, 11, 1);
+        var two = PullSimulation.Run(kind, pulls, 11, 2);
+        var all = PullSimulation.Run(kind, pulls, 11, Environment.ProcessorCount);
+        output.WriteLine(one.ToJsonLine());
+        output.WriteLine(all.ToJsonLine());
+        Assert.Equal(pulls, one.drops.Sum());
+        foreach (var other in new[] { two, all })
+        {
+            Assert.Equal(one.drops, other.drops);
+            Assert.Equal(one.istok, other.istok);
+        }
+        Assert.Equal((1, 2, Math.Min(3, Environment.ProcessorCount)), (one.threads, two.threads, all.threads));
+        Assert.Contains($"\"threads\":{two.threads},\"draws_per_second\":", two.ToJsonLine());
+        Assert.NotEqual(one.drops, PullSimulation.Run(kind, pulls, 12, 1).drops);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
     public void Rarity_shares_meet_the_long_run_of_the_pity_counts(int kind)
     {
         var (five, four) = LongRunShares(kind);
