@@ -49,12 +49,18 @@ public sealed class LuckChart : Component
     public static string BinCaption(int bin) =>
         bin >= Bins - 1 ? "101+" : string.Create(CultureInfo.InvariantCulture, $"{bin * 10 + 1}–{bin * 10 + 10}");
 
-    /// <summary>Called when the luck page is shown: the chart is drawn for the kind on show (at first the banner's).</summary>
+    /// <summary>Called when the luck page is shown: the chart is drawn for the kind on show, at first the one with the most wishes.</summary>
     public override void OnEnable()
     {
-        if (kind < 0) kind = BannerKinds.Has(others.type) ? others.type : BannerKinds.Standard.code;
+        if (kind < 0) kind = Opening();
         Refresh();
     }
+
+    /// <summary>The kind the page opens on: the one with the most wishes kept; a tie goes to the banner in use, then to the first kind.</summary>
+    public int Opening() => Tallies.Busiest(history, BannerKinds.Has(others.type) ? others.type : BannerKinds.Standard.code);
+
+    /// <summary>The next showing of the page opens on <see cref="Opening"/> again.</summary>
+    public void Forget() => kind = -1;
 
     /// <summary>Creation step: a switch of language writes the summary line again.</summary>
     public override void Awake() => lm.Subscribe(Relabel);
