@@ -26,6 +26,8 @@ public sealed class LuckChart : Component
     public Text[] barLabels = [], gridLabels = [];
     public GameObject empty = null!, curve = null!;
     public LineText summary = null!;
+    /// <summary>Under the empty note: how many wishes the kind has had without a five-star.</summary>
+    public LineText emptyCount = null!;
 
     /// <summary>Five-stars per bin, as the bars show them.</summary>
     public readonly int[] counts = new int[Bins];
@@ -99,6 +101,9 @@ public sealed class LuckChart : Component
         bool none = waits.Count == 0;
         empty.SetActive(none);
         curve.SetActive(!none);
+        int made = none ? history.Count(kind) : 0;
+        emptyCount.gameObject.SetActive(made > 0);
+        emptyCount.Set(made.ToString(CultureInfo.InvariantCulture));
 
         for (int b = 0; b < Bins; b++)
         {
@@ -222,6 +227,9 @@ static class LuckPage
             chart.barLabels[b].bestFit = true;
         }
         chart.empty = Kit.Hidden(Kit.Say(plot, "Empty", "chart_empty", 0, 40, 1100, 70, Theme.Body, Theme.Muted).gameObject);
+        var emptyCount = Kit.Hidden(Kit.Obj(plot, "EmptyCount", 0, -20, 1100, 50));
+        Kit.Txt(emptyCount, "", Theme.Small, Theme.Muted).bestFit = true;
+        chart.emptyCount = emptyCount.Attach(new LineText { key = "chart_empty_wishes" });
 
         // the captions: what is counted up the side and along the bottom, and the legend
         Kit.Say(page, "YCaption", "chart_y", -300, 250, 720, 40, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);

@@ -12,7 +12,7 @@ namespace Wishfall.Scenes.Wishes;
 /// </summary>
 sealed class StatisticsScreen(SceneContext ctx)
 {
-    public const float RowHeight = 196, ListTop = 130, ListHeight = 660;
+    public const float RowHeight = 196, ListTop = 168, ListHeight = 698;
 
     public GameObject Build()
     {
@@ -31,7 +31,7 @@ sealed class StatisticsScreen(SceneContext ctx)
         var kinds = KindStrip(screen);
 
         // column headings over the list
-        var heads = Kit.Obj(screen, "Columns", 0, 190, 1500, 50);
+        var heads = Kit.Obj(screen, "Columns", 0, 198, 1500, 44);
         Kit.Say(heads, "Banner", "stats_col_banner", -520, 0, 300, 44, Theme.Small, Theme.Muted);
         Kit.Say(heads, "Pulls", "stats_col_pulls", 95, 0, 220, 44, Theme.Small, Theme.Muted);
         Kit.Say(heads, "Five", "stats_col_five", 355, 0, 220, 44, Theme.Small, Theme.Five);
