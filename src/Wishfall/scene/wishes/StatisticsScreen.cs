@@ -12,7 +12,7 @@ namespace Wishfall.Scenes.Wishes;
 /// </summary>
 sealed class StatisticsScreen(SceneContext ctx)
 {
-    public const float RowHeight = 196, ListTop = 168, ListHeight = 698;
+    public const float RowHeight = 196, ListTop = 168, ListHeight = 644;
 
     public GameObject Build()
     {
@@ -85,7 +85,7 @@ sealed class StatisticsScreen(SceneContext ctx)
             Kit.Plate(chip, Theme.PanelFillSoft, 22, Theme.Gold.WithAlpha(0.45f), 2);
             var name = Kit.Say(chip, "Name", kind.NameKey, 0, 17, pitch - 40, 34, Theme.Small, Theme.Gold, bold: true);
             var lineGo = Kit.Obj(chip, "Line", 0, -17, pitch - 36, 32);
-            var text = Kit.Txt(lineGo, "", Theme.Small - 4, Theme.Ink);
+            var text = Kit.Txt(lineGo, "", Theme.Small - 2, Theme.Ink);
             text.bestFit = true;
             chips[k] = (kind, name, text, lineGo.Attach(new LineText { key = "stats_kind_line" }));
         }
@@ -141,15 +141,16 @@ sealed class StatisticsScreen(SceneContext ctx)
         }
 
         var empty = Kit.Hidden(Kit.Say(screen, "Empty", "stats_empty", 0, -120, 1200, 120, Theme.Body, Theme.Muted).gameObject);
-        var quietGo = Kit.Obj(content, "Quiet", 0, 0, 1460, 50);
+        // under the list, not in it: the list's children are its banners' pairs, which the language switch walks
+        var quietGo = Kit.Obj(screen, "Quiet", 0, ListTop - ListHeight - 30, 1460, 44);
         Kit.Txt(quietGo, "", Theme.Small, Theme.Muted).bestFit = true;
         var quiet = quietGo.Attach(new LineText { key = "stats_quiet" });
         content.AddComponent<WhenShown>().shown = () => Lay(view, pairs, empty, quiet);
     }
 
     /// <summary>
-    /// The rows of the banners wished on, in banner order, and under them how many banners have not been wished on
-    /// yet; with no wish at all a note stands in their place.
+    /// The rows of the banners wished on, in banner order, and under the list how many banners have not been wished
+    /// on yet; with no wish at all a note stands in their place.
     /// </summary>
     void Lay(ScrollRect view, (int index, GameObject picture, GameObject row)[] pairs, GameObject empty, LineText quiet)
     {
@@ -157,7 +158,7 @@ sealed class StatisticsScreen(SceneContext ctx)
         var used = pairs.Where(p => Banners.At(p.index) != null).ToList();
         var busy = used.Where(p => !Tallies.Row(stat, p.index).IsEmpty).ToList();
         int idle = used.Count - busy.Count;
-        float height = Math.Max(ListHeight, busy.Count * RowHeight + (idle > 0 ? 70 : 0) + 20);
+        float height = Math.Max(ListHeight, busy.Count * RowHeight + 20);
         var content = view.content!;
         content.sizeDelta = new System.Numerics.Vector2(content.sizeDelta.X, height);
         content.localPosition = new System.Numerics.Vector3(0, ListHeight / 2 - height / 2, 0);
@@ -174,8 +175,10 @@ sealed class StatisticsScreen(SceneContext ctx)
         }
         empty.SetActive(busy.Count == 0);
         quiet.gameObject.SetActive(idle > 0 && busy.Count > 0);
-        quiet.transform.localPosition = new System.Numerics.Vector3(0, top - busy.Count * RowHeight + RowHeight / 2 - 30, 0);
         quiet.Set(Kit.N(idle));
+        // right under the last row while they all fit, else under the list
+        float under = ListTop - 10 - busy.Count * RowHeight - 14;
+        quiet.transform.localPosition = new System.Numerics.Vector3(0, Math.Max(under, ListTop - ListHeight - 8) - 22, 0);
     }
 
     /// <summary>

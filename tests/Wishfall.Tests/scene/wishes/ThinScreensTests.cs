@@ -122,7 +122,7 @@ public class ThinScreensTests
         g.Click("Canvas/MainMenu/Buttons/Statistics");
         Assert.True(g.Shown(Stats + "Empty"));
         Assert.All(Banners.All, b => Assert.False(g.Shown(Rows + "Row" + b.index)));
-        Assert.False(g.Shown(Rows + "Quiet"));
+        Assert.False(g.Shown(Stats + "Quiet"));
         Assert.All(BannerKinds.All, k => Assert.Equal("Wishes: 0 · 5★ 0 · 4★ 0", g.Text($"{Stats}Kinds/Kind{k.code}/Line")));
         g.Click(Stats + "Back");
 
@@ -153,8 +153,7 @@ public class ThinScreensTests
         Assert.Equal(ys.OrderDescending(), ys);
         Assert.All(ys.Zip(ys.Skip(1)), p => Assert.Equal(StatisticsScreen.RowHeight, p.First - p.Second, 1));
         Assert.Equal("11", g.Text(Rows + "Row0/Pulls/Value"));
-        Assert.Equal($"Banners without wishes yet: {Banners.All.Count - busy.Length}", g.Text(Rows + "Quiet"));
-        Assert.True(g.host.Find(Rows + "Quiet").transform.localPosition.Y < ys[^1]);
+        Assert.Equal($"Banners without wishes yet: {Banners.All.Count - busy.Length}", g.Text(Stats + "Quiet"));
         // the banner pictures keep their 2:1 shape inside their plate
         var picture = g.host.Find(Rows + "Banner0/Picture").transform;
         Assert.Equal(2, picture.sizeDelta.X / picture.sizeDelta.Y, 2);
