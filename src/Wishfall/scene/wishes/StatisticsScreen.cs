@@ -48,6 +48,7 @@ sealed class StatisticsScreen(SceneContext ctx)
     {
         var others = ctx.Others;
         var list = screen.transform.Find("List")!.gameObject;
+        var notes = screen.transform.Find("Notes")!.gameObject;
         var luck = LuckPage.Build(ctx, screen);
         void Show(bool chart)
         {
@@ -55,6 +56,7 @@ sealed class StatisticsScreen(SceneContext ctx)
             list.SetActive(!chart);
             heads.SetActive(!chart);
             kinds.SetActive(!chart);
+            notes.SetActive(!chart);
         }
         var byBanner = Kit.Btn(screen, "TabBanners", 330, 352, 300, 70, "stats_tab_banners", Look.Ghost, null, Theme.Body,
             others.StaticSound, () => Show(false));
@@ -140,9 +142,11 @@ sealed class StatisticsScreen(SceneContext ctx)
             if (def == null) { pictureHolder.SetActive(false); row.SetActive(false); }
         }
 
-        var empty = Kit.Hidden(Kit.Say(screen, "Empty", "stats_empty", 0, -120, 1200, 120, Theme.Body, Theme.Muted).gameObject);
+        // the notes go with the list: the luck tab hides them together
+        var notes = Kit.Obj(screen, "Notes", 0, 0, 1500, 1080);
+        var empty = Kit.Hidden(Kit.Say(notes, "Empty", "stats_empty", 0, -120, 1200, 120, Theme.Body, Theme.Muted).gameObject);
         // under the list, not in it: the list's children are its banners' pairs, which the language switch walks
-        var quietGo = Kit.Obj(screen, "Quiet", 0, ListTop - ListHeight - 30, 1460, 44);
+        var quietGo = Kit.Obj(notes, "Quiet", 0, ListTop - ListHeight - 30, 1460, 44);
         Kit.Txt(quietGo, "", Theme.Small, Theme.Muted).bestFit = true;
         var quiet = quietGo.Attach(new LineText { key = "stats_quiet" });
         content.AddComponent<WhenShown>().shown = () => Lay(view, pairs, empty, quiet);

@@ -118,11 +118,14 @@ public class ThinScreensTests
     public void Statistics_count_each_banner_kind_and_list_only_the_banners_wished_on()
     {
         using var g = new Play();
-        // no wish yet: a note instead of rows of zeros
+        // no wish yet: a note instead of rows of zeros, on the list's tab only
         g.Click("Canvas/MainMenu/Buttons/Statistics");
-        Assert.True(g.Shown(Stats + "Empty"));
+        Assert.True(g.Shown(Stats + "Notes/Empty"));
+        g.Click(Stats + "TabLuck");
+        Assert.False(g.Shown(Stats + "Notes/Empty"));
+        g.Click(Stats + "TabBanners");
         Assert.All(Banners.All, b => Assert.False(g.Shown(Rows + "Row" + b.index)));
-        Assert.False(g.Shown(Stats + "Quiet"));
+        Assert.False(g.Shown(Stats + "Notes/Quiet"));
         Assert.All(BannerKinds.All, k => Assert.Equal("Wishes: 0 · 5★ 0 · 4★ 0", g.Text($"{Stats}Kinds/Kind{k.code}/Line")));
         g.Click(Stats + "Back");
 
@@ -139,7 +142,7 @@ public class ThinScreensTests
         g.host.Get<Static>().allfives[wellspring] = 2;
 
         g.Click("Canvas/MainMenu/Buttons/Statistics");
-        Assert.False(g.Shown(Stats + "Empty"));
+        Assert.False(g.Shown(Stats + "Notes/Empty"));
         Assert.Equal("Wishes: 11 · 5★ 1 · 4★ 1", g.Text($"{Stats}Kinds/Kind{BannerKinds.Standard.code}/Line"));
         Assert.Equal("Wishes: 1 · 5★ 0 · 4★ 0", g.Text($"{Stats}Kinds/Kind{BannerKinds.Event.code}/Line"));
         Assert.Equal("Wishes: 2 · 5★ 2 · 4★ 0", g.Text($"{Stats}Kinds/Kind{BannerKinds.Custom.code}/Line"));
@@ -153,12 +156,18 @@ public class ThinScreensTests
         Assert.Equal(ys.OrderDescending(), ys);
         Assert.All(ys.Zip(ys.Skip(1)), p => Assert.Equal(StatisticsScreen.RowHeight, p.First - p.Second, 1));
         Assert.Equal("11", g.Text(Rows + "Row0/Pulls/Value"));
-        Assert.Equal($"Banners without wishes yet: {Banners.All.Count - busy.Length}", g.Text(Stats + "Quiet"));
+        Assert.Equal($"Banners without wishes yet: {Banners.All.Count - busy.Length}", g.Text(Stats + "Notes/Quiet"));
         // the banner pictures keep their 2:1 shape inside their plate
         var picture = g.host.Find(Rows + "Banner0/Picture").transform;
         Assert.Equal(2, picture.sizeDelta.X / picture.sizeDelta.Y, 2);
         Assert.True(MathF.Abs(picture.localPosition.X) + picture.sizeDelta.X / 2 <= 1460 / 2f - 16);
         Assert.True(picture.sizeDelta.Y <= g.host.Find(Rows + "Banner0").transform.sizeDelta.Y - 16);
+        // the luck tab shows none of the list's figures and notes
+        g.Click(Stats + "TabLuck");
+        Assert.False(g.Shown(Stats + "Notes/Quiet"));
+        Assert.False(g.Shown(Stats + "Kinds"));
+        g.Click(Stats + "TabBanners");
+        Assert.True(g.Shown(Stats + "Notes/Quiet"));
     }
 
     /// <summary>A history file with a number of three-star wishes per kind (a five-star ends kind 3's, if asked).</summary>
