@@ -48,7 +48,7 @@ public class ThinScreensTests
 
     [Theory]
     [InlineData("English", "Character of the Flame", "Weapon: sword", "Wears", "Nothing worn yet")]
-    [InlineData("Russian", "Персонаж стихии Пламени", "Оружие: одноручный меч", "Снаряжение", "Пока ничего не надето")]
+    [InlineData("Russian", "Персонаж стихии Пламени", "Оружие: одноручный меч", "Надето", "Пока ничего не надето")]
     public void The_close_up_tells_element_weapon_copies_story_and_what_is_worn_and_follows_the_equipment_card(
         string language, string element, string weapon, string wears, string nothing)
     {
