@@ -8,7 +8,7 @@ public enum ItemKind { Character, Weapon }
 /// <summary>A character or a weapon of the game, with its names in both languages.</summary>
 /// <param name="id">Stable id (ASCII); also the collection cell's object name.</param>
 /// <param name="element">Element of a character (Anemo, Cryo, Electro, Geo, Hydro, Pyro); empty for weapons.</param>
-/// <param name="wtype">Weapon type (sword, claymore, polearm, bow, catalyst); empty for characters.</param>
+/// <param name="wtype">Weapon type (sword, claymore, polearm, bow, catalyst): a weapon's own, the one a character fights with.</param>
 public sealed record Item(string id, ItemKind kind, int rarity, string element, string wtype, int variant, string ru, string en)
 {
     /// <summary>Localisation key of the item's name.</summary>
@@ -23,6 +23,8 @@ public sealed record Item(string id, ItemKind kind, int rarity, string element, 
     /// <summary>Element icon of a character, weapon-type icon of a weapon.</summary>
     public Sprite Icon => isWeapon ? Art.WeaponTypeIcon(wtype) : Art.ElementIcon(element);
     public Sprite CardBackground => Art.CardBackground(rarity);
+    /// <summary>Localisation key of a character's story line on the close-up (weapons have none).</summary>
+    public string storyKey => isWeapon ? "" : "story_" + id;
     public Art.BannerItem BannerItem => new(isWeapon, isWeapon ? wtype : element, variant, rarity, isWeapon ? "" : Art.LookOf(id, variant).Encode());
 }
 
@@ -71,7 +73,7 @@ public static partial class Catalog
             else
             {
                 if (!Art.Elements.Contains(i.element)) throw new ContentException($"{who}: unknown element '{i.element}'");
-                if (i.wtype.Length > 0) throw new ContentException($"{who}: a character has no weapon type");
+                if (!Art.WeaponTypes.Any(w => w.type == i.wtype)) throw new ContentException($"{who}: unknown weapon type '{i.wtype}'");
                 if (i.rarity == 3) throw new ContentException($"{who}: characters are four or five stars");
             }
             found[i.id] = i;

@@ -1,11 +1,11 @@
 namespace Wishfall.Content;
 
-// The heroes and arms of the star-fall sky. Each character has its own (element, variant) look,
-// each weapon its own (type, variant) silhouette.
+// The heroes and arms of the star-fall sky. Each character has its own (element, variant) look and fights with one
+// weapon type; each weapon has its own (type, variant) silhouette.
 public static partial class Catalog
 {
-    static Item C(string id, int rarity, string element, int variant, string ru, string en) =>
-        new(id, ItemKind.Character, rarity, element, "", variant, ru, en);
+    static Item C(string id, int rarity, string element, string wtype, int variant, string ru, string en) =>
+        new(id, ItemKind.Character, rarity, element, wtype, variant, ru, en);
 
     static Item W(string id, int rarity, string wtype, int variant, string ru, string en) =>
         new(id, ItemKind.Weapon, rarity, "", wtype, variant, ru, en);
@@ -13,43 +13,43 @@ public static partial class Catalog
     static readonly Item[] characters =
     [
         // five stars, always in the standard banner
-        C("ardan", 5, "Pyro", 0, "Ардан", "Ardan"),
-        C("ilvara", 5, "Cryo", 0, "Ильвара", "Ilvara"),
-        C("kessrin", 5, "Electro", 0, "Кессрин", "Kessrin"),
-        C("odvaro", 5, "Geo", 0, "Одваро", "Odvaro"),
-        C("lioma", 5, "Hydro", 0, "Лиома", "Lioma"),
-        C("saelis", 5, "Anemo", 0, "Саэлис", "Saelis"),
+        C("ardan", 5, "Pyro", "sword", 0, "Ардан", "Ardan"),
+        C("ilvara", 5, "Cryo", "catalyst", 0, "Ильвара", "Ilvara"),
+        C("kessrin", 5, "Electro", "polearm", 0, "Кессрин", "Kessrin"),
+        C("odvaro", 5, "Geo", "claymore", 0, "Одваро", "Odvaro"),
+        C("lioma", 5, "Hydro", "catalyst", 0, "Лиома", "Lioma"),
+        C("saelis", 5, "Anemo", "bow", 0, "Саэлис", "Saelis"),
         // five stars featured by the event and new-mechanic banners
-        C("veyrith", 5, "Anemo", 1, "Вейрит", "Veyrith"),
-        C("nocthea", 5, "Cryo", 1, "Ноктея", "Nocthea"),
-        C("orsolen", 5, "Pyro", 1, "Орсолен", "Orsolen"),
-        C("thalwyn", 5, "Hydro", 1, "Талвин", "Thalwyn"),
-        C("merisande", 5, "Geo", 1, "Мерисанда", "Merisande"),
-        C("kaelun", 5, "Electro", 1, "Каэлун", "Kaelun"),
-        C("elviora", 5, "Pyro", 2, "Эльвиора", "Elviora"),
-        C("solvane", 5, "Hydro", 2, "Сольвейн", "Solvane"),
-        C("avriel", 5, "Cryo", 2, "Авриэль", "Avriel"),
+        C("veyrith", 5, "Anemo", "sword", 1, "Вейрит", "Veyrith"),
+        C("nocthea", 5, "Cryo", "bow", 1, "Ноктея", "Nocthea"),
+        C("orsolen", 5, "Pyro", "claymore", 1, "Орсолен", "Orsolen"),
+        C("thalwyn", 5, "Hydro", "sword", 1, "Талвин", "Thalwyn"),
+        C("merisande", 5, "Geo", "catalyst", 1, "Мерисанда", "Merisande"),
+        C("kaelun", 5, "Electro", "polearm", 1, "Каэлун", "Kaelun"),
+        C("elviora", 5, "Pyro", "bow", 2, "Эльвиора", "Elviora"),
+        C("solvane", 5, "Hydro", "polearm", 2, "Сольвейн", "Solvane"),
+        C("avriel", 5, "Cryo", "sword", 2, "Авриэль", "Avriel"),
         // four stars
-        C("fenna", 4, "Anemo", 2, "Фенна", "Fenna"),
-        C("ristan", 4, "Anemo", 3, "Ристан", "Ristan"),
-        C("tael", 4, "Anemo", 4, "Таэль", "Tael"),
-        C("briss", 4, "Anemo", 5, "Брисс", "Briss"),
-        C("signa", 4, "Cryo", 3, "Сигна", "Signa"),
-        C("inver", 4, "Cryo", 4, "Инвер", "Inver"),
-        C("helma", 4, "Cryo", 5, "Хельма", "Helma"),
-        C("zaret", 4, "Electro", 2, "Зарет", "Zaret"),
-        C("viska", 4, "Electro", 3, "Виска", "Viska"),
-        C("tessar", 4, "Electro", 4, "Тессар", "Tessar"),
-        C("kirra", 4, "Electro", 5, "Кирра", "Kirra"),
-        C("graven", 4, "Geo", 2, "Гравен", "Graven"),
-        C("dorna", 4, "Geo", 3, "Дорна", "Dorna"),
-        C("ulmar", 4, "Geo", 4, "Ульмар", "Ulmar"),
-        C("orbin", 4, "Geo", 5, "Орбин", "Orbin"),
-        C("maren", 4, "Hydro", 3, "Марен", "Maren"),
-        C("ivala", 4, "Hydro", 4, "Ивала", "Ivala"),
-        C("pella", 4, "Hydro", 5, "Пелла", "Pella"),
-        C("embra", 4, "Pyro", 3, "Эмбра", "Embra"),
-        C("piran", 4, "Pyro", 4, "Пиран", "Piran"),
+        C("fenna", 4, "Anemo", "catalyst", 2, "Фенна", "Fenna"),
+        C("ristan", 4, "Anemo", "polearm", 3, "Ристан", "Ristan"),
+        C("tael", 4, "Anemo", "sword", 4, "Таэль", "Tael"),
+        C("briss", 4, "Anemo", "claymore", 5, "Брисс", "Briss"),
+        C("signa", 4, "Cryo", "polearm", 3, "Сигна", "Signa"),
+        C("inver", 4, "Cryo", "claymore", 4, "Инвер", "Inver"),
+        C("helma", 4, "Cryo", "bow", 5, "Хельма", "Helma"),
+        C("zaret", 4, "Electro", "sword", 2, "Зарет", "Zaret"),
+        C("viska", 4, "Electro", "bow", 3, "Виска", "Viska"),
+        C("tessar", 4, "Electro", "claymore", 4, "Тессар", "Tessar"),
+        C("kirra", 4, "Electro", "catalyst", 5, "Кирра", "Kirra"),
+        C("graven", 4, "Geo", "polearm", 2, "Гравен", "Graven"),
+        C("dorna", 4, "Geo", "bow", 3, "Дорна", "Dorna"),
+        C("ulmar", 4, "Geo", "sword", 4, "Ульмар", "Ulmar"),
+        C("orbin", 4, "Geo", "catalyst", 5, "Орбин", "Orbin"),
+        C("maren", 4, "Hydro", "bow", 3, "Марен", "Maren"),
+        C("ivala", 4, "Hydro", "catalyst", 4, "Ивала", "Ivala"),
+        C("pella", 4, "Hydro", "sword", 5, "Пелла", "Pella"),
+        C("embra", 4, "Pyro", "catalyst", 3, "Эмбра", "Embra"),
+        C("piran", 4, "Pyro", "polearm", 4, "Пиран", "Piran"),
     ];
 
     static readonly Item[] weapons =

@@ -151,24 +151,26 @@ public sealed class chooseArtForPers : Component
     /// <summary>Shows the slots of the character <see cref="Name"/>: every artifact it wears, in its slot.</summary>
     public void openInventory()
     {
+        Worn(Name, artIndex);
         for (int a = 0; a < SlotCount; a++)
         {
-            artIndex[a] = -1;
             EmptyPanel(At(ArtsPanels, a));
+            if (artIndex[a] >= 0) FillPanel(At(ArtsPanels, a), ii.Save.Artifacts[artIndex[a]], shortestFlat: false);
         }
-        // with no character on show nobody's artifacts are its own
-        if (Name != "")
-            for (int i = 0; i < ii.QuantityNow; i++)
-            {
-                var r = ii.Save.Artifacts[i];
-                if (r.persName != Name) continue;
-                int a = SlotIndex(r.Type);
-                artIndex[a] = i;
-                EmptyPanel(At(ArtsPanels, a));
-                FillPanel(At(ArtsPanels, a), r, shortestFlat: false);
-            }
         closeArtPanel();
         closePreview();
+    }
+
+    /// <summary>
+    /// The inventory places a character wears, by slot (-1 for an empty slot): of two records of one slot naming the
+    /// character, the later place counts. Nobody's artifacts belong to no name.
+    /// </summary>
+    public void Worn(string name, int[] places)
+    {
+        Array.Fill(places, -1);
+        if (name == "" || ii == null) return;
+        for (int i = 0; i < ii.QuantityNow; i++)
+            if (ii.Save.Artifacts[i].persName == name) places[SlotIndex(ii.Save.Artifacts[i].Type)] = i;
     }
 
     /// <summary>Tap on a slot panel: a filled one gives its artifact back, an empty one lists the free artifacts of its kind.</summary>

@@ -70,7 +70,7 @@ public class CatalogTests
         Assert.All(Catalog.Weapons.Where(w => w.wtype == wtype), w => Assert.Equal(asset, w.Icon.name));
     }
 
-    static Item Good => new("good_item", ItemKind.Character, 4, "Geo", "", 0, "Хорошо", "Good");
+    static Item Good => new("good_item", ItemKind.Character, 4, "Geo", "bow", 0, "Хорошо", "Good");
 
     public static TheoryData<string, Item> BadItems => new()
     {
@@ -80,6 +80,9 @@ public class CatalogTests
         { "characters are four or five stars", Good with { rarity = 3 } },
         { "unknown weapon type 'axe'", new Item("good_item", ItemKind.Weapon, 4, "", "axe", 0, "Топор", "Axe") },
         { "a weapon has no element", new Item("good_item", ItemKind.Weapon, 4, "Geo", "bow", 0, "Лук", "Bow") },
+        // a character fights with one of the weapon types
+        { "unknown weapon type ''", Good with { wtype = "" } },
+        { "unknown weapon type 'axe'", Good with { wtype = "axe" } },
         { "snake_case", Good with { id = "Good Item" } },
         { "variant 8", Good with { variant = 8 } },
         { "missing name", Good with { ru = "" } },

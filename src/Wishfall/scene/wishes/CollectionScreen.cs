@@ -29,19 +29,36 @@ sealed class CollectionScreen(SceneContext ctx)
         var weapPage = Kit.Hidden(Kit.Obj(screen, "InvWeapon", 0, -70, 1720, 820));
         others.InvPers = persPage;
         others.InvWeapon = weapPage;
-        var persTab = Kit.Btn(screen, "TabPers", -560, 372, 320, 76, "collection_characters", Look.Ghost, null, Theme.Body,
+        var persTab = Kit.Btn(screen, "TabPers", -530, 372, 390, 76, "collection_characters", Look.Ghost, null, Theme.Body,
             others.StaticSound, () => others.InvBtn(0));
-        var weapTab = Kit.Btn(screen, "TabWeapon", -220, 372, 320, 76, "collection_weapons", Look.Ghost, null, Theme.Body,
+        var weapTab = Kit.Btn(screen, "TabWeapon", -120, 372, 390, 76, "collection_weapons", Look.Ghost, null, Theme.Body,
             others.StaticSound, () => others.InvBtn(1));
         SelectedLook.Follow(persTab.gameObject, () => persPage.activeSelf);
         SelectedLook.Follow(weapTab.gameObject, () => weapPage.activeSelf);
-        Kit.Say(screen, "Hint", "collection_hint", 420, 372, 900, 50, Theme.Small, Theme.Muted, TextAnchor.MiddleRight);
+        Kit.Say(screen, "Hint", "collection_hint", 520, 372, 700, 50, Theme.Small, Theme.Muted, TextAnchor.MiddleRight);
 
         wish.PersSave = Grid(persPage, "PersSave", Catalog.Characters);
         wish.WeapSave = Grid(weapPage, "WeapSave", Catalog.Weapons);
+        OwnedPill(persTab.gameObject, wish.PersSave);
+        OwnedPill(weapTab.gameObject, wish.WeapSave);
 
         ctx.EscapeCloses(screen, back);
         return cells;
+    }
+
+    /// <summary>The owned and total count of a tab's grid, on a pill at the tab's right end; the label makes room.</summary>
+    static void OwnedPill(GameObject tab, GameObject grid)
+    {
+        var label = tab.transform.Find("Label")!;
+        label.localPosition = new System.Numerics.Vector3(-52, 0, 0);
+        label.sizeDelta = new System.Numerics.Vector2(250, label.sizeDelta.Y);
+        var pill = Kit.Obj(tab, "Owned", 128, 0, 104, 46);
+        Kit.Plate(pill, Theme.Night.WithAlpha(0.85f), 20, Theme.Gold.WithAlpha(0.6f), 2);
+        var text = Kit.Txt(pill, "", Theme.Small, Theme.Gold, bold: true);
+        text.bestFit = true;
+        var tally = pill.AddComponent<OwnedTally>();
+        tally.grid = grid;
+        tally.text = text;
     }
 
     /// <summary>A scrolling grid of collection cells, strongest first; the cell's name is the item's id.</summary>
@@ -93,10 +110,13 @@ public sealed class CollectionCell : Component
     public Item item = null!;
 
     /// <summary>Key of the line that says what an item is: a character's element or a weapon's kind.</summary>
-    public static string KindKey(Item item) => item.isWeapon ? "wtype_" + item.wtype : "element_" + item.element.ToLowerInvariant();
+    public static string KindKey(Item item) => item.isWeapon ? WeaponKey(item) : "element_" + item.element.ToLowerInvariant();
 
-    /// <summary>Description key of an item in the language files.</summary>
-    public static string DescriptionKey(Item item) => "desc_" + item.id;
+    /// <summary>Key of the weapon type an item is or fights with.</summary>
+    public static string WeaponKey(Item item) => "wtype_" + item.wtype;
+
+    /// <summary>Key of the close-up's text: a character's story line, a weapon's description.</summary>
+    public static string DescriptionKey(Item item) => item.isWeapon ? "desc_" + item.id : item.storyKey;
 
     /// <summary>Bound to the cell's tap.</summary>
     public void Open()
@@ -111,6 +131,22 @@ public sealed class CollectionCell : Component
         if (!item.isWeapon && models.pers_spr != null) models.pers_spr.sprite = item.Picture;
         if (models.pers_name != null) Bind(models.pers_name.gameObject, item.key);
         Bind(panel.transform.GetChild(5).gameObject, DescriptionKey(item));
+        var weapon = panel.transform.Find("WeaponRow")?.gameObject;
+        weapon?.SetActive(!item.isWeapon);
+        if (!item.isWeapon && weapon != null)
+        {
+            if (weapon.transform.Find("Icon")?.gameObject.GetComponent<Image>() is { } wicon) wicon.sprite = Art.WeaponTypeIcon(item.wtype);
+            if (weapon.transform.Find("Text")?.gameObject.GetComponent<LocalizationText>() is { } wtext)
+            {
+                wtext.key = WeaponKey(item);
+                wtext.UpdateText();
+            }
+        }
+        if (panel.transform.Find("Worn")?.gameObject is { } worn)
+        {
+            worn.SetActive(!item.isWeapon);
+            worn.GetComponent<WornRow>()?.Show(item.isWeapon ? "" : item.key);
+        }
         if (panel.transform.Find("Stars")?.gameObject.GetComponent<Image>() is { } stars) stars.sprite = Art.Stars(item.rarity);
         if (panel.transform.Find("KindRow/Icon")?.gameObject.GetComponent<Image>() is { } icon) icon.sprite = item.Icon;
         if (panel.transform.Find("KindRow/Text")?.gameObject.GetComponent<LocalizationText>() is { } kind)
@@ -127,6 +163,23 @@ public sealed class CollectionCell : Component
     {
         foreach (var old in text.GetComponents<LocalizationText>().ToArray()) Destroy(old);
         text.Attach(new LocalizationText { key = key });
+    }
+}
+
+/// <summary>A collection tab's owned and total count ("12/35"), kept up while shown.</summary>
+public sealed class OwnedTally : Component
+{
+    public GameObject grid = null!;
+    public Text text = null!;
+    (int owned, int total) shown = (-1, -1);
+
+    /// <summary>Every frame while shown: the count follows the cells.</summary>
+    public override void Update()
+    {
+        var now = Tallies.Owned(grid);
+        if (now == shown) return;
+        shown = now;
+        text.text = Kit.N(now.owned) + "/" + Kit.N(now.total);
     }
 }
 

@@ -26,6 +26,8 @@ public sealed class LuckChart : Component
     public Text[] barLabels = [], gridLabels = [];
     public GameObject empty = null!, curve = null!;
     public LineText summary = null!;
+    /// <summary>Under the empty note: how many wishes the kind has had without a five-star.</summary>
+    public LineText emptyCount = null!;
 
     /// <summary>Five-stars per bin, as the bars show them.</summary>
     public readonly int[] counts = new int[Bins];
@@ -49,12 +51,18 @@ public sealed class LuckChart : Component
     public static string BinCaption(int bin) =>
         bin >= Bins - 1 ? "101+" : string.Create(CultureInfo.InvariantCulture, $"{bin * 10 + 1}–{bin * 10 + 10}");
 
-    /// <summary>Called when the luck page is shown: the chart is drawn for the kind on show (at first the banner's).</summary>
+    /// <summary>Called when the luck page is shown: the chart is drawn for the kind on show, at first the one with the most wishes.</summary>
     public override void OnEnable()
     {
-        if (kind < 0) kind = BannerKinds.Has(others.type) ? others.type : BannerKinds.Standard.code;
+        if (kind < 0) kind = Opening();
         Refresh();
     }
+
+    /// <summary>The kind the page opens on: the one with the most wishes kept; a tie goes to the banner in use, then to the first kind.</summary>
+    public int Opening() => Tallies.Busiest(history, BannerKinds.Has(others.type) ? others.type : BannerKinds.Standard.code);
+
+    /// <summary>The next showing of the page opens on <see cref="Opening"/> again.</summary>
+    public void Forget() => kind = -1;
 
     /// <summary>Creation step: a switch of language writes the summary line again.</summary>
     public override void Awake() => lm.Subscribe(Relabel);
@@ -93,6 +101,9 @@ public sealed class LuckChart : Component
         bool none = waits.Count == 0;
         empty.SetActive(none);
         curve.SetActive(!none);
+        int made = none ? history.Count(kind) : 0;
+        emptyCount.gameObject.SetActive(made > 0);
+        emptyCount.Set(made.ToString(CultureInfo.InvariantCulture));
 
         for (int b = 0; b < Bins; b++)
         {
@@ -216,6 +227,9 @@ static class LuckPage
             chart.barLabels[b].bestFit = true;
         }
         chart.empty = Kit.Hidden(Kit.Say(plot, "Empty", "chart_empty", 0, 40, 1100, 70, Theme.Body, Theme.Muted).gameObject);
+        var emptyCount = Kit.Hidden(Kit.Obj(plot, "EmptyCount", 0, -20, 1100, 50));
+        Kit.Txt(emptyCount, "", Theme.Small, Theme.Muted).bestFit = true;
+        chart.emptyCount = emptyCount.Attach(new LineText { key = "chart_empty_wishes" });
 
         // the captions: what is counted up the side and along the bottom, and the legend
         Kit.Say(page, "YCaption", "chart_y", -300, 250, 720, 40, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);
