@@ -21,5 +21,16 @@ public static class Palette
     /// <summary>The label of a pull the wallet cannot pay.</summary>
     public static readonly Color Shortage = Color.Rgb(255, 78, 66);
 
+    /// <summary>The lower end of a gold button's face: light enough that its dark label reads to the bottom.</summary>
+    public static readonly Color GoldFaceLow = Color.Hex("#D8AC58");
+    /// <summary>The face and rim of a button that cannot be pressed now: a flat slate, plainly not gold nor cream.</summary>
+    public static readonly Color OffFace = Color.Hex("#2A2742"), OffRim = Color.Hex("#6E6890");
+    /// <summary>The face of a pull the wallet pays: near-black indigo, so the warm label stands out on it.</summary>
+    public static readonly Color PullLive = Color.Hex("#1F1648"), PullLiveLow = Color.Hex("#140E33");
+    /// <summary>The face of a pull the wallet cannot pay: darker and greyer than the live one.</summary>
+    public static readonly Color PullShort = Color.Hex("#1B1828"), PullShortLow = Color.Hex("#110F1C");
+    /// <summary>A danger button's face, dark enough for a light label.</summary>
+    public static readonly Color DangerFace = Color.Hex("#A63E34"), DangerFaceLow = Color.Hex("#85302A");
+
     public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
 }

@@ -16,7 +16,7 @@ public static class Theme
     public static readonly Color Cream = Palette.Cream;
     public static readonly Color CreamShade = Color.Hex("#DCCBA9");
     /// <summary>Brown for labels on gold and cream faces, darker than the pull labels so it does not fade.</summary>
-    public static readonly Color BrownDeep = Color.Hex("#5A4330");
+    public static readonly Color BrownDeep = Color.Hex("#3F2D1F");
     public static readonly Color Ink = Color.Hex("#F6F0E0");
     public static readonly Color Muted = Color.Hex("#B8B1D9");
     public static readonly Color Dim = new(0f, 0f, 0.02f, 0.72f);
