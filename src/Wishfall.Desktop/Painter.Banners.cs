@@ -100,7 +100,8 @@ public sealed partial class Painter
         bool on = r.Int("selected") == 1;
         float rad = h * 0.22f;
         var rect = new SKRect(2, 2, w - 2, h - 2);
-        using (var bg = new SKPaint { IsAntialias = true, Shader = Linear(0, 0, w, 0, Mix(accent, on ? SKColors.White : Indigo0, on ? 0.1f : 0.45f), Mix(accent, Indigo0, on ? 0.35f : 0.7f)) })
+        var (left, right) = Wishfall.Content.Palette.BannerTile(r.Colour("accent", Color.Hex("#9A6BD8")), on);
+        using (var bg = new SKPaint { IsAntialias = true, Shader = Linear(0, 0, w, 0, Sk(left), Sk(right)) })
             c.DrawRoundRect(rect, rad, rad, bg);
         var items = r.Items();
         if (items.Count > 0)

@@ -32,5 +32,17 @@ public static class Palette
     /// <summary>A danger button's face, dark enough for a light label.</summary>
     public static readonly Color DangerFace = Color.Hex("#A63E34"), DangerFaceLow = Color.Hex("#85302A");
 
+    /// <summary>
+    /// A banner tile's fill from its left edge to its right, in the banner's accent: dark enough on both ends that
+    /// the light title and kind read on it; the chosen tile is lighter and warmer, and its gold rim does the rest.
+    /// </summary>
+    public static (Color left, Color right) BannerTile(Color accent, bool selected) => selected
+        ? (Mix(accent, Night, 0.56f), Mix(accent, Night, 0.72f))
+        : (Mix(accent, Night, 0.66f), Mix(accent, Night, 0.82f));
+
+    /// <summary>The colour a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static Color Mix(Color a, Color b, float t) =>
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+
     public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
 }

@@ -16,9 +16,12 @@ public sealed class ButtonFace : Component
     public Image? icon;
     Look live;
     Color liveLabel;
+    float radius;
     bool? shownOn;
+    /// <summary>The other texts on the face (a price, a count) that wore the label's colour and were paled with it.</summary>
+    readonly List<Text> paled = new();
 
-    /// <summary>Paints the face of <paramref name="b"/> in <paramref name="look"/> and keeps it in step with the button.</summary>
+    /// <summary>Keeps the face of <paramref name="b"/>, painted in <paramref name="look"/>, in step with the button.</summary>
     public static ButtonFace Attach(Button b, Image face, Look look, Text? label, Image? icon)
     {
         var f = b.gameObject.AddComponent<ButtonFace>();
@@ -28,7 +31,7 @@ public sealed class ButtonFace : Component
         f.icon = icon;
         f.live = look;
         f.liveLabel = LabelColour(look);
-        Paint(face, look, b.transform.sizeDelta.Y);
+        f.radius = face.cornerRadius;
         return f;
     }
 
@@ -52,6 +55,22 @@ public sealed class ButtonFace : Component
         face.cornerRadius = radius;
     }
 
+    /// <summary>Pales every text drawn straight on the face in the label's live colour; a plate of its own keeps its texts.</summary>
+    void PaleTexts(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.GetComponent<Image>() is { sprite: null } plate && plate.color.a > 0) continue;
+            if (c.gameObject.GetComponent<Text>() is { } text && text != label && text.color == liveLabel)
+            {
+                text.color = Theme.Muted;
+                paled.Add(text);
+            }
+            PaleTexts(c);
+        }
+    }
+
     /// <summary>Every frame: repaints when the button has been switched on or off.</summary>
     public override void Update()
     {
@@ -63,7 +82,10 @@ public sealed class ButtonFace : Component
         if (on)
         {
             Paint(face, live, button.transform.sizeDelta.Y);
+            face.cornerRadius = radius;
             if (label != null) label.color = liveLabel;
+            foreach (var t in paled) t.color = liveLabel;
+            paled.Clear();
         }
         else
         {
@@ -72,6 +94,7 @@ public sealed class ButtonFace : Component
             face.outlineColor = Palette.OffRim;
             face.outlineWidth = 2;
             if (label != null) label.color = Theme.Muted;
+            PaleTexts(transform);
         }
         if (icon != null) icon.color = Color.white.WithAlpha(on ? 1f : 0.45f);
     }

@@ -64,7 +64,7 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
         // the first child's name is the banner's number: the banner menu reads it
         // the texts start right of the picture, so no caption sits on a shoulder or a blade
         Kit.Say(btnGo, Kit.N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-        Kit.Say(btnGo, "Kind", b.KindKey, 66, -36, 200, 28, 18, Theme.Ink.WithAlpha(0.85f), TextAnchor.MiddleLeft, bold: true);
+        Kit.Say(btnGo, "Kind", b.KindKey, 66, -36, 200, 28, 18, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
         return btnGo;
     }
 
