@@ -59,12 +59,10 @@ sealed class MoraGamesScreen(SceneContext ctx)
         back.name = "Close";
         Kit.Header(screen, "mora_games_title");
         // the top bar shows what these games pay, in the wish side's wallet's place
-        var chip = Kit.Obj(screen, "Balance", 710, 488, 360, 80);
-        Kit.Plate(chip, Theme.PanelFill, 36, Theme.Gold.WithAlpha(0.7f), 2);
-        Kit.Picture(chip, "Icon", Icon, -130, 0, 60, 60);
-        mora = Kit.Number(chip, "Mora", Kit.N(parts.EconomicScript.Mora), 40, 8, 240, 44, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
+        var bar = Kit.Obj(screen, "MoonsilverBar", 830, 470, 240, 80);
+        mora = WalletBar.Chip(bar, "Balance", 0, WalletBar.MoonsilverIcon, Kit.N(parts.EconomicScript.Mora), "wallet_mora");
         mora.bestFit = true;
-        Kit.Say(chip, "Caption", "wallet_mora", 40, -24, 240, 24, 18, Theme.Muted, TextAnchor.MiddleLeft);
+        mora.gameObject.name = "Mora";
         WalletBar.HideWhileShown(screen);
         panel.MoraText = mora;
         ctx.EscapeCloses(screen, back);

@@ -20,7 +20,7 @@ public class ButtonFaceTests(ITestOutputHelper output)
     {
         using var g = new Play();
         var failures = new List<string>();
-        int checkedLabels = 0;
+        var seen = new HashSet<string>();
         foreach (var go in g.host.Scene.AllObjects().ToList())
         {
             var button = go.GetComponent<Button>();
@@ -33,15 +33,30 @@ public class ButtonFaceTests(ITestOutputHelper output)
                 foreach (var t in labels)
                     foreach (var f in faces)
                     {
-                        checkedLabels++;
+                        seen.Add(Path(go) + " " + look);
                         double c = Contrast(Over(t.color, f), f);
                         if (c < Least) failures.Add($"{Path(go)}/{t.gameObject.name} {look}: {c:0.00} ({Hex(t.color)} on {Hex(f)})");
                     }
         }
         foreach (var f in failures) output.WriteLine(f);
-        Assert.True(checkedLabels > 100, $"only {checkedLabels} labels were checked");
+        // the faces the players found hard to read were among those walked, in each of their looks
+        Assert.Subset(seen, new HashSet<string>
+        {
+            "Canvas/Wish/OneWishButSt live", "Canvas/Wish/OneWishButSt short", "Canvas/Wish/TenWishBut short",
+            "Canvas/Wish/CustomBtn live", "Canvas/Wish/CustomBtn short", "Canvas/Arts/Start disabled",
+            "Canvas/ShopPanel/Card/Pitch/Buy disabled", "Canvas/ShopPanel/Card/Box/Buy live",
+            "Canvas/Wish/BannerList/Banners/Banner_wellspring live",
+        });
         Assert.Empty(failures);
     }
+
+    [Theory]
+    [InlineData("#FFFFFF", "#000000", 21.0)]
+    [InlineData("#777777", "#FFFFFF", 4.48)]
+    // the pull label on the purple face it had before: too faint
+    [InlineData("#988776", "#3B2C7A", 3.31)]
+    public void Contrast_is_measured_as_the_web_guidelines_do(string a, string b, double expected) =>
+        Assert.Equal(expected, Contrast(Color.Hex(a), Color.Hex(b)), 2);
 
     /// <summary>The texts drawn straight on the button's face: no other visible plate lies between them and it.</summary>
     static List<Text> LabelsOn(GameObject button)
