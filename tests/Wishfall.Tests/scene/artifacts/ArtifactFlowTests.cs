@@ -32,7 +32,7 @@ public class ArtifactFlowTests
         Assert.Equal(Wishfall.Scenes.Shared.Theme.BrownDeep, g.host.Get<Text>(Arts + "Domains/Domain1/Name").color);
         g.Click(Arts + "Start");
         Assert.True(g.Shown("Canvas/NoResoursesPanel"));
-        Assert.Equal("Not enough starlight. Buy more in the shop.", g.Text("Canvas/NoResoursesPanel/Card/NoResoursesText"));
+        Assert.Equal("Not enough Starlight. Buy more in the shop.", g.Text("Canvas/NoResoursesPanel/Card/NoResoursesText"));
         Assert.False(g.Shown("Canvas/DropPanel"));
 
         // the shop cannot sell yet; the rewarded ad pays 2500000 when its countdown ends

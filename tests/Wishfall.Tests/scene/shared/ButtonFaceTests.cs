@@ -54,7 +54,7 @@ public class ButtonFaceTests(ITestOutputHelper output)
     [InlineData("#FFFFFF", "#000000", 21.0)]
     [InlineData("#777777", "#FFFFFF", 4.48)]
     // the pull label on the purple face it had before: too faint
-    [InlineData("#988776", "#3B2C7A", 3.31)]
+    [InlineData("#988776", "#3B2C7A", 3.32)]
     public void Contrast_is_measured_as_the_web_guidelines_do(string a, string b, double expected) =>
         Assert.Equal(expected, Contrast(Color.Hex(a), Color.Hex(b)), 2);
 
