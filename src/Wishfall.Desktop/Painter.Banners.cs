@@ -38,8 +38,9 @@ public sealed partial class Painter
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var (weapon, what, variant, rarity, look) = items[i];
+            // the figures keep right of the texts' column (which ends at 0.43 of the width): no text runs over a face
             float bw = i == 0 ? h * 0.82f : h * 0.6f;
-            float bx = i == 0 ? w * 0.68f : w * (0.44f + 0.12f * ((i - 1) % 4)) + (i % 2 == 0 ? 0 : w * 0.42f);
+            float bx = i == 0 ? w * 0.71f : i % 2 == 1 ? w * 0.9f : w * 0.54f;
             bx = Math.Min(bx, w - bw * 0.3f);
             var box = i == 0 ? new SKRect(bx - bw * 0.5f, h * 0.12f, bx + bw * 0.5f, h * 1.02f) : new SKRect(bx - bw * 0.5f, h * 0.32f, bx + bw * 0.5f, h * 1.02f);
             c.Save();
@@ -58,8 +59,39 @@ public sealed partial class Painter
         using (var band = new SKPaint { Shader = Linear(0, 0, w * 0.62f, 0, Indigo0.WithAlpha(235), Indigo0.WithAlpha(160), Indigo0.WithAlpha(0)) })
             c.DrawRect(0, 0, w * 0.62f, h, band);
         using (var rule = Fill(Gold)) c.DrawRect(w * 0.05f, h * 0.72f, w * 0.14f, h * 0.008f, rule);
-        FitText(c, r.Get("title"), w * 0.05f, h * 0.62f, w * 0.5f, h * 0.13f, true, Cream);
-        FitText(c, r.Get("subtitle"), w * 0.05f, h * 0.82f, w * 0.5f, h * 0.06f, false, Mix(accent, SKColors.White, 0.55f));
+        float column = w * TextColumn;
+        TextBlock(c, r.Get("title"), w * 0.05f, h * 0.62f, column, h * 0.13f, true, Cream, upward: true);
+        TextBlock(c, r.Get("subtitle"), w * 0.05f, h * 0.82f, column, h * 0.06f, false, Mix(accent, SKColors.White, 0.55f), upward: false);
+    }
+
+    /// <summary>The width of the banner's text column, as a share of the picture's width.</summary>
+    const float TextColumn = 0.38f;
+
+    /// <summary>
+    /// A title or subtitle in the text column: one line while it fits at three quarters of its size or more, else
+    /// two lines broken at the space nearest the middle (the first line above the baseline for a title, the second
+    /// below it for a subtitle), each shrunk to the column if it must be.
+    /// </summary>
+    void TextBlock(SKCanvas c, string text, float x, float y, float maxWidth, float size, bool bold, SKColor col, bool upward)
+    {
+        if (text.Length == 0) return;
+        using (var f = Font(bold, size))
+            if (f.MeasureText(text) * 0.75f <= maxWidth || !text.Contains(' '))
+            {
+                FitText(c, text, x, y, maxWidth, size, bold, col);
+                return;
+            }
+        int mid = text.Length / 2, cut = -1;
+        for (int d = 0; d < text.Length && cut < 0; d++)
+        {
+            if (mid - d > 0 && text[mid - d] == ' ') cut = mid - d;
+            else if (mid + d < text.Length && text[mid + d] == ' ') cut = mid + d;
+        }
+        string first = text[..cut], second = text[(cut + 1)..];
+        float small = size * 0.8f, line = small * 1.15f;
+        float y1 = upward ? y - line : y, y2 = upward ? y : y + line;
+        FitText(c, first, x, y1, maxWidth, small, bold, col);
+        FitText(c, second, x, y2, maxWidth, small, bold, col);
     }
 
     void BannerButton(SKCanvas c, float w, float h, Recipe r)
@@ -68,7 +100,8 @@ public sealed partial class Painter
         bool on = r.Int("selected") == 1;
         float rad = h * 0.22f;
         var rect = new SKRect(2, 2, w - 2, h - 2);
-        using (var bg = new SKPaint { IsAntialias = true, Shader = Linear(0, 0, w, 0, Mix(accent, on ? SKColors.White : Indigo0, on ? 0.1f : 0.45f), Mix(accent, Indigo0, on ? 0.35f : 0.7f)) })
+        var (left, right) = Wishfall.Content.Palette.BannerTile(r.Colour("accent", Color.Hex("#9A6BD8")), on);
+        using (var bg = new SKPaint { IsAntialias = true, Shader = Linear(0, 0, w, 0, Sk(left), Sk(right)) })
             c.DrawRoundRect(rect, rad, rad, bg);
         var items = r.Items();
         if (items.Count > 0)

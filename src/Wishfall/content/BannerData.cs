@@ -56,7 +56,7 @@ public static partial class Banners
             ["solvane", "avriel"], Catalog.StandardFiveStarCharacters,
             ["maren", "signa", "zaret"], Others(["maren", "signa", "zaret"]), threeStarWeapons),
 
-        new(9, BannerKinds.Custom.code, Ticket.IstokLayout, "wellspring", "Исток звёзд", "Wellspring of Stars",
+        new(9, BannerKinds.Custom.code, Ticket.IstokLayout, "wellspring", "Родник звёзд", "Wellspring of Stars",
             "Только пятизвёздочные герои", "Five-star heroes only", Gold,
             fiveStarCharacters.Except(Catalog.StandardFiveStarCharacters).ToArray(), Catalog.StandardFiveStarCharacters,
             [], [], []),

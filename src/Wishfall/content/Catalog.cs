@@ -94,6 +94,19 @@ public sealed record BannerDef(
     public Sprite Art(string lang) => Content.Art.Banner(id, lang, lang == "ru" ? titleRu : titleEn, lang == "ru" ? subtitleRu : subtitleEn,
         accent, KindName, Featured.Select(i => i.BannerItem).ToArray());
 
+    /// <summary>
+    /// Banner art with featured five-star <paramref name="lead"/> in front: a banner that lets the player pick its
+    /// five-star shows the one picked. An index outside the featured list gives the plain art.
+    /// </summary>
+    public Sprite Art(string lang, int lead)
+    {
+        var items = Featured.Select(i => i.BannerItem).ToList();
+        if ((uint)lead >= (uint)items.Count || lead == 0) return Art(lang);
+        (items[0], items[lead]) = (items[lead], items[0]);
+        return Content.Art.Banner(id + "_lead" + lead, lang, lang == "ru" ? titleRu : titleEn, lang == "ru" ? subtitleRu : subtitleEn,
+            accent, KindName, items.ToArray());
+    }
+
     /// <summary>Localisation keys of the title and the subtitle.</summary>
     public string titleKey => $"banner_{id}_title";
     public string subtitleKey => $"banner_{id}_subtitle";

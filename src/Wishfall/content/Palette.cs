@@ -37,7 +37,7 @@ public static class Palette
     public static readonly Color GoldRim = Color.Hex("#FFF1C7");
     public static readonly Color CreamShade = Color.Hex("#DCCBA9");
     /// <summary>Brown for labels on gold and cream faces, darker than the pull labels so it does not fade.</summary>
-    public static readonly Color BrownDeep = Color.Hex("#5A4330");
+    public static readonly Color BrownDeep = Color.Hex("#3F2D1F");
     public static readonly Color Ink = Color.Hex("#F6F0E0");
     public static readonly Color Muted = Color.Hex("#B8B1D9");
     public static readonly Color Dim = new(0f, 0f, 0.02f, 0.72f);
@@ -55,9 +55,6 @@ public static class Palette
     public static readonly Color Silver = Color.Hex("#D8DDF0");
     /// <summary>The field of the catching game.</summary>
     public static readonly Color CatchField = Color.Hex("#5A4E96");
-    // pull buttons: the face of a pull the wallet can pay, and of one it cannot
-    public static readonly Color PullLiveFill = Color.Hex("#3B2C7A"), PullLiveShade = Color.Hex("#191440");
-    public static readonly Color PullShortFill = Color.Hex("#1D1A34"), PullShortShade = Color.Hex("#120F24");
     /// <summary>The lower edge of the summary's row plates.</summary>
     public static readonly Color SummaryShade = Color.Hex("#0E0C22");
     /// <summary>The rim of the luck chart's bars.</summary>
@@ -66,10 +63,35 @@ public static class Palette
     public static readonly Color SplashShade = Color.Hex("#2A1C08"), SplashFlash = Color.Hex("#FFF4D6");
     // the mini-games' pictures: the dark stars and the relics' silhouettes
     public static readonly Color DarkStarTint = Color.Hex("#3A2F66"), SilhouetteTint = Color.Hex("#0E0B1F");
+    // a catch in the mini-games: its burst, and the points it gave or took
+    public static readonly Color CatchBurst = Color.Hex("#FFE3A0"), CatchGain = Color.Hex("#FFE9A8"), CatchLoss = Color.Hex("#FF8A7A");
     /// <summary>The dim behind a shown ad.</summary>
     public static readonly Color AdDim = new(0.03f, 0.02f, 0.08f, 0.78f);
     // the window's own drawing: the slider track and the input field's texts
     public static readonly Color Track = Color.Hex("#1D1A3A"), InputText = Color.Hex("#4A3B2E"), Placeholder = Color.Hex("#9A8F86");
+
+    /// <summary>The lower end of a gold button's face: light enough that its dark label reads to the bottom.</summary>
+    public static readonly Color GoldFaceLow = Color.Hex("#D8AC58");
+    /// <summary>The face and rim of a button that cannot be pressed now: a flat slate, plainly not gold nor cream.</summary>
+    public static readonly Color OffFace = Color.Hex("#2A2742"), OffRim = Color.Hex("#6E6890");
+    /// <summary>The face of a pull the wallet pays: near-black indigo, so the warm label stands out on it.</summary>
+    public static readonly Color PullLive = Color.Hex("#1F1648"), PullLiveLow = Color.Hex("#140E33");
+    /// <summary>The face of a pull the wallet cannot pay: darker and greyer than the live one.</summary>
+    public static readonly Color PullShort = Color.Hex("#1B1828"), PullShortLow = Color.Hex("#110F1C");
+    /// <summary>A danger button's face, dark enough for a light label.</summary>
+    public static readonly Color DangerFace = Color.Hex("#A63E34"), DangerFaceLow = Color.Hex("#85302A");
+
+    /// <summary>
+    /// A banner tile's fill from its left edge to its right, in the banner's accent: dark enough on both ends that
+    /// the light title and kind read on it; the chosen tile is lighter and warmer, and its gold rim does the rest.
+    /// </summary>
+    public static (Color left, Color right) BannerTile(Color accent, bool selected) => selected
+        ? (Mix(accent, Night, 0.56f), Mix(accent, Night, 0.72f))
+        : (Mix(accent, Night, 0.66f), Mix(accent, Night, 0.82f));
+
+    /// <summary>The colour a share <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static Color Mix(Color a, Color b, float t) =>
+        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 
     public static Color Rarity(int stars) => stars >= 5 ? Five : stars == 4 ? Four : Three;
 }

@@ -15,7 +15,7 @@ public sealed class CatchFeedback : Component
     public GameObject[] slots = [];
     public AudioSource? gain, loss;
     /// <summary>Colours of the points: what a catch gave, and what it took.</summary>
-    public Color gainColour = Color.Hex("#FFE9A8"), lossColour = Color.Hex("#FF8A7A");
+    public Color gainColour = Content.Palette.CatchGain, lossColour = Content.Palette.CatchLoss;
 
     /// <summary>How long the burst and the rising points last, and how far the points rise, in canvas units.</summary>
     public const float BurstSeconds = 0.45f, RiseSeconds = 0.9f, RiseHeight = 90;

@@ -47,7 +47,7 @@ public class DropPanelTests
         using var rig = WithPitch(0);
         rig.rm.StartDrop(false);
         Assert.True(rig.rm.NoResoursesPanel.activeSelf);
-        Assert.Equal("Not enough starlight. Buy more in the shop.", rig.rm.NoResoursesText.text);
+        Assert.Equal("Not enough Starlight. Buy more in the shop.", rig.rm.NoResoursesText.text);
         Assert.False(rig.rm.DropPanel.activeSelf);
         rig.host.Advance(3);
         Assert.Equal((0, 0), (rig.inv.QuantityNow, rig.es.Pitch));

@@ -60,7 +60,7 @@ public class MiniGameContentTests
         var en = Language("en_US");
         var ru = Language("ru_RU");
         Assert.Equal(["Gale", "Frost", "Storm", "Stone", "Tide", "Flame"], Art.Elements.Select(e => en[MiniGameContent.ElementKey(e)]));
-        Assert.Contains("moonsilver", en["mora_game2_rules"]);
+        Assert.Contains("Moonsilver", en["mora_game2_rules"]);
         Assert.Contains("лунного серебра", ru["mora_game3_rules"]);
         Assert.Contains("star shards", en["games_catch_rules_full"]);
         Assert.Contains("тёмных звёзд", ru["games_catch_darkstar"]);

@@ -72,4 +72,20 @@ public class LanguageFilesTests
             .Select(p => p.Key).ToList();
         Assert.True(latin.Count == 0, "not in Russian: " + string.Join(", ", latin));
     }
+
+    /// <summary>
+    /// Each currency and the wellspring go by one name: the English texts write Moonsilver and Starlight as their
+    /// wallet does, and the Russian ones call the wellspring by one word.
+    /// </summary>
+    [Theory]
+    [InlineData("en_US", @"\bmoonsilver\b", "Moonsilver")]
+    [InlineData("en_US", @"\bstarlight\b(?! and strengthens)", "Starlight")]
+    [InlineData("ru_RU", @"(?i)исток|источник", "Родник")]
+    public void A_name_is_written_one_way(string code, string stray, string name)
+    {
+        var texts = Read(code);
+        var off = texts.Where(p => System.Text.RegularExpressions.Regex.IsMatch(p.Value, stray)).Select(p => p.Key).ToList();
+        Assert.True(off.Count == 0, $"{code}: not written as {name}: {string.Join(", ", off)}");
+        Assert.Contains(texts.Values, v => v.Contains(name, StringComparison.Ordinal));
+    }
 }

@@ -15,7 +15,7 @@ namespace Wishfall.Scenes.Artifacts;
 sealed class DropScreen(SceneContext ctx)
 {
     const float CardWidth = 150, CardHeight = 210;
-    const float StripWidth = 1780;
+    const float StripWidth = 1780, StripHeight = 470;
 
     public GameObject Build()
     {
@@ -76,14 +76,14 @@ sealed class DropScreen(SceneContext ctx)
 
     /// <summary>
     /// The strip of 17 cards: card i is named i, its own image the rarity background, child 0 the picture, child 1
-    /// its stars. The generator sizes the strip for the batch; the strip lays its cards out from its left edge.
+    /// its stars. The generator sizes the strip for the batch; the strip lays its cards out in one or two rows.
     /// </summary>
     void BuildStrip(GameObject panel)
     {
         var rm = ctx.Artifacts.RandomManager;
         var preview = ctx.Artifacts.DropPreview;
         var content = new GameObject("Content");
-        var view = Kit.Scroll(panel, "Strip", 0, 40, StripWidth, 270, content, 250);
+        var view = Kit.Scroll(panel, "Strip", 0, 25, StripWidth, StripHeight, content, StripHeight);
         view.vertical = false;
         view.horizontal = true;
         rm.Content = content;
@@ -148,32 +148,47 @@ public sealed class CardReveal : Component
 }
 
 /// <summary>
-/// Lays the drop cards out from the strip's left edge whenever the generator resizes it; a batch that fits the view
-/// sits centred and does not scroll, a longer one scrolls under the wheel.
+/// Lays the drop cards out whenever the batch changes: one centred row while they fit the view, else two centred
+/// rows (the first the longer), so every card of the largest batch is in sight at once and nothing is cut at an edge.
 /// </summary>
 public sealed class StripLayout : Component
 {
     public ScrollRect scroll = null!;
     public CardReveal[] cards = [];
-    public float pitch = 175, margin = 25;
+    public float pitch = 175, rowPitch = 230;
     float laidFor = float.NaN;
+    int laidCount = -1;
 
-    /// <summary>Every frame while shown: lays the cards out again when the strip's width has changed.</summary>
+    /// <summary>Every frame while shown: lays the cards out again when the strip's width or its batch has changed.</summary>
     public override void Update()
     {
         var content = scroll.content;
         if (content == null) return;
         float w = content.sizeDelta.X;
-        if (w == laidFor) return;
-        laidFor = w;
-        for (int i = 0; i < cards.Length; i++)
+        int n = 0;
+        for (int i = 0; i < cards.Length; i++) if (cards[i].gameObject.activeSelf) n++;
+        if (w == laidFor && n == laidCount) return;
+        (laidFor, laidCount) = (w, n);
+        var view = scroll.transform.sizeDelta;
+        int perRow = Math.Max(1, (int)(view.X / pitch));
+        int first = n <= perRow ? n : (n + 1) / 2;
+        for (int i = 0, k = 0; i < cards.Length; i++)
         {
-            var card = cards[i].transform;
-            card.localPosition = new Vector3(-w / 2 + margin + card.sizeDelta.X / 2 + i * pitch, 0, 0);
+            if (!cards[i].gameObject.activeSelf) continue;
+            var (x, y) = Place(k++, n, first, pitch, rowPitch);
+            cards[i].transform.localPosition = new Vector3(x, y, 0);
         }
-        float view = scroll.transform.sizeDelta.X;
-        bool scrolls = w > view;
-        scroll.enabled = scrolls;
-        content.localPosition = new Vector3(scrolls ? -view / 2 + w / 2 : 0, 0, 0);
+        // the rows fit the view: the strip stays put under the wheel, centred whatever width the batch gave it
+        scroll.enabled = false;
+        content.localPosition = Vector3.Zero;
+    }
+
+    /// <summary>Where shown card <paramref name="k"/> of <paramref name="n"/> goes, <paramref name="first"/> of them in the top row.</summary>
+    public static (float x, float y) Place(int k, int n, int first, float pitch, float rowPitch)
+    {
+        bool top = k < first;
+        int inRow = top ? first : n - first, at = top ? k : k - first;
+        float y = n > first ? (top ? rowPitch / 2 : -rowPitch / 2) : 0;
+        return ((at - (inRow - 1) / 2f) * pitch, y);
     }
 }

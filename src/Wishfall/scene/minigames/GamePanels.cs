@@ -58,7 +58,7 @@ static class GamePanels
     /// <summary>Catches that may overlap on screen: a quick run of shards each gets its own burst.</summary>
     const int FeedbackSlots = 4;
     /// <summary>The warm starlight of every game's bursts.</summary>
-    static readonly Color BurstTint = Color.Hex("#FFE3A0");
+    static readonly Color BurstTint = Palette.CatchBurst;
 
     /// <summary>
     /// The bursts and rising points of a game's catches, as an object over the whole canvas under the parent (drawn

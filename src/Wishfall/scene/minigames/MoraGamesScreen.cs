@@ -36,8 +36,8 @@ sealed class MoraGamesScreen(SceneContext ctx)
     /// <summary>Sky of the first game's field; each later game's is one further, and every transition's one past its field's.</summary>
     const int FirstSky = 10;
 
-    /// <summary>The picture of moonsilver: a star in silver.</summary>
-    public static Sprite Icon => Art.Icon("star");
+    /// <summary>The picture of Moonsilver, the same moon the artifact side shows.</summary>
+    public static Sprite Icon => Art.Icon(WalletBar.MoonsilverIcon);
     public static readonly Color Silver = Palette.Silver;
 
     /// <summary>Opens the moonsilver games' screen, its balance up to date.</summary>
@@ -58,12 +58,12 @@ sealed class MoraGamesScreen(SceneContext ctx)
         var back = Kit.Back(screen, ctx.Wishes.Others.StaticSound, () => panel.ActivePanels(false));
         back.name = "Close";
         Kit.Header(screen, "mora_games_title");
-        // under the wish side's wallet bar, which stays on top
-        var chip = Kit.Obj(screen, "Balance", 0, 360, 480, 80);
-        Kit.Plate(chip, Theme.PanelFill, 36, Theme.Gold.WithAlpha(0.7f), 2);
-        Kit.Picture(chip, "Icon", Icon, -190, 0, 60, 60).color = Silver;
-        mora = Kit.Number(chip, "Mora", Kit.N(parts.EconomicScript.Mora), 30, 8, 320, 44, Theme.Body, Theme.Ink, TextAnchor.MiddleLeft);
-        Kit.Say(chip, "Caption", "wallet_mora", 30, -24, 320, 24, 18, Theme.Muted, TextAnchor.MiddleLeft);
+        // the top bar shows what these games pay, in the wish side's wallet's place
+        var bar = Kit.Obj(screen, "MoonsilverBar", 830, 470, 240, 80);
+        mora = WalletBar.Chip(bar, "Balance", 0, WalletBar.MoonsilverIcon, Kit.N(parts.EconomicScript.Mora), "wallet_mora");
+        mora.bestFit = true;
+        mora.gameObject.name = "Mora";
+        WalletBar.HideWhileShown(screen);
         panel.MoraText = mora;
         ctx.EscapeCloses(screen, back);
         cardsAt = screen.transform.childCount;

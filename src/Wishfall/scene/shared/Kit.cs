@@ -83,23 +83,21 @@ public static class Kit
         Sprite? icon = null, int size = Theme.Body, params Action[] onClick)
     {
         var go = Obj(parent, name, x, y, w, h);
-        _ = look switch
-        {
-            Look.Gold => Plate(go, Theme.Gold, h / 2.4f, Palette.GoldRim.WithAlpha(0.9f), 3, Theme.GoldDeep, raycast: true),
-            Look.Cream => Plate(go, Theme.Cream, h / 2.6f, Theme.Gold, 3, Theme.CreamShade, raycast: true),
-            Look.Danger => Plate(go, Theme.Danger, h / 2.6f, Palette.DangerRim, 2, Palette.DangerShade, raycast: true),
-            _ => Plate(go, Theme.PanelFillSoft, h / 2.6f, Theme.Gold.WithAlpha(0.75f), 2, raycast: true),
-        };
+        var face = Img(go, null, Color.white, raycast: true);
+        ButtonFace.Paint(face, look, h);
         var button = go.AddComponent<Button>();
         foreach (var a in onClick) button.onClick.AddListener(a);
 
-        var labelColour = look switch { Look.Gold or Look.Cream => Theme.BrownDeep, _ => Theme.Ink };
+        var labelColour = ButtonFace.LabelColour(look);
         float iconSize = Math.Min(h - 24, 64);
         float labelLeft = icon != null ? iconSize + 12 : 0;
         var iconSlot = Obj(go, "Icon", -w / 2 + 24 + iconSize / 2, 0, iconSize, iconSize);
-        if (icon != null) { var ic = Img(iconSlot, icon); ic.preserveAspect = true; }
-        if (labelKey != null) Say(go, "Label", labelKey, labelLeft / 2, 0, w - 36 - labelLeft, h - 12, size, labelColour, bold: true);
-        else Txt(Obj(go, "Label", labelLeft / 2, 0, w - 36 - labelLeft, h - 12), "", size, labelColour, bold: true);
+        Image? ic = null;
+        if (icon != null) { ic = Img(iconSlot, icon); ic.preserveAspect = true; }
+        var label = labelKey != null
+            ? Say(go, "Label", labelKey, labelLeft / 2, 0, w - 36 - labelLeft, h - 12, size, labelColour, bold: true)
+            : Txt(Obj(go, "Label", labelLeft / 2, 0, w - 36 - labelLeft, h - 12), "", size, labelColour, bold: true);
+        ButtonFace.Attach(button, face, look, label, ic);
         return button;
     }
 

@@ -1,3 +1,4 @@
+using Wishfall.Content;
 using Wishfall.Platform;
 
 namespace Wishfall.Scenes.Shared;
@@ -23,7 +24,7 @@ public sealed class SelectedLook : Component
     public static void Paint(Image face, bool on, Color onFill)
     {
         face.color = on ? onFill : Theme.PanelFillSoft;
-        face.gradientTo = on ? Theme.GoldDeep : null;
+        face.gradientTo = on ? Palette.GoldFaceLow : null;
         var t = face.transform;
         var label = t.childCount > 1 ? t.GetChild(1).gameObject.GetComponent<Text>() : null;
         if (label != null) label.color = on ? Theme.BrownDeep : Theme.Ink;

@@ -19,8 +19,8 @@ namespace Wishfall.Scenes.Upgrade;
 sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObject> collectionCells)
 {
     const float SlotW = 232, SlotH = 700;
-    /// <summary>The list's scale: its rules lay it out 229.48 wide, four cells a row, 70 units a row.</summary>
-    const float ListScale = 1.75f;
+    /// <summary>The list's scale: its rules lay it out 229.48 wide, four cells a row, 70 units a row; this makes a cell big enough to name its set.</summary>
+    const float ListScale = 2.2f;
 
     chooseArtForPers eq = null!;
 
@@ -100,35 +100,72 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
     {
         var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipList", 1560, 900, out var card));
         eq.artsPanel = layer;
-        var listClose = Kit.Btn(card, "Close", -420, -402, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
-        Kit.Say(card, "Title", "equip_list", -420, 398, 600, 56, Theme.Body, Theme.Gold, bold: true);
+        const float listX = -475, viewH = 320;
+        var listClose = Kit.Btn(card, "Close", listX, -402, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
+        Kit.Say(card, "Title", "equip_list", listX, 398, 600, 56, Theme.Body, Theme.Gold, bold: true);
 
-        Kit.Plate(Kit.Obj(card, "ListFrame", -420, 0, 229.48f * ListScale + 24, 404.46f * ListScale + 24), Theme.PanelFillSoft.WithAlpha(0.6f), 24,
+        Kit.Plate(Kit.Obj(card, "ListFrame", listX, 5, 229.48f * ListScale + 24, viewH * ListScale + 24), Theme.PanelFillSoft.WithAlpha(0.6f), 24,
             Theme.Gold.WithAlpha(0.45f), 2);
         var content = new GameObject("artsContent");
-        var view = Kit.Scroll(card, "List", -420, 0, 229.48f, 404.46f, content, 404.46f);
+        var view = Kit.Scroll(card, "List", listX, 5, 229.48f, viewH, content, 404.46f);
         view.transform.localScale = new Vector3(ListScale, ListScale, 1);
         view.scrollSensitivity = 52;
         eq.artsContent = content;
         var layout = GridFromTop.On(content, view, columns: 4, pitchX: 57.37f, pitchY: 70, top: 6);
+        var inv = ctx.Artifacts.InventoryScript;
+        Text? detailLevel = null;
         for (int k = 0; k < chooseArtForPers.ListCells; k++)
         {
-            var cell = Kit.Hidden(Kit.Obj(content, "Cell" + Kit.N(k), 0, 0, 54, 60));
-            Kit.Img(cell, null, Color.white, raycast: true);
-            Kit.Picture(cell, "Picture", null, 0, 0, 46, 46);
-            cell.AddComponent<Button>().onClick.AddListener(() => eq.slectGj(cell));
+            int n = k;
+            GameObject? cellGo = null;
+            var cell = ArtifactCell.Build(content, "Cell" + Kit.N(k), 54, 66, () =>
+            {
+                eq.slectGj(cellGo!);
+                if (Listed(inv, n) is { } r && detailLevel != null) detailLevel.text = "+" + Kit.N(r.LvlNow);
+            });
+            cellGo = cell.gameObject;
+            cell.record = () => Listed(inv, n);
         }
         layout.Relayout();
-        var none = Kit.Say(card, "None", "equip_none", -420, 0, 420, 200, Theme.Body, Theme.Muted);
+        // the view is shorter than the rules' least content: each new list starts at its first row
+        int listedBefore = -1;
+        view.gameObject.AddComponent<EveryFrame>().step = () =>
+        {
+            if (eq.artsIndexes.Count == listedBefore) return;
+            listedBefore = eq.artsIndexes.Count;
+            var c = content.transform;
+            c.localPosition = new Vector3(0, viewH / 2 - c.sizeDelta.Y / 2, 0);
+        };
+        var none = Kit.Say(card, "None", "equip_none", listX, 0, 420, 200, Theme.Body, Theme.Muted);
         layer.AddComponent<EmptyListNote>().Set(eq, none.gameObject);
+
+        // until an artifact is tapped the detail's place says what it is for
+        var waiting = Kit.Obj(card, "PickHint", 330, 20, 820, 820);
+        Kit.Plate(waiting, Theme.PanelFillSoft.WithAlpha(0.5f), 30, Theme.Gold.WithAlpha(0.35f), 2);
+        Kit.Say(waiting, "Text", "equip_pick_hint", 0, 0, 640, 160, Theme.Body, Theme.Muted);
 
         var detail = ArtifactPanel.Build(card, "EquipDetail", 330, 20, 820, 820, "PodStatContent", 270, eq.closePreview);
         detail.AssignTo(eq, nameof(chooseArtForPers.PodStatContent));
         var v = detail.View;
+        var badge = Kit.Obj(v.Panel!, "Level", -410 + 180, 410 - 48, 88, 44);
+        Kit.Plate(badge, Theme.Night.WithAlpha(0.92f), 22, Theme.Gold, 2);
+        detailLevel = Kit.Number(badge, "Text", "+0", 0, 0, 90, 40, Theme.Small + 4, Theme.Ink);
+        waiting.AddComponent<EveryFrame>().step = () =>
+        {
+            bool on = !v.Panel!.activeSelf && eq.artsIndexes.Count > 0;
+            if (waiting.transform.childCount > 0 && waiting.transform.GetChild(0).gameObject.activeSelf != on)
+                waiting.transform.GetChild(0).gameObject.SetActive(on);
+            var plate = waiting.GetComponent<Image>()!;
+            if (plate.enabled != on) plate.enabled = on;
+        };
         eq.Lock = Kit.Picture(v.Panel!, "Lock", null, -410 + 60, 410 - 60, 48, 48);
         Kit.Btn(v.Panel!, "Equip", 0, -350, 320, 84, "equip_button", Look.Gold, null, Theme.Body, eq.chooseArt);
         return (layer, listClose, detail.Close);
     }
+
+    /// <summary>The record listed in cell <paramref name="k"/>, or null while the cell lists none.</summary>
+    artifacts? Listed(InventoryScript inv, int k) =>
+        k < eq.artsIndexes.Count && (uint)eq.artsIndexes[k] < (uint)inv.Save.Artifacts.Length ? inv.Save.Artifacts[eq.artsIndexes[k]] : null;
 
     // ---- the collection ----
 

@@ -37,6 +37,7 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
             var button = btnGo.AddComponent<Button>();
             foreach (var step in steps) button.onClick.AddListener(step);
             button.onClick.AddListener(ctx.Wishes.Others.StaticSound);
+            if (b.Kind.picksFeatured) FollowPick(btnGo, b);
             if (b.index == 0) selectStandard = () => { foreach (var step in steps) step(); };
             buttons.Add(btnGo);
         }
@@ -63,8 +64,25 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
         // the first child's name is the banner's number: the banner menu reads it
         // the texts start right of the picture, so no caption sits on a shoulder or a blade
         Kit.Say(btnGo, Kit.N(b.index), b.titleKey, 66, 14, 200, 70, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
-        Kit.Say(btnGo, "Kind", b.KindKey, 66, -36, 200, 28, 18, Theme.Ink.WithAlpha(0.85f), TextAnchor.MiddleLeft, bold: true);
+        Kit.Say(btnGo, "Kind", b.KindKey, 66, -36, 200, 28, 18, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
         return btnGo;
+    }
+
+    /// <summary>A banner whose five-star is the player's pick shows the picked one in front of its art.</summary>
+    void FollowPick(GameObject btnGo, BannerDef b)
+    {
+        var pictures = btnGo.GetComponent<Buttons>()!;
+        var others = ctx.Wishes.Others;
+        var L = ctx.Wishes.Logic;
+        int i = b.index, shown = 0;
+        btnGo.AddComponent<EveryFrame>().step = () =>
+        {
+            int pick = (uint)i < (uint)L.b.Length ? Math.Max(L.b[i], 0) : 0;
+            if (pick == shown) return;
+            shown = pick;
+            pictures.banner = [b.Art("ru", pick), b.Art("en", pick)];
+            if (others.waw == btnGo) RefreshArt(others);
+        };
     }
 
     /// <summary>What a tap on a banner's button does, in order.</summary>

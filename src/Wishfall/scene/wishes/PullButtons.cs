@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wishfall.Content;
 using Wishfall.Economy;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
@@ -21,6 +22,7 @@ sealed class PullButtons(WishParts wishes)
         others.OneWishButSt = PullButton(screen, "OneWishButSt", 340, st, 1, "pull_one", others.oneswishst, ec);
         others.TenWishButSt = PullButton(screen, "TenWishButSt", 650, st, ten, "pull_ten", others.tenwishst, ec);
         var custom = PullButton(screen, "CustomBtn", 495, istok, Economic.CustomPrice, "pull_custom", others.CustomOpen, ec, 610);
+        HeldOnButton(custom, istok, ec);
         // the pull paints the label as affordable; the istok left after it decides
         custom.GetComponent<Button>()!.onClick.AddListener(ec.CustomColor);
         Kit.Say(custom, "Hint", "pull_custom_hint", 0, -100, 600, 40, Theme.Small, Theme.Muted);
@@ -43,14 +45,29 @@ sealed class PullButtons(WishParts wishes)
         var cost = b.transform.GetChild(0).gameObject;
         cost.transform.localPosition = new Vector3(0, -30, 0);
         cost.transform.sizeDelta = new Vector2(200, 40);
-        Kit.Picture(cost, "Ticket", Art.Icon(ticket.IconKey), -34, 0, 40, 40);
-        Kit.Number(cost, "Count", Kit.N(price), 24, 0, 80, 40, Theme.Small, Theme.Gold, TextAnchor.MiddleLeft);
+        // the icon ends where the count starts, with a gap: the count never sits on the ticket
+        face.icon = Kit.Picture(cost, "Ticket", Art.Icon(ticket.IconKey), -24, 0, 40, 40);
+        face.count = Kit.Number(cost, "Count", Kit.N(price), 46, 0, 80, 40, Theme.Small, Theme.Gold, TextAnchor.MiddleLeft);
         var label = b.transform.GetChild(1);
         label.localPosition = new Vector3(0, 20, 0);
         label.sizeDelta = new Vector2(w - 40, 54);
         face.label = label.gameObject.GetComponent<Text>()!;
         face.label.color = ticket.held(ec) >= price ? Economic.AvailableColor : Economic.ShortageColor;
         return b.gameObject;
+    }
+
+    /// <summary>
+    /// The wellspring button says what it costs and what the player holds, refused or not: the price on the left, the
+    /// starwater on the right.
+    /// </summary>
+    static void HeldOnButton(GameObject button, Ticket ticket, Economic ec)
+    {
+        var cost = button.transform.GetChild(0);
+        cost.localPosition = new Vector3(-110, -30, 0);
+        var held = Kit.Obj(button, "Held", 130, -30, 300, 40);
+        Kit.Txt(held, "", Theme.Small, Theme.Ink, TextAnchor.MiddleLeft).bestFit = true;
+        var shown = held.Attach(new LocalizedNumberText { key = "custom_balance" });
+        held.AddComponent<EveryFrame>().step = () => shown.Set(ticket.held(ec));
     }
 
     GameObject TicketRow(GameObject screen, string name, Ticket ticket, Action buy)
@@ -65,17 +82,20 @@ sealed class PullButtons(WishParts wishes)
 }
 
 /// <summary>
-/// The face of a pull button follows its label: lit with a gold rim while the label has the available colour,
-/// dimmed with a red rim while it has the shortage colour, so both read at a glance.
+/// The face of a pull button follows its label: near-black with a broad gold rim and a gold price while the label has
+/// the available colour, greyer with a red rim, a faded ticket and a red price while it has the shortage colour. Both
+/// faces are dark enough for either label colour to read on them.
 /// </summary>
 public sealed class PullButtonFace : Component
 {
     public Text label = null!;
     public Image face = null!;
+    public Image? icon;
+    public Text? count;
     bool? shownAvailable;
 
-    public static readonly Color LiveFill = Palette.PullLiveFill, LiveShade = Palette.PullLiveShade;
-    public static readonly Color ShortFill = Palette.PullShortFill, ShortShade = Palette.PullShortShade;
+    public static readonly Color LiveFill = Palette.PullLive, LiveShade = Palette.PullLiveLow;
+    public static readonly Color ShortFill = Palette.PullShort, ShortShade = Palette.PullShortLow;
 
     /// <summary>Every frame: repaints the face when the label's colour has changed.</summary>
     public override void Update()
@@ -85,7 +105,9 @@ public sealed class PullButtonFace : Component
         shownAvailable = available;
         face.color = available ? LiveFill : ShortFill;
         face.gradientTo = available ? LiveShade : ShortShade;
-        face.outlineColor = available ? Theme.Gold : Economic.ShortageColor.WithAlpha(0.6f);
-        face.outlineWidth = available ? 4 : 3;
+        face.outlineColor = available ? Theme.Gold : Economic.ShortageColor.WithAlpha(0.7f);
+        face.outlineWidth = available ? 5 : 3;
+        if (icon != null) icon.color = Color.white.WithAlpha(available ? 1f : 0.5f);
+        if (count != null) count.color = available ? Theme.Gold : Economic.ShortageColor;
     }
 }

@@ -34,8 +34,9 @@ sealed class TargetButtons(WishParts wishes)
         var others = wishes.Others;
         var vop = wishes.Voploshenie;
         var b = Kit.Obj(parent, "PutButton" + k, 565, -140, 450, 124);
-        Kit.Plate(b, Theme.Cream, 30, Theme.Gold, 3, Theme.CreamShade, raycast: true);
+        var plate = Kit.Plate(b, Theme.Cream, 30, Theme.Gold, 3, Theme.CreamShade, raycast: true);
         var button = b.AddComponent<Button>();
+        ButtonFace.Attach(button, plate, Look.Cream, null, null);
         button.onClick.AddListener(() => others.OpenPut(0));
         button.onClick.AddListener(() => vop.Chosen(0));
         button.onClick.AddListener(others.StaticSound);

@@ -32,7 +32,7 @@ public class ArtifactFlowTests
         Assert.Equal(Wishfall.Scenes.Shared.Theme.BrownDeep, g.host.Get<Text>(Arts + "Domains/Domain1/Name").color);
         g.Click(Arts + "Start");
         Assert.True(g.Shown("Canvas/NoResoursesPanel"));
-        Assert.Equal("Not enough starlight. Buy more in the shop.", g.Text("Canvas/NoResoursesPanel/Card/NoResoursesText"));
+        Assert.Equal("Not enough Starlight. Buy more in the shop.", g.Text("Canvas/NoResoursesPanel/Card/NoResoursesText"));
         Assert.False(g.Shown("Canvas/DropPanel"));
 
         // the shop cannot sell yet; the rewarded ad pays 2500000 when its countdown ends
@@ -244,7 +244,7 @@ public class ArtifactFlowTests
         Assert.False(ring.GetComponent<Image>()!.enabled);
         g.host.Key("escape");
 
-        // a batch of 17 is wider than the strip: it scrolls; the full inventory is warned of first
+        // a batch of 17 is more than a row holds: two rows show every card whole, nothing to scroll; the full inventory is warned of first
         var rm = g.Generator();
         (rm.FiveStar, rm.FourStar, rm.ThreeStar) = ([2, 2, 2, 2, 2], [5, 5, 5, 5, 5, 5], [10, 10, 10, 10, 10, 10]);
         g.Click(Arts + "Domains/Domain2");
@@ -254,12 +254,17 @@ public class ArtifactFlowTests
         g.Click("Canvas/WarningPanel/Card/Confirm");
         g.Wait(RunTime);
         Assert.Equal(ArtifactsSave.Records, g.Inventory().QuantityNow);
+        g.Step();
         var strip = g.host.Get<ScrollRect>(Drop + "Strip");
-        Assert.True(strip.enabled);
+        Assert.False(strip.enabled);
         var stripView = strip.transform.worldRect;
-        var card16 = g.host.Find(Cards + "16");
-        Assert.False(stripView.Contains(Play.Centre(card16)));
-        for (int i = 0; i < 40; i++) g.host.Scene.Scroll(stripView.center, -1);
-        Assert.True(stripView.Contains(Play.Centre(card16)));
+        var rects = Enumerable.Range(0, 17).Select(i => g.host.Find(Cards + i).transform.worldRect).ToArray();
+        foreach (var r in rects)
+            Assert.True(stripView.Contains(new Vector2(r.x, r.y)) && stripView.Contains(new Vector2(r.xMax, r.yMax)), $"a card at {r} is cut by the strip {stripView}");
+        for (int i = 0; i < rects.Length; i++)
+            for (int j = i + 1; j < rects.Length; j++)
+                Assert.False(rects[i].x < rects[j].xMax && rects[j].x < rects[i].xMax && rects[i].y < rects[j].yMax && rects[j].y < rects[i].yMax,
+                    $"cards {i} and {j} overlap");
+        Assert.Equal(2, rects.Select(r => r.center.Y).Distinct().Count());
     }
 }

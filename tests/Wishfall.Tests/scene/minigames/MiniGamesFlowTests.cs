@@ -181,7 +181,7 @@ public class MiniGamesFlowTests
         Assert.Equal(before + 200000, es.Mora);
         Assert.False(play.Shown(Mora + "Pairs/End"));
         Assert.False(play.Shown(Mora + "Pairs/Field"));
-        Assert.Equal((before + 200000).ToString(System.Globalization.CultureInfo.InvariantCulture), play.Text(Mora + "Balance/Mora"));
+        Assert.Equal((before + 200000).ToString(System.Globalization.CultureInfo.InvariantCulture), play.Text(Mora + "MoonsilverBar/Balance/Mora"));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Wishfall.Artifacts;
+using Wishfall.Content;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Tests.Scenes.Artifacts;
 using static Wishfall.Tests.Scenes.Upgrade.UpgradePlay;
@@ -63,6 +65,28 @@ public class EquipmentFlowTests
 
         g.Restart();
         Assert.Equal("", g.Record(1).persName);
+    }
+
+    [Fact]
+    public void Every_listed_cell_and_the_detail_show_level_rarity_and_set_and_the_empty_detail_says_what_it_is_for()
+    {
+        var arts = Inventory();
+        arts[1].LvlNow = 16;
+        arts[1].LvlMax = 16;
+        using var g = new Play(before: Saves(arts, 0));
+        g.OpenCard();
+        g.Click(Slot(Flower));
+        g.Step();
+        Assert.True(g.Shown(List + "PickHint/Text"));
+        var set = ArtifactContent.Domains[0].sets;
+        string Cell(int k, string part) => g.Text($"{List}List/artsContent/Cell{k}/{part}/Text");
+        Assert.Equal(["+0", "+16", "+0"], Enumerable.Range(0, 3).Select(k => Cell(k, "Level")));
+        Assert.Equal(["5★", "4★", "3★"], Enumerable.Range(0, 3).Select(k => Cell(k, "Stars")));
+        Assert.Equal(new[] { 0, 1, 2 }.Select(i => g.host.Get<LocalizationManager>().GetLocalizedValue(set[i].key)), Enumerable.Range(0, 3).Select(k => Cell(k, "Set")));
+        g.Click(List + "List/artsContent/Cell1");
+        Assert.Equal("+16", g.Text(List + "EquipDetail/Level/Text"));
+        g.Step();
+        Assert.False(g.Shown(List + "PickHint/Text"));
     }
 
     [Fact]
