@@ -41,8 +41,8 @@ public sealed class CandidateView : Component
 
         view.body = Kit.Hidden(Kit.Obj(column, "Body", 0, 0, iw, h));
         float head = h / 2 - 96;
-        Kit.Say(view.body, "Now", "sheet_now", BeforeX(iw), head, 120, 34, Theme.Small, Theme.Muted, TextAnchor.MiddleRight, bold: true);
-        Kit.Say(view.body, "With", "sheet_with", AfterX(iw), head, 120, 34, Theme.Small, Theme.Muted, TextAnchor.MiddleRight, bold: true);
+        Kit.Say(view.body, "Now", "sheet_now", BeforeX(iw), head, 96, 34, Theme.Small, Theme.Muted, TextAnchor.MiddleRight, bold: true);
+        Kit.Say(view.body, "With", "sheet_with", AfterX(iw), head, 96, 34, Theme.Small, Theme.Muted, TextAnchor.MiddleRight, bold: true);
         var list = Kit.Obj(view.body, "Rows", 0, 0, iw, 1);
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -59,18 +59,18 @@ public sealed class CandidateView : Component
         return view;
     }
 
-    static float BeforeX(float w) => w / 2 - 176;
-    static float AfterX(float w) => w / 2 - 58;
+    static float BeforeX(float w) => w / 2 - 150;
+    static float AfterX(float w) => w / 2 - 50;
 
     static (GameObject row, Text name, GameObject before, GameObject after) Row(GameObject parent, string name, float w, bool shaded)
     {
         var row = Kit.Hidden(Kit.Obj(parent, name, 0, 0, w, RowH - 4));
         if (shaded) Kit.Plate(row, Theme.Night.WithAlpha(0.45f), 10);
-        float nameW = w - 16 - 236;
+        float nameW = w - 16 - 196;
         var label = Kit.Number(row, "Name", "", -w / 2 + 8 + nameW / 2, 0, nameW, RowH - 6, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft, bold: false);
         label.bestFit = true;
-        var before = Kit.Obj(row, "Before", BeforeX(w), 0, 108, RowH - 6);
-        var after = Kit.Obj(row, "After", AfterX(w), 0, 108, RowH - 6);
+        var before = Kit.Obj(row, "Before", BeforeX(w), 0, 96, RowH - 6);
+        var after = Kit.Obj(row, "After", AfterX(w), 0, 96, RowH - 6);
         return (row, label, before, after);
     }
 

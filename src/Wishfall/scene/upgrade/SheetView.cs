@@ -21,7 +21,7 @@ public sealed class CharacterSheetView : Component
 {
     /// <summary>Set rows the sheet has room for; more sets than that end in a "more" row.</summary>
     public const int SetRows = 4;
-    const float RowH = 38, Width = 400;
+    const float RowH = 34, Width = 400;
 
     chooseArtForPers eq = null!;
     GameObject[] replaceButtons = [];
@@ -46,7 +46,7 @@ public sealed class CharacterSheetView : Component
         {
             var row = Kit.Hidden(Kit.Obj(stats, "Row" + Kit.N(i), 0, 0, Width, RowH - 4));
             if (i % 2 == 0) Kit.Plate(row, Theme.Night.WithAlpha(0.45f), 10);
-            var name = KeyedText.Of(Plain(row, "Name", -Width / 2 + 8 + 110, 190, TextAnchor.MiddleLeft, Theme.Ink))!;
+            var name = KeyedText.Of(Plain(row, "Name", -Width / 2 + 8 + 102, 204, TextAnchor.MiddleLeft, Theme.Ink))!;
             name.key = CharacterSheet.Lines[i].name;
             var flat = Plain(row, "Flat", 60, 104, TextAnchor.MiddleRight, Theme.Ink, bold: true);
             var percent = Plain(row, "Percent", Width / 2 - 8 - 54, 108, TextAnchor.MiddleRight, Theme.Ink, bold: true);

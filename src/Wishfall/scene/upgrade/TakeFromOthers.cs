@@ -19,6 +19,12 @@ static class TakeFromOthers
         var box = Kit.Obj(Bits.Child(button.gameObject, 0)!.gameObject, "Box", 0, 0, 30, 30);
         Kit.Plate(box, Theme.Night, 7, Theme.Gold, 2);
         var tick = Kit.Hidden(Kit.Picture(box, "Tick", Art.Icon("check"), 0, 0, 26, 26).gameObject);
+        // the label keeps clear of the box
+        if (Bits.Child(button.gameObject, 1) is { } label)
+        {
+            label.localPosition = new(22, 0, 0);
+            label.sizeDelta = new(w - 36 - 56, 40);
+        }
         button.gameObject.AddComponent<EveryFrame>().step = () => { if (tick.activeSelf != eq.ShowWorn) tick.SetActive(eq.ShowWorn); };
         return button.gameObject;
     }
