@@ -52,10 +52,13 @@ static class TakeFromOthers
                 var who = k < eq.artsIndexes.Count ? records[eq.artsIndexes[k]].persName : "";
                 bool on = who != "";
                 Bits.Show(badges[k].transform.Parent!.gameObject, on);
-                if (on) badges[k].sprite = Catalog.Characters.FirstOrDefault(c => c.key == who)?.Portrait;
+                if (on) badges[k].sprite = Portrait(who);
             }
         };
     }
+
+    // the square portrait of a wearer's name key; none for a key the catalogue lacks
+    static Sprite? Portrait(string key) => Catalog.Characters.FirstOrDefault(c => c.key == key)?.Portrait;
 
     /// <summary>The confirmation before a piece is taken from the character who wears it.</summary>
     public static GameObject Confirm(SceneContext ctx, chooseArtForPers eq)
@@ -72,7 +75,7 @@ static class TakeFromOthers
         {
             if (shown == eq.TakeFrom) return;
             shown = eq.TakeFrom;
-            portrait.sprite = Catalog.Characters.FirstOrDefault(c => c.key == shown)?.Portrait;
+            portrait.sprite = Portrait(shown);
             line.Name(shown);
         };
         Kit.Btn(card, "Take", -200, -190, 340, 92, "equip_take", Look.Gold, null, Theme.Body, eq.confirmTake);
