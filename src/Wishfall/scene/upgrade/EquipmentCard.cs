@@ -47,7 +47,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         eq.ArtsPanels = new GameObject?[chooseArtForPers.SlotCount];
         var replace = new GameObject[chooseArtForPers.SlotCount];
         for (int a = 0; a < chooseArtForPers.SlotCount; a++) eq.ArtsPanels[a] = SlotPanel(slots, a, out replace[a]);
-        CharacterSheetView.Build(hero, 154, eq, replace);
+        CharacterSheetView.Build(hero, 160, eq, replace);
 
         var list = List();
         ctx.EscapeCloses(layer, close);

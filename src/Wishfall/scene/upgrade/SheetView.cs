@@ -117,7 +117,7 @@ public sealed class CharacterSheetView : Component
             Value(percent, line.percent, sheet);
         }
 
-        y -= 8;
+        y -= 4;
         setsCaption.transform.localPosition = new(0, y, 0);
         y -= RowH;
         int shownSets = sheet.Sets.Count > SetRows ? SetRows - 1 : sheet.Sets.Count;

@@ -65,7 +65,7 @@ static class TakeFromOthers
     {
         var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipTake", 1000, 540, out var card));
         eq.TakeConfirm = layer;
-        var portrait = Kit.Picture(card, "Wearer", null, 0, 160, 130, 130);
+        var portrait = Kit.Picture(card, "Wearer", null, 0, 172, 124, 124);
         Kit.Say(card, "Heading", "equip_take_title", 0, 60, 900, 64, Theme.Heading, Theme.Gold, bold: true);
         var text = Kit.Number(card, "Text", "", 0, -40, 900, 100, Theme.Body, Theme.Ink, bold: false);
         text.bestFit = true;

@@ -68,6 +68,30 @@ public class CharacterSheetFlowTests
     }
 
     [Fact]
+    public void Five_sets_of_one_piece_end_in_a_more_row_and_nothing_worn_says_so()
+    {
+        var sets = Wishfall.Content.ArtifactContent.Domains.SelectMany(d => d.sets).Take(5).ToArray();
+        var worn = Enumerable.Range(0, 5).Select(slot =>
+        {
+            var a = Art(2, slot: slot);
+            (a.Set, a.persName) = (sets[slot].key, HeroKey);
+            return a;
+        }).ToArray();
+        using var g = new Play(before: Saves(worn, 0));
+        g.OpenCard();
+        g.Step();
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(i => g.Shown(Sheet + "Sets/Set" + i)));
+        Assert.Equal("and 2 more sets of one piece", g.Text(Sheet + "Sets/More/Text"));
+        Assert.False(g.Shown(Sheet + "Sets/None"));
+
+        foreach (var t in Wishfall.Artifacts.Slots.Types) g.Click(Slot(t));
+        g.Step();
+        Assert.True(g.Shown(Sheet + "Sets/None"));
+        Assert.False(g.Shown(Sheet + "Sets/More"));
+        Assert.Equal("0", g.Text(Sheet + "Stats/Row0/Flat"));
+    }
+
+    [Fact]
     public void Replace_puts_the_pick_on_in_one_step_and_saves_what_taking_off_then_equipping_saves()
     {
         string viaTakeOff, viaReplace;
