@@ -27,7 +27,7 @@ namespace Wishfall.Upgrade;
 /// bound to <c>chooseArt()</c> and a close button bound to <c>closePreview()</c>; its texts sit in
 /// <see cref="PodStatContent"/>, 270 wide. The list has a close button bound to <c>closeArtPanel()</c>.
 /// </remarks>
-public sealed class chooseArtForPers : Component
+public sealed partial class chooseArtForPers : Component
 {
     public InventoryScript ii = null!;
     public LocalizationManager? ll;
@@ -159,6 +159,7 @@ public sealed class chooseArtForPers : Component
         }
         closeArtPanel();
         closePreview();
+        Changes++;
     }
 
     /// <summary>
@@ -183,21 +184,30 @@ public sealed class chooseArtForPers : Component
             rechargePanel(gj);
             return;
         }
+        OpenList(gj.name, replacing: -1);
+    }
+
+    // lists the free artifacts of a slot name, in inventory order; with the toggle on, those others wear follow them
+    void ListFor(string type)
+    {
         // a list left open for another slot starts again
+        int replacing = replaced;
         HideList();
+        replaced = replacing;
         Bits.Show(artsPanel, true);
-        for (int j = 0; j < ii.QuantityNow && artsIndexes.Count < ListCells; j++)
-        {
-            var r = ii.Save.Artifacts[j];
-            if (r.persName != "" || r.Type != gj.name) continue;
-            if (ListCell(artsIndexes.Count) is { } cell)
+        for (int pass = 0; pass < (showWorn ? 2 : 1); pass++)
+            for (int j = 0; j < ii.QuantityNow && artsIndexes.Count < ListCells; j++)
             {
-                cell.SetActive(true);
-                Bits.SetSprite(Bits.ChildComponent<Image>(cell, 0), ii.sm?.Picture(r));
-                Bits.SetSprite(cell.GetComponent<Image>(), Bits.At(ii.RarityBG, r.Rarity));
+                var r = ii.Save.Artifacts[j];
+                if (r.Type != type || (pass == 0 ? r.persName != "" : !WornByAnother(r))) continue;
+                if (ListCell(artsIndexes.Count) is { } cell)
+                {
+                    cell.SetActive(true);
+                    Bits.SetSprite(Bits.ChildComponent<Image>(cell, 0), ii.sm?.Picture(r));
+                    Bits.SetSprite(cell.GetComponent<Image>(), Bits.At(ii.RarityBG, r.Rarity));
+                }
+                artsIndexes.Add(j);
             }
-            artsIndexes.Add(j);
-        }
         SizeContent(artsIndexes.Count + 1);
     }
 
@@ -208,6 +218,7 @@ public sealed class chooseArtForPers : Component
         if ((uint)panelsIndex >= SlotCount) return;
         int p = artIndex[panelsIndex];
         if ((uint)p < (uint)ii.QuantityNow && ii.Save.Artifacts[p].persName == Name) ii.Save.Artifacts[p].persName = "";
+        Changes++;
     }
 
     /// <summary>Tap on a list cell: its artifact on the detail panel, and it becomes the one the equip button puts on.</summary>
@@ -217,7 +228,9 @@ public sealed class chooseArtForPers : Component
         if ((uint)k >= (uint)artsIndexes.Count || (uint)panelsIndex >= SlotCount) return;
         chosen = artsIndexes[k];
         Preview(chosen);
-        artIndex[panelsIndex] = chosen;
+        // while replacing, the slot still shows (and a tap still takes off) what it wears
+        if (replaced < 0) artIndex[panelsIndex] = chosen;
+        Changes++;
     }
 
     /// <summary>The equip button: the chosen artifact goes into its slot and is worn by the character on show.</summary>
@@ -226,8 +239,21 @@ public sealed class chooseArtForPers : Component
         int p = chosen;
         if ((uint)p >= (uint)ii.QuantityNow || Name == "") return;
         var r = ii.Save.Artifacts[p];
-        // the list was made a moment ago; what another card took meanwhile is not taken again
-        if (r.persName != "") return;
+        // the list was made a moment ago; what another card took meanwhile is not taken again, and what another
+        // character wears is taken only once the player has said so
+        if (r.persName != "")
+        {
+            if (showWorn && WornByAnother(r)) AskToTake(p);
+            return;
+        }
+        PutOn(p);
+    }
+
+    // the chosen artifact goes on: the piece it replaces comes off first, as a tap on its slot would take it off
+    void PutOn(int p)
+    {
+        var r = ii.Save.Artifacts[p];
+        TakeOffReplaced();
         int a = SlotIndex(r.Type);
         artIndex[a] = p;
         EmptyPanel(At(ArtsPanels, a));
@@ -235,6 +261,7 @@ public sealed class chooseArtForPers : Component
         closeArtPanel();
         closePreview();
         r.persName = Name;
+        Changes++;
     }
 
     /// <summary>Closes the list.</summary>
@@ -249,6 +276,7 @@ public sealed class chooseArtForPers : Component
         for (int k = 0; k < ListCells; k++) Bits.Show(ListCell(k), false);
         artsIndexes.Clear();
         chosen = -1;
+        replaced = -1;
     }
 
     /// <summary>Closes the detail panel.</summary>

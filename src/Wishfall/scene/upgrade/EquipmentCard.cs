@@ -20,7 +20,9 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
 {
     const float SlotW = 232, SlotH = 700;
     /// <summary>The list's scale: its rules lay it out 229.48 wide, four cells a row, 70 units a row; this makes a cell big enough to name its set.</summary>
-    const float ListScale = 2.2f;
+    const float ListScale = 1.75f;
+    /// <summary>Where the list stands on its card, left of the detail panel and the comparison.</summary>
+    const float ListX = -690, ListY = -10;
 
     chooseArtForPers eq = null!;
 
@@ -35,19 +37,23 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
 
         var hero = Kit.Obj(card, "Hero", -630, -10, 440, 700);
         Kit.Plate(hero, Theme.PanelFillSoft, 28, Theme.Gold.WithAlpha(0.5f), 2);
-        Kit.Picture(hero, "Glow", Art.Glow(Palette.GoldHex), 0, 60, 440, 440).color = Color.white.WithAlpha(0.45f);
-        var portrait = Kit.Picture(hero, "Portrait", null, 0, 50, 400, 500);
-        var name = Kit.Txt(Kit.Obj(hero, "Name", 0, -290, 400, 80), "", Theme.Heading, Theme.Gold, bold: true);
+        // the portrait and name head the column; the sheet of what the character wears fills the rest
+        Kit.Picture(hero, "Glow", Art.Glow(Palette.GoldHex), -112, 258, 230, 230).color = Color.white.WithAlpha(0.45f);
+        var portrait = Kit.Picture(hero, "Portrait", null, -112, 256, 180, 180);
+        var name = Kit.Txt(Kit.Obj(hero, "Name", 92, 256, 220, 110), "", Theme.Body + 4, Theme.Gold, bold: true);
         name.bestFit = true;
 
         var slots = Kit.Obj(card, "Slots", 242, -10, 5 * 246, SlotH);
         eq.ArtsPanels = new GameObject?[chooseArtForPers.SlotCount];
-        for (int a = 0; a < chooseArtForPers.SlotCount; a++) eq.ArtsPanels[a] = SlotPanel(slots, a);
+        var replace = new GameObject[chooseArtForPers.SlotCount];
+        for (int a = 0; a < chooseArtForPers.SlotCount; a++) eq.ArtsPanels[a] = SlotPanel(slots, a, out replace[a]);
+        CharacterSheetView.Build(hero, 160, eq, replace);
 
         var list = List();
         ctx.EscapeCloses(layer, close);
         ctx.EscapeCloses(list.layer, list.close);
         ctx.EscapeCloses(eq.Panel!, list.detailClose);
+        TakeFromOthers.Confirm(ctx, eq);
 
         HookCollection();
         ViewerButton(layer, portrait, name, sound);
@@ -63,8 +69,8 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
     // ---- the slot panels ----
 
     // children: 0 caption, 1 picture, 2 placeholder, 3 stars, 4 level holder, 5 main-stat value, 6 its icon,
-    // 7 sub-stat rows (value, icon), 8 the empty marker
-    GameObject SlotPanel(GameObject slots, int a)
+    // 7 sub-stat rows (value, icon), 8 the empty marker; then the replace control, shown while the slot is filled
+    GameObject SlotPanel(GameObject slots, int a, out GameObject replace)
     {
         var type = Slots.Types[a];
         var panel = Kit.Obj(slots, type, (a - 2) * 246, 0, SlotW, SlotH);
@@ -91,6 +97,8 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         Kit.Say(panel, "Empty", "equip_empty", 0, -40, SlotW - 30, 120, Theme.Small, Theme.Muted);
         var button = panel.AddComponent<Button>();
         button.onClick.AddListener(() => eq.openArtifactsPanel(panel));
+        replace = Kit.Hidden(Kit.Btn(panel, "Replace", 0, -306, SlotW - 44, 58, "equip_replace", Look.Cream, null, Theme.Small,
+            () => eq.openReplace(panel)).gameObject);
         return panel;
     }
 
@@ -98,16 +106,17 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
 
     (GameObject layer, GameObject close, GameObject detailClose) List()
     {
-        var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipList", 1560, 900, out var card));
+        var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipList", 1880, 980, out var card));
         eq.artsPanel = layer;
-        const float listX = -475, viewH = 320;
-        var listClose = Kit.Btn(card, "Close", listX, -402, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
-        Kit.Say(card, "Title", "equip_list", listX, 398, 600, 56, Theme.Body, Theme.Gold, bold: true);
+        const float viewH = 404.46f;
+        var listClose = Kit.Btn(card, "Close", ListX, -434, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
+        Kit.Say(card, "Title", "equip_list", ListX, 446, 600, 56, Theme.Body, Theme.Gold, bold: true);
+        TakeFromOthers.Toggle(card, ListX, 388, 229.48f * ListScale + 24, eq);
 
-        Kit.Plate(Kit.Obj(card, "ListFrame", listX, 5, 229.48f * ListScale + 24, viewH * ListScale + 24), Theme.PanelFillSoft.WithAlpha(0.6f), 24,
+        Kit.Plate(Kit.Obj(card, "ListFrame", ListX, ListY, 229.48f * ListScale + 24, viewH * ListScale + 24), Theme.PanelFillSoft.WithAlpha(0.6f), 24,
             Theme.Gold.WithAlpha(0.45f), 2);
         var content = new GameObject("artsContent");
-        var view = Kit.Scroll(card, "List", listX, 5, 229.48f, viewH, content, 404.46f);
+        var view = Kit.Scroll(card, "List", ListX, ListY, 229.48f, viewH, content, 404.46f);
         view.transform.localScale = new Vector3(ListScale, ListScale, 1);
         view.scrollSensitivity = 52;
         eq.artsContent = content;
@@ -127,7 +136,8 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
             cell.record = () => Listed(inv, n);
         }
         layout.Relayout();
-        // the view is shorter than the rules' least content: each new list starts at its first row
+        TakeFromOthers.Badges(content, eq, 22);
+        // each new list starts at its first row
         int listedBefore = -1;
         view.gameObject.AddComponent<EveryFrame>().step = () =>
         {
@@ -136,15 +146,15 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
             var c = content.transform;
             c.localPosition = new Vector3(0, viewH / 2 - c.sizeDelta.Y / 2, 0);
         };
-        var none = Kit.Say(card, "None", "equip_none", listX, 0, 420, 200, Theme.Body, Theme.Muted);
+        var none = Kit.Say(card, "None", "equip_none", ListX, ListY, 420, 200, Theme.Body, Theme.Muted);
         layer.AddComponent<EmptyListNote>().Set(eq, none.gameObject);
 
         // until an artifact is tapped the detail's place says what it is for
-        var waiting = Kit.Obj(card, "PickHint", 330, 20, 820, 820);
+        var waiting = Kit.Obj(card, "PickHint", -20, 10, 820, 820);
         Kit.Plate(waiting, Theme.PanelFillSoft.WithAlpha(0.5f), 30, Theme.Gold.WithAlpha(0.35f), 2);
         Kit.Say(waiting, "Text", "equip_pick_hint", 0, 0, 640, 160, Theme.Body, Theme.Muted);
 
-        var detail = ArtifactPanel.Build(card, "EquipDetail", 330, 20, 820, 820, "PodStatContent", 270, eq.closePreview);
+        var detail = ArtifactPanel.Build(card, "EquipDetail", -20, 10, 820, 820, "PodStatContent", 270, eq.closePreview);
         detail.AssignTo(eq, nameof(chooseArtForPers.PodStatContent));
         var v = detail.View;
         var badge = Kit.Obj(v.Panel!, "Level", -410 + 180, 410 - 48, 88, 44);
@@ -160,6 +170,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         };
         eq.Lock = Kit.Picture(v.Panel!, "Lock", null, -410 + 60, 410 - 60, 48, 48);
         Kit.Btn(v.Panel!, "Equip", 0, -350, 320, 84, "equip_button", Look.Gold, null, Theme.Body, eq.chooseArt);
+        CandidateView.Build(card, "Compare", 668, 10, 464, 820, eq);
         return (layer, listClose, detail.Close);
     }
 
