@@ -81,11 +81,11 @@ sealed class StatisticsScreen(SceneContext ctx)
             var pictureHolder = Kit.Obj(content, "Banner" + k, 0, y, 1460, 140);
             Kit.Plate(pictureHolder, Theme.PanelFillSoft, 22, Theme.Gold.WithAlpha(0.35f), 2);
             var pic = Kit.Obj(pictureHolder, "Picture", -580, 0, 260, 130);
-            var img = Kit.Img(pic, def?.Art("ru"));
+            var img = Kit.Img(pic, def == null ? null : ctx.BannerArt(def, "ru"));
             img.preserveAspect = true;
             var langs = pic.AddComponent<Sprute>();
-            langs.Ru = def?.Art("ru");
-            langs.En = def?.Art("en");
+            langs.Ru = def == null ? null : ctx.BannerArt(def, "ru");
+            langs.En = def == null ? null : ctx.BannerArt(def, "en");
 
             var row = Kit.Obj(content, "Row" + k, 0, y, 1460, 140);
             if (def != null) Kit.Say(row, "Kind", def.KindKey, -300, 0, 240, 40, Theme.Small, Theme.Gold);
