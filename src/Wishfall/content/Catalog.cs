@@ -128,6 +128,9 @@ public static partial class Banners
 
     public static bool IsWeaponIndex(int index) => Array.IndexOf(WeaponIndices, index) >= 0;
 
+    /// <summary>The first run of weapon banner indices, the odd ones (17 to 29).</summary>
+    public static IEnumerable<int> OddWeaponIndices => WeaponIndices.Where(k => k % 2 == 1);
+
     /// <summary>The banner at a banner index, or null.</summary>
     public static BannerDef? At(int index) => All.FirstOrDefault(b => b.index == index);
 
