@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SkiaSharp;
 using Wishfall.Content;
+using Wishfall.Localisation;
 using Wishfall.Platform;
 
 namespace Wishfall.Desktop;
@@ -16,14 +17,26 @@ public static class Sheet
     public static readonly string[] Sets = ["characters", "icons", "splashes", "weapons", "weaponicons", "cards"];
 
     /// <summary>The pictures of a set with the names written under them.</summary>
-    public static List<(string label, int rarity, Sprite sprite)> Pictures(string set) => set switch
+    public static List<(string label, int rarity, Sprite sprite)> Pictures(string set) => Pictures(set, EnglishNames());
+
+    // the labels are the English names from the language file the game ships with (the ids without it)
+    static Func<Item, string> EnglishNames()
     {
-        "icons" => Catalog.Characters.Select(i => (i.en, i.rarity, i.Portrait)).ToList(),
-        "splashes" => Catalog.Characters.Where(i => i.rarity == 5).Select(i => (i.en, i.rarity, i.Splash!)).ToList(),
-        "weapons" => Catalog.Weapons.Select(i => (i.en, i.rarity, i.Picture)).ToList(),
-        "weaponicons" => Catalog.Weapons.Select(i => (i.en, i.rarity, i.Portrait)).ToList(),
+        var file = Path.Combine(AppServices.DefaultStreamingAssets(), "Languages", LocalizationManager.English + ".json");
+        Dictionary<string, string> en;
+        try { en = LocalizationManager.ReadFile(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { en = new(); }
+        return i => en.TryGetValue(i.key, out var name) ? name : i.id;
+    }
+
+    static List<(string label, int rarity, Sprite sprite)> Pictures(string set, Func<Item, string> name) => set switch
+    {
+        "icons" => Catalog.Characters.Select(i => (name(i), i.rarity, i.Portrait)).ToList(),
+        "splashes" => Catalog.Characters.Where(i => i.rarity == 5).Select(i => (name(i), i.rarity, i.Splash!)).ToList(),
+        "weapons" => Catalog.Weapons.Select(i => (name(i), i.rarity, i.Picture)).ToList(),
+        "weaponicons" => Catalog.Weapons.Select(i => (name(i), i.rarity, i.Portrait)).ToList(),
         "cards" => [.. new[] { 3, 4, 5 }.Select(r => ($"{r} stars", r, Art.CardBackground(r)))],
-        _ => Catalog.Characters.Select(i => (i.en, i.rarity, i.Picture)).ToList(),
+        _ => Catalog.Characters.Select(i => (name(i), i.rarity, i.Picture)).ToList(),
     };
 
     public static int Run(SheetArgs a, TextWriter output)

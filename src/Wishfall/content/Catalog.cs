@@ -5,11 +5,11 @@ namespace Wishfall.Content;
 
 public enum ItemKind { Character, Weapon }
 
-/// <summary>A character or a weapon of the game, with its names in both languages.</summary>
+/// <summary>A character or a weapon of the game; its name is in the language files under <see cref="key"/>.</summary>
 /// <param name="id">Stable id (ASCII); also the collection cell's object name.</param>
 /// <param name="element">Element of a character (Anemo, Cryo, Electro, Geo, Hydro, Pyro); empty for weapons.</param>
 /// <param name="wtype">Weapon type (sword, claymore, polearm, bow, catalyst): a weapon's own, the one a character fights with.</param>
-public sealed record Item(string id, ItemKind kind, int rarity, string element, string wtype, int variant, string ru, string en)
+public sealed record Item(string id, ItemKind kind, int rarity, string element, string wtype, int variant)
 {
     /// <summary>Localisation key of the item's name.</summary>
     public string key => "item_" + id;
@@ -43,8 +43,8 @@ public static partial class Catalog
     /// <summary>True when an item with this id exists.</summary>
     public static bool Has(string id) => ById.ContainsKey(id);
 
-    /// <summary>Item names for the language files: (key, ru, en), one per item.</summary>
-    public static IEnumerable<(string key, string ru, string en)> Names => All.Select(i => (i.key, i.ru, i.en));
+    /// <summary>Language keys of the item names, one per item.</summary>
+    public static IEnumerable<string> Keys => All.Select(i => i.key);
 
     // checked on first use, so a bad table fails when the content loads, not at the first pull
     static Dictionary<string, Item>? byId;
@@ -64,7 +64,6 @@ public static partial class Catalog
             if (!keys.Add(i.key)) throw new ContentException($"{who}: duplicate key '{i.key}'");
             if (i.rarity is < 3 or > 5) throw new ContentException($"{who}: rarity {i.rarity} is not 3..5");
             if (i.variant is < 0 or > 7) throw new ContentException($"{who}: variant {i.variant} is not 0..7");
-            if (string.IsNullOrWhiteSpace(i.ru) || string.IsNullOrWhiteSpace(i.en)) throw new ContentException($"{who}: missing name");
             if (i.isWeapon)
             {
                 if (!Art.WeaponTypes.Any(w => w.type == i.wtype)) throw new ContentException($"{who}: unknown weapon type '{i.wtype}'");
@@ -82,29 +81,27 @@ public static partial class Catalog
     }
 }
 
-/// <summary>One banner: its index, kind, layout code for the pull buttons, titles and its five item tables (item ids).</summary>
+/// <summary>One banner: its index, kind, layout code for the pull buttons and its five item tables (item ids); its title and subtitle are in the language files.</summary>
 /// <param name="kind">The banner kind's number (<see cref="BannerKinds"/>).</param>
 /// <param name="layout">Pull-button layout code: 0 standard tickets, 31 custom (istok), anything else event tickets (<see cref="Ticket"/>).</param>
 public sealed record BannerDef(
-    int index, int kind, int layout, string id,
-    string titleRu, string titleEn, string subtitleRu, string subtitleEn, string accent,
+    int index, int kind, int layout, string id, string accent,
     string[] fivestars, string[] fivestar2, string[] fourstars, string[] fourstar2, string[] threestars)
 {
-    /// <summary>Banner art in a language ("ru" or "en").</summary>
-    public Sprite Art(string lang) => Content.Art.Banner(id, lang, lang == "ru" ? titleRu : titleEn, lang == "ru" ? subtitleRu : subtitleEn,
+    /// <summary>Banner art in a language ("ru" or "en"); <paramref name="text"/> gives the texts of that language by key.</summary>
+    public Sprite Art(string lang, Func<string, string> text) => Content.Art.Banner(id, lang, text(titleKey), text(subtitleKey),
         accent, KindName, Featured.Select(i => i.BannerItem).ToArray());
 
     /// <summary>
     /// Banner art with featured five-star <paramref name="lead"/> in front: a banner that lets the player pick its
     /// five-star shows the one picked. An index outside the featured list gives the plain art.
     /// </summary>
-    public Sprite Art(string lang, int lead)
+    public Sprite Art(string lang, Func<string, string> text, int lead)
     {
         var items = Featured.Select(i => i.BannerItem).ToList();
-        if ((uint)lead >= (uint)items.Count || lead == 0) return Art(lang);
+        if ((uint)lead >= (uint)items.Count || lead == 0) return Art(lang, text);
         (items[0], items[lead]) = (items[lead], items[0]);
-        return Content.Art.Banner(id + "_lead" + lead, lang, lang == "ru" ? titleRu : titleEn, lang == "ru" ? subtitleRu : subtitleEn,
-            accent, KindName, items.ToArray());
+        return Content.Art.Banner(id + "_lead" + lead, lang, text(titleKey), text(subtitleKey), accent, KindName, items.ToArray());
     }
 
     /// <summary>Localisation keys of the title and the subtitle.</summary>
@@ -145,12 +142,14 @@ public static partial class Banners
 
     public static bool IsWeaponIndex(int index) => Array.IndexOf(WeaponIndices, index) >= 0;
 
+    /// <summary>The first run of weapon banner indices, the odd ones (17 to 29).</summary>
+    public static IEnumerable<int> OddWeaponIndices => WeaponIndices.Where(k => k % 2 == 1);
+
     /// <summary>The banner at a banner index, or null.</summary>
     public static BannerDef? At(int index) => All.FirstOrDefault(b => b.index == index);
 
-    /// <summary>Banner titles and subtitles for the language files: (key, ru, en).</summary>
-    public static IEnumerable<(string key, string ru, string en)> Names =>
-        all.SelectMany(b => new[] { (b.titleKey, b.titleRu, b.titleEn), (b.subtitleKey, b.subtitleRu, b.subtitleEn) });
+    /// <summary>Language keys of the banner titles and subtitles.</summary>
+    public static IEnumerable<string> Keys => all.SelectMany(b => new[] { b.titleKey, b.subtitleKey });
 
     /// <summary>
     /// Rejects banners the draw could not serve, naming the banner by id and index: index below 0, at or above 100 or the
@@ -209,11 +208,11 @@ public static partial class Banners
     ];
 }
 
-/// <summary>Every text of the content for the language files: item names, banner titles and subtitles.</summary>
-/// <remarks>The artifact side's texts live in the language files alone; <see cref="ArtifactContent.Keys"/> names them.</remarks>
+/// <summary>Language keys of the wish side's content: item names, banner titles and subtitles.</summary>
+/// <remarks>The texts live in the language files alone, as the artifact side's do (<see cref="ArtifactContent.Keys"/>).</remarks>
 public static class ContentTexts
 {
-    public static IEnumerable<(string key, string ru, string en)> All => Catalog.Names.Concat(Banners.Names);
+    public static IEnumerable<string> Keys => Catalog.Keys.Concat(Banners.Keys);
 }
 
 /// <summary>Content that cannot be loaded; the message names the banner or item.</summary>

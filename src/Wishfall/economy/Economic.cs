@@ -58,7 +58,7 @@ public sealed class SaveEconomic
 public sealed class Economic : Component
 {
     public int primogems;
-    public int a = 15;
+    public int a = StartCatchValue;
     public Text primogem = null!;
     public Text primogem2 = null!;
     public GameObject Up1 = null!;
@@ -106,6 +106,10 @@ public sealed class Economic : Component
     public const int TicketPrice = 160;
     /// <summary>Price of one wellspring wish in istok.</summary>
     public const int CustomPrice = 50;
+    /// <summary>Primogems the developer button of the main menu gives.</summary>
+    public const int DeveloperGift = 10000;
+    /// <summary>Catch value before any upgrade.</summary>
+    public const int StartCatchValue = 15;
     /// <summary>Label colour of a pull button the player can afford.</summary>
     public static readonly Color AvailableColor = Palette.Brown;
     /// <summary>Label colour of a pull button the player cannot afford.</summary>
@@ -115,6 +119,8 @@ public sealed class Economic : Component
     /// <summary>Primogems each catch-value upgrade costs, in the order they are offered.</summary>
     public static IReadOnlyList<int> UpgradePrices => upgradePrice;
     static readonly int[] upgradeValue = [30, 40, 50, 60, 70];
+    /// <summary>The catch value each upgrade sets, in the order they are offered.</summary>
+    public static IReadOnlyList<int> UpgradeValues => upgradeValue;
 
     /// <summary>The save record (tests read it).</summary>
     internal SaveEconomic Record => sve;
@@ -223,11 +229,11 @@ public sealed class Economic : Component
     /// <summary>Colours the single event pull's label by whether a ticket is left.</summary>
     public void OneColorIv() => Paint(0, other?.OneWishBut, iventwish > 0);
     /// <summary>Colours the ten event pulls' label by whether ten tickets are left.</summary>
-    public void TenColorIv() => Paint(1, other?.TenWishBut, iventwish > 9);
+    public void TenColorIv() => Paint(1, other?.TenWishBut, iventwish >= Wish.TenWishes);
     /// <summary>Colours the single standard pull's label by whether a ticket is left.</summary>
     public void OneColorSt() => Paint(2, other?.OneWishButSt, standartwish > 0);
     /// <summary>Colours the ten standard pulls' label by whether ten tickets are left.</summary>
-    public void TenColorSt() => Paint(3, other?.TenWishButSt, standartwish > 9);
+    public void TenColorSt() => Paint(3, other?.TenWishButSt, standartwish >= Wish.TenWishes);
     /// <summary>Colours the custom pull's label by whether the istok of a wellspring wish are there.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void CustomColor()
@@ -411,8 +417,8 @@ public sealed class Economic : Component
         else if (i == 1) SetShown(InfoPanele, false);
     }
 
-    /// <summary>Adds 10000 primogems (held until the next save).</summary>
-    public void Host() => AddPrimogems(10000);
+    /// <summary>Adds the developer's gift of primogems (held until the next save).</summary>
+    public void Host() => AddPrimogems(DeveloperGift);
 
     /// <summary>Adds primogems without passing the largest balance and shows the balance in both texts; does not save.</summary>
     public void AddPrimogems(int amount)

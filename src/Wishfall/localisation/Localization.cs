@@ -178,6 +178,35 @@ public sealed class LocalizationManager : Component
         throw new KeyNotFoundException($"Localized text with key \"{key}\" not found");
     }
 
+    /// <summary>
+    /// The texts of a language ("ru" or "en") by key, read from its file whatever the current language: what is painted
+    /// in both languages at once (the banner art) reads its names here. A key the file lacks, or a file that cannot be
+    /// read, gives the key itself; loading that language reports the file.
+    /// </summary>
+    public Func<string, string> TextsOf(string lang)
+    {
+        var code = lang == "ru" ? Russian : English;
+        if (!otherTables.TryGetValue(code, out var table))
+        {
+            try { table = ReadFile(Application.streamingAssetsPath + "/Languages/" + code + ".json"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException) { table = new(); }
+            otherTables[code] = table;
+        }
+        return key => table.TryGetValue(key, out var value) ? value : key;
+    }
+    readonly Dictionary<string, Dictionary<string, string>> otherTables = new();
+
+    /// <summary>The texts of a language file by key (the last of a doubled key counts); throws when it cannot be read.</summary>
+    public static Dictionary<string, string> ReadFile(string file)
+    {
+        var data = JsonSerializer.Deserialize<LocalizationData>(File.ReadAllText(file), readOptions);
+        if (data?.items == null) throw new JsonException("no items");
+        var table = new Dictionary<string, string>(data.items.Length);
+        foreach (var item in data.items)
+            if (item?.key != null) table[item.key] = item.value ?? "";
+        return table;
+    }
+
     /// <summary>Adds a handler run after every load, in subscription order.</summary>
     public void Subscribe(Action handler) => OnLanguageChanged.Add(handler);
 

@@ -117,7 +117,7 @@ static class Managers
         others.ec = ctx.Wishes.Economic;
         others.InterAd = ctx.Ads.Inter;
         // the standard banner is current until the player picks another; its tables load on the first frame
-        others.type = 3;
+        others.type = BannerKinds.Standard.code;
         others.StaticButtonSound = ctx.Sound("StaticButtonSound", Art.Click());
         others.OpenButtonSound = ctx.Sound("OpenButtonSound", Art.PullSound());
         others.NoOpen = ctx.Sound("NoOpen", Art.Refusal());

@@ -52,6 +52,11 @@ sealed class SceneContext
         return go;
     }
 
+    /// <summary>A banner's art in a language ("ru" or "en"), its title and subtitle read from that language's file.</summary>
+    public Sprite BannerArt(BannerDef b, string lang) => b.Art(lang, LocalizationManager.TextsOf(lang));
+    /// <summary>The same art with the featured five-star <paramref name="lead"/> in front.</summary>
+    public Sprite BannerArt(BannerDef b, string lang, int lead) => b.Art(lang, LocalizationManager.TextsOf(lang), lead);
+
     /// <summary>Adds a panel and its close control to the Esc list; later entries are drawn above earlier ones.</summary>
     public void EscapeCloses(GameObject panel, GameObject control) =>
         KeyboardShortcuts.escape.Add(new KeyboardShortcuts.Exit(panel, control));

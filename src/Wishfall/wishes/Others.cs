@@ -225,10 +225,10 @@ public sealed class Others : Component
         if (IsWeaponBanner(nb) && (uint)nb < (uint)PutButton.Length) PutButton[nb]?.SetActive(true);
     }
 
-    /// <summary>Hides the chosen-target buttons of banners 17 to 29.</summary>
+    /// <summary>Hides the chosen-target buttons of the odd weapon banner indices (17 to 29).</summary>
     public void OffPutbtnn()
     {
-        for (int k = 17; k <= 29; k += 2)
+        foreach (int k in Banners.OddWeaponIndices)
             if (k < PutButton.Length) PutButton[k]?.SetActive(false);
     }
 

@@ -37,14 +37,15 @@ public class CatalogTests
     [Fact]
     public void Names_are_in_their_own_alphabet_and_unique()
     {
+        // the names live in the language files alone
         foreach (var i in Catalog.All)
         {
             // a Latin letter inside a Russian name is a typo the eye does not catch
-            Assert.True(i.ru.All(c => c is (>= 'А' and <= 'я') or 'ё' or 'Ё' or ' ' or '-'), $"ru name of {i.id}: {i.ru}");
-            Assert.True(i.en.All(c => c is (>= 'A' and <= 'Z') or (>= 'a' and <= 'z') or ' ' or '\'' or '-'), $"en name of {i.id}: {i.en}");
+            Assert.True(i.Ru().All(c => c is (>= 'А' and <= 'я') or 'ё' or 'Ё' or ' ' or '-'), $"ru name of {i.id}: {i.Ru()}");
+            Assert.True(i.En().All(c => c is (>= 'A' and <= 'Z') or (>= 'a' and <= 'z') or ' ' or '\'' or '-'), $"en name of {i.id}: {i.En()}");
         }
-        Assert.Equal(Catalog.All.Count(), Catalog.All.Select(i => i.ru).Distinct().Count());
-        Assert.Equal(Catalog.All.Count(), Catalog.All.Select(i => i.en).Distinct().Count());
+        Assert.Equal(Catalog.All.Count(), Catalog.All.Select(i => i.Ru()).Distinct().Count());
+        Assert.Equal(Catalog.All.Count(), Catalog.All.Select(i => i.En()).Distinct().Count());
     }
 
     [Theory]
@@ -70,7 +71,7 @@ public class CatalogTests
         Assert.All(Catalog.Weapons.Where(w => w.wtype == wtype), w => Assert.Equal(asset, w.Icon.name));
     }
 
-    static Item Good => new("good_item", ItemKind.Character, 4, "Geo", "bow", 0, "Хорошо", "Good");
+    static Item Good => new("good_item", ItemKind.Character, 4, "Geo", "bow", 0);
 
     public static TheoryData<string, Item> BadItems => new()
     {
@@ -78,15 +79,14 @@ public class CatalogTests
         { "rarity 6", Good with { rarity = 6 } },
         { "unknown element 'Dendro'", Good with { element = "Dendro" } },
         { "characters are four or five stars", Good with { rarity = 3 } },
-        { "unknown weapon type 'axe'", new Item("good_item", ItemKind.Weapon, 4, "", "axe", 0, "Топор", "Axe") },
-        { "a weapon has no element", new Item("good_item", ItemKind.Weapon, 4, "Geo", "bow", 0, "Лук", "Bow") },
+        { "unknown weapon type 'axe'", new Item("good_item", ItemKind.Weapon, 4, "", "axe", 0) },
+        { "a weapon has no element", new Item("good_item", ItemKind.Weapon, 4, "Geo", "bow", 0) },
         // a character fights with one of the weapon types
         { "unknown weapon type ''", Good with { wtype = "" } },
         { "unknown weapon type 'axe'", Good with { wtype = "axe" } },
         { "snake_case", Good with { id = "Good Item" } },
         { "variant 8", Good with { variant = 8 } },
-        { "missing name", Good with { ru = "" } },
-        { "duplicate id", Catalog.Characters[0] with { ru = "Другое имя" } },
+        { "duplicate id", Catalog.Characters[0] with { variant = 7 } },
     };
 
     [Theory]
@@ -156,16 +156,21 @@ public class BannerTests
     [Fact]
     public void Every_text_has_a_key_for_the_language_files()
     {
-        var texts = ContentTexts.All.ToList();
-        Assert.Equal(texts.Count, texts.Select(t => t.key).Distinct().Count());
-        var keys = texts.Select(t => t.key).ToHashSet();
+        var texts = ContentTexts.Keys.ToList();
+        Assert.Equal(texts.Count, texts.Distinct().Count());
+        var keys = texts.ToHashSet();
         Assert.All(Catalog.All, i => Assert.Contains(i.key, keys));
         Assert.All(Banners.All, b =>
         {
             Assert.Contains("banner_" + b.id + "_title", keys);
             Assert.Contains("banner_" + b.id + "_subtitle", keys);
         });
-        Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.ru) || string.IsNullOrWhiteSpace(t.en), t.key));
+        // content holds only the keys: each name is in both language files, and nowhere else
+        foreach (var (code, file) in new[] { ("ru_RU", ContentNames.RuTexts), ("en_US", ContentNames.EnTexts) })
+        {
+            var missing = texts.Where(k => !file.TryGetValue(k, out var v) || string.IsNullOrWhiteSpace(v)).ToList();
+            Assert.True(missing.Count == 0, $"{code} lacks: {string.Join(", ", missing)}");
+        }
     }
 
     [Fact]
@@ -173,10 +178,11 @@ public class BannerTests
     {
         foreach (var b in Banners.All)
         {
-            var ru = b.Art("ru");
+            var ru = b.Art("ru", ContentNames.Texts("ru"));
             Assert.Equal($"Banner_{b.id}_ru", ru.name);
-            Assert.Contains(b.titleRu, ru.recipe);
-            Assert.NotEqual(ru, b.Art("en"));
+            Assert.Contains(ContentNames.RuTexts[b.titleKey], ru.recipe);
+            Assert.Contains(ContentNames.EnTexts[b.subtitleKey], b.Art("en", ContentNames.Texts("en")).recipe);
+            Assert.NotEqual(ru, b.Art("en", ContentNames.Texts("en")));
             Assert.NotEmpty(b.Featured);
         }
     }

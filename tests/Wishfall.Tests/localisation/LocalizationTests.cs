@@ -122,6 +122,24 @@ public class LocalizationTests
     }
 
     [Fact]
+    public void Texts_of_a_language_are_read_whatever_the_current_language_and_a_gap_gives_the_key()
+    {
+        using var f = new LangFolders();
+        using var rig = new LangRig(f, "English");
+        // the banner art is painted in both languages at once
+        Assert.Equal("Звездопад", rig.lm.TextsOf("ru")("title"));
+        Assert.Equal("Starfall", rig.lm.TextsOf("en")("title"));
+        Assert.Equal("en_US", rig.lm.CurrentLanguage);
+        Assert.Equal("nowhere", rig.lm.TextsOf("ru")("nowhere"));
+        // a file that cannot be read gives the keys and no crash; loading that language reports it
+        using var g = new LangFolders();
+        File.WriteAllText(g.LanguageFile("ru_RU"), "{ not json");
+        using var broken = new LangRig(g, "English");
+        Assert.Equal("title", broken.lm.TextsOf("ru")("title"));
+        Assert.Empty(broken.Errors);
+    }
+
+    [Fact]
     public void Switching_language_refreshes_every_text_and_is_written_at_pause_and_quit()
     {
         using var f = new LangFolders();

@@ -12,6 +12,7 @@ using Wishfall.Tests.Scenes.Upgrade;
 using Wishfall.Tests.Scenes.Artifacts;
 using Wishfall.Wishes;
 using Xunit.Abstractions;
+using Wishfall.Tests.Content;
 
 namespace Wishfall.Tests.Scenes;
 
@@ -340,7 +341,7 @@ public class EveryControlTests(ITestOutputHelper output)
         g.OpenWishes();
         g.Click(Pull + "OneWishButSt");
         g.Skip();
-        var item = Catalog.All.Single(i => i.en == g.CardName || i.ru == g.CardName);
+        var item = Catalog.All.Single(i => i.En() == g.CardName || i.Ru() == g.CardName);
         g.Tap();
         g.Click(Pull + "Back");
         g.Click(Menu + "Buttons/Collection");

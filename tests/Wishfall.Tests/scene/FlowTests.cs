@@ -3,6 +3,7 @@ using Wishfall.Localisation;
 using Wishfall.Platform;
 using Wishfall.Scenes.Shared;
 using Wishfall.Wishes;
+using Wishfall.Tests.Content;
 
 namespace Wishfall.Tests.Scenes;
 
@@ -78,7 +79,7 @@ public class FlowTests
         Assert.True(play.Shown("Canvas/parentwish"));
         Assert.False(play.Shown("Canvas/videoo"));
         Assert.True(play.Shown("Canvas/GroundOfWish"));
-        Assert.Contains(play.CardName, Catalog.All.Select(i => i.en));
+        Assert.Contains(play.CardName, Catalog.All.Select(i => i.En()));
         Assert.NotNull(play.host.Get<Image>("Canvas/parentwish/Picture").sprite);
         // the card takes no tap before 0.3 s
         Assert.Throws<InvalidOperationException>(() => play.Click("Canvas/parentwish"));
@@ -106,7 +107,7 @@ public class FlowTests
             names.Add(play.CardName);
             play.Tap();
         }
-        Assert.All(names, n => Assert.Contains(n, Catalog.All.Select(i => i.en)));
+        Assert.All(names, n => Assert.Contains(n, Catalog.All.Select(i => i.En())));
         Assert.True(play.Shown("Canvas/FinalePanel"));
         for (int i = 0; i < 10; i++)
         {
@@ -241,7 +242,7 @@ public class FlowTests
         play.OpenWishes();
         play.Banner("twin_constellations");
         play.Step();
-        var names = Banners.At(8)!.fivestars.Select(id => Catalog.Get(id).en).ToArray();
+        var names = Banners.At(8)!.fivestars.Select(id => Catalog.Get(id).En()).ToArray();
         Assert.Equal(names[0], play.Text("Canvas/Wish/NewMechanicPick/Option0/Label"));
         Assert.Equal(names[1], play.Text("Canvas/Wish/NewMechanicPick/Option1/Label"));
         play.Click("Canvas/Wish/NewMechanicPick/Option1");
@@ -289,7 +290,7 @@ public class FlowTests
         play.Skip();
         var name = play.CardName;
         play.Tap();
-        var item = Catalog.All.Single(i => i.en == name);
+        var item = Catalog.All.Single(i => i.En() == name);
         play.Click("Canvas/Wish/Back");
         play.Click("Canvas/MainMenu/Buttons/Collection");
         var page = item.isWeapon ? "InvWeapon/View/WeapSave" : "InvPers/View/PersSave";
@@ -304,7 +305,7 @@ public class FlowTests
         for (int s = 0; s < 40 && !list.transform.worldRect.Contains(play.host.Find(cell).transform.worldCenter); s++) list.ScrollBy(-1);
         play.Click(cell);
         Assert.True(play.Shown("Canvas/ModelViewer"));
-        Assert.Equal(item.en, play.Text("Canvas/ModelViewer/pers_name"));
+        Assert.Equal(item.En(), play.Text("Canvas/ModelViewer/pers_name"));
         Assert.False(string.IsNullOrEmpty(play.Text("Canvas/ModelViewer/Description")));
         Assert.Equal(item.isWeapon, play.Shown("Canvas/ModelViewer/Ayto"));
         play.Click("Canvas/ModelViewer/Close");

@@ -30,7 +30,7 @@ public class LanguageFilesTests
         var keys = play.host.Scene.FindAll<LocalizationText>().Select(t => t.key).ToList();
         keys.AddRange(Catalog.All.Select(i => i.key));
         keys.AddRange(Catalog.All.Select(CollectionCell.DescriptionKey));
-        keys.AddRange(ContentTexts.All.Select(t => t.key));
+        keys.AddRange(ContentTexts.Keys);
         keys.AddRange(ArtifactContent.Keys);
         keys.AddRange([AdOverlay.LabelKey, AdOverlay.HintKey, AdOverlay.RewardHintKey, AdOverlay.CountdownKey, AdOverlay.CloseKey, AdOverlay.RewardDoneKey]);
         return keys.Distinct().ToList();
@@ -47,16 +47,11 @@ public class LanguageFilesTests
     }
 
     [Fact]
-    public void Both_files_hold_the_same_keys_and_the_content_texts_as_written()
+    public void Both_files_hold_the_same_keys()
     {
         var ru = Read("ru_RU");
         var en = Read("en_US");
         Assert.Equal(ru.Keys.Order(), en.Keys.Order());
-        foreach (var (key, r, e) in ContentTexts.All)
-        {
-            Assert.Equal(r, ru[key]);
-            Assert.Equal(e, en[key]);
-        }
         // the ad countdown shows its seconds in both languages
         Assert.Contains("{0}", ru[AdOverlay.CountdownKey]);
         Assert.Contains("{0}", en[AdOverlay.CountdownKey]);

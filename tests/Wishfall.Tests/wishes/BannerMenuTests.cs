@@ -3,6 +3,7 @@ using Wishfall.Content;
 using Wishfall.Economy;
 using Wishfall.Platform;
 using Wishfall.Wishes;
+using Wishfall.Tests.Content;
 
 namespace Wishfall.Tests.Wishes;
 
@@ -338,7 +339,7 @@ public class BannerMenuTests
         Assert.Equal("10\n-", rig.other.fostar.text);
         Assert.Equal("90", rig.other.fistar.text);
         Assert.Equal(60, rig.host.Services.App.targetFrameRate);
-        Assert.Same(Banners.At(0)!.Art("ru"), rig.other.baneer.GetComponent<Image>()!.sprite);
+        Assert.Same(Banners.At(0)!.Art("ru", ContentNames.Texts("ru")), rig.other.baneer.GetComponent<Image>()!.sprite);
     }
 
     [Theory]
@@ -358,8 +359,8 @@ public class BannerMenuTests
         rig.other.BanerLanguage(lang);
         string language = prefix == "Ru" ? "ru" : "en";
         // even children are the banner pictures, two children a banner
-        Assert.Same(Banners.At(0)!.Art(language), content.GetChild(0).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
-        Assert.Same(Banners.At(4)!.Art(language), content.GetChild(8).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(Banners.At(0)!.Art(language, ContentNames.Texts(language)), content.GetChild(0).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(Banners.At(4)!.Art(language, ContentNames.Texts(language)), content.GetChild(8).GetChild(0).gameObject.GetComponent<Image>()!.sprite);
         Assert.Equal(0, empty.transform.childCount);
         Assert.Equal(new Vector3(x1, 0, 0), rig.stat.textbaner[3].transform.localPosition);
         Assert.Equal(new Vector3(x2, 0, 0), rig.stat.four[WishRig.Banners - 1].transform.localPosition);

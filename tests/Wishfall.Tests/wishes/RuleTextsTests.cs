@@ -63,7 +63,8 @@ public partial class RuleTextsTests
     {
         var data = new TheoryData<string, string>();
         foreach (var lang in new[] { "ru_RU", "en_US" })
-            foreach (var key in new[] { "menu_hint", "buy_price", "pull_one", "pull_ten", "menu_uid_buy", "custom_rules", "info_about_body", "info_odds_body", "target_rules" })
+            foreach (var key in new[] { "menu_hint", "buy_price", "pull_one", "pull_ten", "menu_uid_buy", "custom_rules", "info_about_body", "info_odds_body", "target_rules", "menu_host" }
+                .Concat(Enumerable.Range(1, Economic.UpgradeValues.Count).Select(n => "games_upgrade_" + n)))
                 data.Add(lang, key);
         return data;
     }
@@ -86,6 +87,10 @@ public partial class RuleTextsTests
             "info_odds_body" => ([.. FiveStarFigures(BannerKinds.Event, 3), .. FiveStarFigures(BannerKinds.Weapon, 2),
                 BannerKinds.Weapon.odds!.fiveFrom, Ticket.Event.pulls!.shownCaps.fiveFrom, UsualFourStarChance()], [eventFour, weaponFour]),
             "target_rules" => ([], [Logic.PathPoints]),
+            "menu_host" => ([Economic.DeveloperGift], []),
+            // each catch upgrade shows the value before it and the value it sets
+            _ when key.StartsWith("games_upgrade_", StringComparison.Ordinal) && int.TryParse(key["games_upgrade_".Length..], out int n) =>
+                ([n == 1 ? Economic.StartCatchValue : Economic.UpgradeValues[n - 2], Economic.UpgradeValues[n - 1]], []),
             _ => ([], []),
         };
     }

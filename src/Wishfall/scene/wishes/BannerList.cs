@@ -52,14 +52,14 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
     }
 
     /// <summary>One banner button: its pictures before and after a tap, its title and its kind.</summary>
-    static GameObject Row(GameObject content, BannerDef b, float y, bool selected)
+    GameObject Row(GameObject content, BannerDef b, float y, bool selected)
     {
         var lead = b.Featured.First().BannerItem;
         var btnGo = Kit.Obj(content, "Banner_" + b.id, 0, y, 350, 122);
         var pictures = btnGo.AddComponent<Buttons>();
         pictures.BeforeClick = Art.BannerButton(b.id, "", b.accent, false, lead);
         pictures.AfterClick = Art.BannerButton(b.id, "", b.accent, true, lead);
-        pictures.banner = [b.Art("ru"), b.Art("en")];
+        pictures.banner = [ctx.BannerArt(b, "ru"), ctx.BannerArt(b, "en")];
         Kit.Img(btnGo, selected ? pictures.AfterClick : pictures.BeforeClick, raycast: true);
         // the first child's name is the banner's number: the banner menu reads it
         // the texts start right of the picture, so no caption sits on a shoulder or a blade
@@ -80,7 +80,7 @@ sealed class BannerList(SceneContext ctx, BannerPanels panels)
             int pick = (uint)i < (uint)L.b.Length ? Math.Max(L.b[i], 0) : 0;
             if (pick == shown) return;
             shown = pick;
-            pictures.banner = [b.Art("ru", pick), b.Art("en", pick)];
+            pictures.banner = [ctx.BannerArt(b, "ru", pick), ctx.BannerArt(b, "en", pick)];
             if (others.waw == btnGo) RefreshArt(others);
         };
     }

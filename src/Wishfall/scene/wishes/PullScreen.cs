@@ -24,7 +24,7 @@ sealed class PullScreen(SceneContext ctx)
         var frame = Kit.Obj(screen, "BannerFrame", 200, 90, 1200, 610);
         Kit.Plate(frame, Theme.Night, 30, Theme.Gold, 4);
         var art = Kit.Obj(screen, "baneer", 200, 90, 1180, 590);
-        var artImg = Kit.Img(art, ctx.Wishes.Banners[0].Art("ru"));
+        var artImg = Kit.Img(art, ctx.BannerArt(ctx.Wishes.Banners[0], "ru"));
         artImg.preserveAspect = true;
         others.baneer = art;
 

@@ -126,11 +126,11 @@ sealed class StatisticsScreen(SceneContext ctx)
             Kit.Plate(pictureHolder, Theme.PanelFillSoft, 22, Theme.Gold.WithAlpha(0.35f), 2);
             // the banner art keeps its 2:1 shape inside the plate's rounded corners
             var pic = Kit.Obj(pictureHolder, "Picture", -730 + 20 + 160, 0, 320, 160);
-            var img = Kit.Img(pic, def?.Art("ru"));
+            var img = Kit.Img(pic, def == null ? null : ctx.BannerArt(def, "ru"));
             img.preserveAspect = true;
             var langs = pic.AddComponent<Sprute>();
-            langs.Ru = def?.Art("ru");
-            langs.En = def?.Art("en");
+            langs.Ru = def == null ? null : ctx.BannerArt(def, "ru");
+            langs.En = def == null ? null : ctx.BannerArt(def, "en");
 
             var row = Kit.Obj(content, "Row" + k, 0, 0, 1460, RowHeight - 16);
             pairs[k] = (k, pictureHolder, row);

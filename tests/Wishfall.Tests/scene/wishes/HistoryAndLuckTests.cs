@@ -4,6 +4,7 @@ using Wishfall.Content;
 using Wishfall.Platform;
 using Wishfall.Scenes.Wishes;
 using Wishfall.Wishes;
+using Wishfall.Tests.Content;
 
 namespace Wishfall.Tests.Scenes.Wishes;
 
@@ -12,7 +13,7 @@ public class HistoryAndLuckTests
 {
     const string Panel = "Canvas/WishHistory", Pull = "Canvas/Wish/", Luck = "Canvas/Statistics/Luck";
 
-    static string NameOf(sprite item) => Catalog.Get(item.key[5..]).en;
+    static string NameOf(sprite item) => Catalog.Get(item.key[5..]).En();
     static string Row(int i, string part) => $"{Panel}/List/Row{i}/{part}";
 
     /// <summary>Rows shown: item name, stars and pity of each.</summary>

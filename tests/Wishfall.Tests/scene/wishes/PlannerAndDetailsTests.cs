@@ -150,7 +150,7 @@ public class PlannerAndDetailsTests
         Assert.StartsWith(firstHeading, play.Text(Details + "Pool/Section" + heading));
         Assert.Contains(odds, play.Text(Details + "Rules/Odds0"));
         Assert.Contains(Rules(play), r => r.Contains(rule, StringComparison.Ordinal));
-        Assert.Equal(Banners.All.First(b => b.id == banner).titleEn, play.Text(Details + "Title"));
+        Assert.Equal(Wishfall.Tests.Content.ContentNames.EnTexts[Banners.All.First(b => b.id == banner).titleKey], play.Text(Details + "Title"));
         play.host.Key("escape");
         play.Step();
         Assert.False(play.Shown(Details + "Card"));

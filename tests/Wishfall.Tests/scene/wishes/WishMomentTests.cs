@@ -2,6 +2,7 @@ using Wishfall.Content;
 using Wishfall.Platform;
 using Wishfall.Scenes.Wishes;
 using Wishfall.Wishes;
+using Wishfall.Tests.Content;
 
 namespace Wishfall.Tests.Scenes.Wishes;
 
@@ -13,7 +14,7 @@ public class WishMomentTests
     static bool IsNew(Play play) => play.Shown(Card + "/NewBadge");
     static string? Owned(Play play) => play.Shown(Card + "/Owned") ? play.Text(Card + "/Owned/Label") : null;
 
-    static string NameOf(sprite item) => Catalog.Get(item.key[5..]).en;
+    static string NameOf(sprite item) => Catalog.Get(item.key[5..]).En();
 
     /// <summary>A standard wish whose rarity roll and item are given (standard: the roll, then the item index).</summary>
     static void StandardWish(Play play, int roll, int item)
