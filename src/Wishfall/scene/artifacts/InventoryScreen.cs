@@ -26,6 +26,7 @@ sealed class InventoryScreen(SceneContext ctx)
     const float PreviewX = 605, PreviewY = -40;
 
     GridView gridViewOf = null!;
+    GridAlign alignOf = null!;
 
     public InventoryParts Build()
     {
@@ -109,6 +110,7 @@ sealed class InventoryScreen(SceneContext ctx)
         (align.inv, align.scroll, align.grid, align.columns, align.rowPitch) = (inv, view, grid, Columns, RowPitch);
         align.shown = () => gridView.Shown;
         gridViewOf = gridView;
+        alignOf = align;
     }
 
     /// <summary>
@@ -146,7 +148,7 @@ sealed class InventoryScreen(SceneContext ctx)
     {
         var inv = ctx.Artifacts.InventoryScript;
         var grid = images.AddComponent<GridView>();
-        grid.view = ctx.Settings.settings.inventoryView;
+        grid.source = () => ctx.Settings.settings.inventoryView;
         grid.count = () => inv.QuantityNow;
         grid.at = k => inv.Save.Artifacts[k];
         grid.cells = images.transform;
@@ -192,6 +194,7 @@ sealed class InventoryScreen(SceneContext ctx)
         // the order and the filters, where a line on the order stood
         var hint = ViewBar.Build(ctx, down, "View", 160, 0, 860, 70, gridViewOf, slots: true, vertical: false, changed: () =>
         {
+            alignOf.ToTop();
             if (!inv.InventoryPanel.activeSelf || inv.QuantityNow == 0) return;
             // the preview follows the view: the first artifact shown
             if (inv.FirstSlot() is { } first) ctx.Artifacts.SlotPreview.Preview(first);
@@ -292,7 +295,10 @@ public sealed class GridAlign : Component
     Vector3 contentAt = new(float.NaN, 0, 0);
 
     /// <summary>Each time the grid is shown: measured afresh and scrolled to the first row.</summary>
-    public override void OnEnable()
+    public override void OnEnable() => ToTop();
+
+    /// <summary>Measures the grid afresh and scrolls it to the first row.</summary>
+    public void ToTop()
     {
         Measure();
         var holder = scroll.content;

@@ -14,8 +14,12 @@ namespace Wishfall.Scenes.Artifacts;
 /// </summary>
 public sealed class GridView : Component
 {
-    /// <summary>The view, the settings' own object (changed in place by the bar).</summary>
-    public ArtifactViewSave view = new();
+    /// <summary>Where the view is kept: the settings' own object, changed in place by the bar (the settings may be read after the scene is built).</summary>
+    public Func<ArtifactViewSave> source = () => fallback;
+    static readonly ArtifactViewSave fallback = new();
+
+    /// <summary>The view in force.</summary>
+    public ArtifactViewSave view => source();
     /// <summary>How many list places the grid shows (the rules' count).</summary>
     public Func<int> count = () => 0;
     /// <summary>The artifact at a list place.</summary>
@@ -60,7 +64,12 @@ public sealed class GridView : Component
     {
         int n = Math.Max(0, count());
         long sig = Signature(n);
-        if (!dirty && sig == signature && n == built) return;
+        if (!dirty && sig == signature && n == built)
+        {
+            // the rules show every cell they paint: the ones the view leaves out are hidden again
+            if (!view.IsDefault) ShowAsViewed(n);
+            return;
+        }
         dirty = false;
         signature = sig;
         built = n;
@@ -76,13 +85,18 @@ public sealed class GridView : Component
             Shown = map.Build(n, at, view);
             for (int d = 0; d < Shown; d++) displayOf[map[d]] = d;
         }
+        ShowAsViewed(n);
+        laid();
+    }
+
+    void ShowAsViewed(int n)
+    {
         for (int k = 0; k < n && k < cells.childCount; k++)
         {
             var cell = cells.GetChild(k).gameObject;
             bool on = displayOf[k] >= 0;
             if (cell.activeSelf != on) cell.SetActive(on);
         }
-        laid();
     }
 
     // what the view reads of every record, and the view itself: a change anywhere lays the grid out again
@@ -125,22 +139,22 @@ static class ViewBar
         bool slots, bool vertical, Action? changed = null)
     {
         var bar = Kit.Obj(parent, name, x, y, w, h);
-        var v = grid.view;
         void Done()
         {
             grid.Changed();
             ctx.Settings.ViewChanged();
             changed?.Invoke();
         }
+        // the settings may be read after the bar is built: every use looks the view up afresh
         var parts = new List<(string name, string caption, Func<string> value, Action next)>
         {
-            ("Sort", "view_sort", () => SortKeys[Math.Clamp(v.sort, 0, SortKeys.Length - 1)], () => v.sort = (v.sort + 1) % SortKeys.Length),
-            ("Set", "view_set", () => v.set == "" ? AllSets : v.set, () => v.set = Next(Present(grid, a => a.Set), v.set)),
+            ("Sort", "view_sort", () => SortKeys[Math.Clamp(grid.view.sort, 0, SortKeys.Length - 1)], () => grid.view.sort = (grid.view.sort + 1) % SortKeys.Length),
+            ("Set", "view_set", () => grid.view.set == "" ? AllSets : grid.view.set, () => grid.view.set = Next(Present(grid, a => a.Set), grid.view.set)),
         };
         if (slots)
-            parts.Add(("Slot", "view_slot", () => v.slot < 0 ? AllSlots : Slots.Types[v.slot], () => v.slot = v.slot + 1 >= Slots.Types.Length ? -1 : v.slot + 1));
-        parts.Add(("Stat", "view_stat", () => v.stat == "" ? AllStats : v.stat,
-            () => v.stat = Next(Stats.MainStats.Where(s => Present(grid, a => a.stat).Contains(s)).ToList(), v.stat)));
+            parts.Add(("Slot", "view_slot", () => grid.view.slot < 0 ? AllSlots : Slots.Types[grid.view.slot], () => grid.view.slot = grid.view.slot + 1 >= Slots.Types.Length ? -1 : grid.view.slot + 1));
+        parts.Add(("Stat", "view_stat", () => grid.view.stat == "" ? AllStats : grid.view.stat,
+            () => grid.view.stat = Next(Stats.MainStats.Where(s => Present(grid, a => a.stat).Contains(s)).ToList(), grid.view.stat)));
 
         float reset = vertical ? h / (parts.Count + 1) - 8 : h;
         float step = vertical ? (h - reset - 8) / parts.Count : (w - reset - 8) / parts.Count;
@@ -167,16 +181,16 @@ static class ViewBar
             };
         }
         var resetButton = Kit.IconBtn(bar, "Reset", vertical ? 0 : w / 2 - reset / 2, vertical ? -h / 2 + reset / 2 : 0, reset, Art.Icon("close"),
-            () => { v.Reset(); Done(); });
-        resetButton.gameObject.AddComponent<EveryFrame>().step = () => resetButton.interactable = !v.IsDefault;
+            () => { grid.view.Reset(); Done(); });
+        resetButton.gameObject.AddComponent<EveryFrame>().step = () => resetButton.interactable = !grid.view.IsDefault;
         return bar;
     }
 
     /// <summary>A view over a grid laid out from the top (the upgrade grid, the equipment list): the layout asks it where each cell stands.</summary>
-    public static GridView Over(Upgrade.GridFromTop layout, ArtifactViewSave view, Func<int> count, Func<int, artifacts> at)
+    public static GridView Over(Upgrade.GridFromTop layout, Func<ArtifactViewSave> view, Func<int> count, Func<int, artifacts> at)
     {
         var grid = layout.gameObject.AddComponent<GridView>();
-        (grid.view, grid.count, grid.at, grid.cells) = (view, count, at, layout.transform);
+        (grid.source, grid.count, grid.at, grid.cells) = (view, count, at, layout.transform);
         layout.placeOf = grid.DisplayOf;
         grid.laid = layout.Invalidate;
         return grid;
