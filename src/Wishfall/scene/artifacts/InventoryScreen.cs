@@ -108,7 +108,11 @@ sealed class InventoryScreen(SceneContext ctx)
 
         var align = view.gameObject.AddComponent<GridAlign>();
         (align.inv, align.scroll, align.grid, align.columns, align.rowPitch) = (inv, view, grid, Columns, RowPitch);
-        align.shown = () => gridView.Shown;
+        align.shown = () =>
+        {
+            gridView.Apply();
+            return gridView.Shown;
+        };
         gridViewOf = gridView;
         alignOf = align;
     }

@@ -39,7 +39,12 @@ public sealed class GridView : Component
     public int Shown { get; private set; }
 
     /// <summary>Where cell k stands in the grid (its place in the shown order), -1 when it is left out.</summary>
-    public int DisplayOf(int k) => view.IsDefault || (uint)k >= (uint)built ? k : displayOf[k];
+    public int DisplayOf(int k)
+    {
+        var at = displayOf;
+        if (view.IsDefault || k < 0 || k >= built || k >= at.Length) return k;
+        return at[k];
+    }
 
     /// <summary>The list place shown first, -1 when nothing is shown.</summary>
     public int FirstShown()
@@ -170,10 +175,13 @@ static class ViewBar
             var text = label.GetComponent<Text>()!;
             text.bestFit = true;
             var keyed = KeyedText.Of(text)!;
+            keyed.Show(p.value());
             Kit.Say(b.gameObject, "Caption", p.caption, 0, bh * 0.3f, bw - 20, bh * 0.3f, 18, Theme.Muted);
-            string shown = "";
+            string shown = keyed.key;
             b.gameObject.AddComponent<EveryFrame>().step = () =>
             {
+                // nothing to look at, nothing to choose
+                b.interactable = grid.count() > 0;
                 var key = p.value();
                 if (key == shown) return;
                 shown = key;

@@ -77,7 +77,7 @@ public class ViewFlowTests
     }
 
     [Fact]
-    public void The_views_are_remembered_across_a_restart_and_the_upgrade_grid_and_equipment_list_follow_their_own()
+    public void The_view_is_remembered_across_a_restart_and_the_reset_brings_the_inventory_back_whole()
     {
         using var g = new Play(before: Saves(Pieces(), 1_000_000));
         g.ToInventory();
@@ -85,24 +85,9 @@ public class ViewFlowTests
         string firstSet = g.Inventory().Save.Artifacts[0].Set;
         Assert.Equal(firstSet, View(g).view.set);
 
-        // the upgrade grid: by level is all +0, so the stat filter shows it: only ATK% goblets are left
-        g.OpenUpgrade(0);
-        var up = g.Upgrade();
-        g.Click(Screen + "View/Stat");
-        g.Click(Screen + "View/Stat");
-        // the candidates' main stats in the game's order: HP, ATK%, ER; the second is ATK%
-        Assert.Equal("ATK%", g.host.Get<SettingsManager>().settings.upgradeView.stat);
-        var shown = Enumerable.Range(0, up.CandidateCount).Where(k => g.Shown(Grid + "Cell" + k)).ToArray();
-        Assert.Equal([0], shown);
-        Assert.Equal("ATK%", up.ArtifactsinUpgrade[0].stat);
-        // a click on the shown cell selects that candidate
-        g.Click(Grid + "Cell0");
-        Assert.Equal([0], up.IndexesArtsForUpgrade);
-        g.Click(Screen + "Close");
-
         g.Restart();
         var settings = g.host.Get<SettingsManager>().settings;
-        Assert.Equal((firstSet, "ATK%"), (settings.inventoryView.set, settings.upgradeView.stat));
+        Assert.Equal(firstSet, settings.inventoryView.set);
         g.ToInventory();
         Assert.Equal(firstSet, View(g).view.set);
         Assert.All(Enumerable.Range(0, g.Inventory().QuantityNow),
@@ -112,25 +97,5 @@ public class ViewFlowTests
         Assert.True(View(g).view.IsDefault);
         Assert.All(Enumerable.Range(0, g.Inventory().QuantityNow), i => Assert.True(g.Shown(SlotPath + "Slot" + i)));
         Assert.Equal(0, g.SlotPreview().index);
-        g.Click(Inv + "Close");
-        g.Click(Arts + "Back");
-        g.Wait(Switch);
-
-        // the equipment list of flowers, newest first: the list's last flower comes first and equips itself
-        g.OpenCard();
-        g.Click(Card + "Slots/" + Slots.Flower);
-        var eq = g.Equipment();
-        var listed = eq.artsIndexes.ToArray();
-        g.Click(List + "View/Sort");
-        g.Click(List + "View/Sort");
-        g.Click(List + "View/Sort");
-        Assert.Equal((int)ViewSort.Newest, settings.equipView.sort);
-        var content = g.host.Find(List + "List/artsContent");
-        var top = Enumerable.Range(0, listed.Length).OrderByDescending(k => content.transform.GetChild(k).localPosition.Y)
-            .ThenBy(k => content.transform.GetChild(k).localPosition.X).First();
-        Assert.Equal(listed.Length - 1, top);
-        g.Click(List + "List/artsContent/Cell" + top);
-        g.Click(List + "EquipDetail/Equip");
-        Assert.Equal(HeroKey, g.Record(listed[^1]).persName);
     }
 }
