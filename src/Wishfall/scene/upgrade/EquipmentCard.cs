@@ -119,6 +119,9 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
             cell.AddComponent<Button>().onClick.AddListener(() => eq.slectGj(cell));
         }
         layout.Relayout();
+        // the order and filters of the list, beside it (the list is of one slot already)
+        var grid = Artifacts.ViewBar.Over(layout, () => ctx.Settings.settings.equipView, () => eq.artsIndexes.Count, k => eq.ii.Save.Artifacts[eq.artsIndexes[k]]);
+        Artifacts.ViewBar.Build(ctx, card, "View", -706, 0, 136, 520, grid, slots: false, vertical: true);
         var none = Kit.Say(card, "None", "equip_none", -420, 0, 420, 200, Theme.Body, Theme.Muted);
         layer.AddComponent<EmptyListNote>().Set(eq, none.gameObject);
 

@@ -98,4 +98,48 @@ public class ViewFlowTests
         Assert.All(Enumerable.Range(0, g.Inventory().QuantityNow), i => Assert.True(g.Shown(SlotPath + "Slot" + i)));
         Assert.Equal(0, g.SlotPreview().index);
     }
+
+    [Fact]
+    public void The_upgrade_grid_and_the_equipment_list_keep_views_of_their_own_and_clicks_act_on_the_cells_own_artifacts()
+    {
+        using var g = new Play(before: Saves(Pieces(), 1_000_000));
+        // the upgrade grid: the candidates' main stats in the game's order are HP, ATK%, ER; the second leaves the goblet alone
+        g.OpenUpgrade(0);
+        var up = g.Upgrade();
+        g.Click(Screen + "View/Stat");
+        g.Click(Screen + "View/Stat");
+        var settings = g.host.Get<SettingsManager>().settings;
+        Assert.Equal("ATK%", settings.upgradeView.stat);
+        Assert.True(settings.inventoryView.IsDefault);
+        var shown = Enumerable.Range(0, up.CandidateCount).Where(k => g.Shown(Grid + "Cell" + k)).ToArray();
+        Assert.Equal([0], shown);
+        Assert.Equal("ATK%", up.ArtifactsinUpgrade[0].stat);
+        g.Click(Grid + "Cell0");
+        Assert.Equal([0], up.IndexesArtsForUpgrade);
+        g.Click(Screen + "Close");
+        // the inventory under it is whole
+        Assert.All(Enumerable.Range(0, 6), i => Assert.True(g.Shown(SlotPath + "Slot" + i)));
+        g.Click(Inv + "Close");
+        g.Click(Arts + "Back");
+        g.Wait(Switch);
+
+        // the equipment list of flowers, newest first: the list's last flower comes first, and equipping it dresses that record
+        g.OpenCard();
+        g.Click(Card + "Slots/" + Slots.Flower);
+        var eq = g.Equipment();
+        var listed = eq.artsIndexes.ToArray();
+        Assert.True(listed.Length > 1);
+        g.Click(List + "View/Sort");
+        g.Click(List + "View/Sort");
+        g.Click(List + "View/Sort");
+        Assert.Equal((int)ViewSort.Newest, settings.equipView.sort);
+        var content = g.host.Find(List + "List/artsContent");
+        var top = Enumerable.Range(0, listed.Length).OrderByDescending(k => content.transform.GetChild(k).localPosition.Y)
+            .ThenBy(k => content.transform.GetChild(k).localPosition.X).First();
+        Assert.Equal(listed.Length - 1, top);
+        g.Click(List + "List/artsContent/Cell" + top);
+        g.Click(List + "EquipDetail/Equip");
+        Assert.Equal(HeroKey, g.Record(listed[^1]).persName);
+        Assert.All(listed[..^1], p => Assert.Equal("", g.Record(p).persName));
+    }
 }
