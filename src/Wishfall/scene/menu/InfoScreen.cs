@@ -24,7 +24,7 @@ sealed class InfoScreen(SceneContext ctx)
         Kit.Plate(card, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(card, "Heading", "info_about_heading", 0, 350, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
         RulesPanel.Prose(card, "info_about_body", 0, 20, 1000, 580);
-        Kit.Say(card, "Score", "info_score", 0, -285, 1000, 40, Theme.Small, Theme.Gold);
+        Kit.Say(card, "Score", "info_score", 0, -270, 1000, 56, Theme.Small, Theme.Gold);
         Kit.Btn(card, "Odds", 0, -350, 520, 84, "info_odds_open", Look.Cream, Art.Icon("info"), Theme.Body,
             others.StaticSound, () => others.Info(0));
 

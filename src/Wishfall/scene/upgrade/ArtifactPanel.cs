@@ -73,7 +73,7 @@ static class ArtifactPanel
         var bonus4 = Plain(holder, "Bonus4", hl + 170 + (hw - 170) / 2, 313 - 256 - 44, hw - 170, 88, Theme.Small, Theme.Ink, TextAnchor.UpperLeft);
         holder.AddComponent<Pinned>().Capture();
 
-        var score = Plain(panel, "Score", left + 125, top - 24, 220, 30, Theme.Small, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
+        var score = Plain(panel, "Score", left + 165, top - 24, 150, 30, Theme.Small, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
         var close = Kit.IconBtn(panel, "Close", w / 2 - 48, top - 48, 64, Art.Icon("close"), onClose).gameObject;
         var view = new PanelView
         {
