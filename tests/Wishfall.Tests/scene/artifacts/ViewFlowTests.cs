@@ -1,3 +1,4 @@
+using Wishfall.Platform;
 using Wishfall.Artifacts;
 using Wishfall.Scenes.Artifacts;
 using Wishfall.Settings;
@@ -141,5 +142,16 @@ public class ViewFlowTests
         g.Click(List + "EquipDetail/Equip");
         Assert.Equal(HeroKey, g.Record(listed[^1]).persName);
         Assert.All(listed[..^1], p => Assert.Equal("", g.Record(p).persName));
+    }
+
+    [Fact]
+    public void A_grid_asked_where_its_cells_stand_before_its_first_layout_keeps_them_in_their_own_places()
+    {
+        // a layout may ask before the view has ever been built: a chosen view must not read what is not built yet
+        var grid = new GameObject("Grid").AddComponent<GridView>();
+        var view = new ArtifactViewSave { sort = (int)ViewSort.Score, slot = 2 };
+        grid.source = () => view;
+        Assert.Equal([0, 1, 7], new[] { grid.DisplayOf(0), grid.DisplayOf(1), grid.DisplayOf(7) });
+        Assert.Equal(-1, grid.FirstShown());
     }
 }
