@@ -207,8 +207,20 @@ public sealed class InventoryScript : Component
 
     void PreviewFirst()
     {
-        if (pi != null && Slot(0) is { } first) pi.Preview(first);
+        if (pi == null) return;
+        if (FirstSlot() is { } first) pi.Preview(first);
+        // a filter may leave nothing to show
+        else if (QuantityNow > 0) Bits.Show(pi.Panel, false);
     }
+
+    /// <summary>
+    /// The place the grid shows first: 0, unless the screen looks at the grid another way (sorted or filtered), when
+    /// it says which place comes first, -1 for none.
+    /// </summary>
+    public Func<int>? FirstShownPlace;
+
+    /// <summary>The slot the grid shows first, the one a fresh look at the inventory previews.</summary>
+    public GameObject? FirstSlot() => FirstShownPlace?.Invoke() is { } place ? (place < 0 ? null : Slot(place)) : Slot(0);
 
     GameObject? Sound(int i) => i < Click.Length ? Click[i] : null;
 

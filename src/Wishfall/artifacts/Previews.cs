@@ -31,6 +31,8 @@ public abstract class ArtifactPreview : Component
     public GameObject PodStatContent = null!;
     public Text[] PodStatsText = new Text[4];
     public Text[] BonusText = new Text[2];
+    /// <summary>The score line, under its caption.</summary>
+    public Text? ScoreText;
     /// <summary>Panel backgrounds by rarity code.</summary>
     public Sprite?[] BackGround = new Sprite?[3];
     /// <summary>Panel frames by rarity code.</summary>
@@ -53,6 +55,7 @@ public abstract class ArtifactPreview : Component
         Panel = Panel, PanelBG = PanelBG, PanelBGFrame = PanelBGFrame, ImageArt = ImageArt, Stars = Stars, SetText = SetText,
         TypeText = TypeText, TypeNameText = TypeNameText, StatText = StatText, StatvalueText = StatvalueText,
         PodStatsText = PodStatsText, BonusText = BonusText, BackGround = BackGround, BackGroundFrame = BackGroundFrame,
+        ScoreText = ScoreText,
     };
 
     /// <summary>Shows an artifact: background, stars, picture, names, main stat; the values follow 0.01 s later.</summary>
@@ -109,6 +112,11 @@ public sealed class PanelView
     public Text?[] PodStatsText = [];
     public Text?[] BonusText = [];
     public Sprite?[] BackGround = [], BackGroundFrame = [];
+    /// <summary>The score line: its caption's text and the score behind it.</summary>
+    public Text? ScoreText;
+
+    /// <summary>Language key of the score's caption.</summary>
+    public const string ScoreKey = "arts_score";
 
     /// <summary>
     /// Shows an artifact: stars, background and frame of its rarity, the panel, its picture, the names of its set,
@@ -137,6 +145,7 @@ public sealed class PanelView
         var unit = Stats.Unit(a.stat);
         var value = shortestFlat && unit == "" ? Stats.General(a.statvalue) : Stats.Format(a.statvalue, unit);
         Bits.Write(StatvalueText, value + unit);
+        KeyedText.Of(ScoreText)?.Show(ScoreKey, " " + ArtifactScore.Text(a));
         return unit;
     }
 

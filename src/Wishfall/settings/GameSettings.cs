@@ -1,3 +1,5 @@
+using Wishfall.Artifacts;
+using Wishfall.Content;
 using Wishfall.Platform;
 
 namespace Wishfall.Settings;
@@ -15,6 +17,8 @@ public sealed class GameSettings
     public float animationSpeed = 1f;
     /// <summary>The window's last place when it was not fullscreen; null until it has been remembered.</summary>
     public WindowSave? window;
+    /// <summary>How the inventory grid, the upgrade grid and the equipment list are looked at (order and filters).</summary>
+    public ArtifactViewSave inventoryView = new(), upgradeView = new(), equipView = new();
 
     /// <summary>The speeds the player can choose; 1 is the wish moment as it was made.</summary>
     public static readonly float[] Speeds = [1f, 1.5f, 2f];
@@ -40,6 +44,11 @@ public sealed class GameSettings
             mended.Add($"animation speed {animationSpeed}");
             animationSpeed = 1f;
         }
+        foreach (var (name, view) in new[] { ("inventory", inventoryView), ("upgrade", upgradeView), ("equipment", equipView) })
+            mended.AddRange((view ?? new ArtifactViewSave()).Mend(name + " view", IsSetKey));
+        inventoryView ??= new();
+        upgradeView ??= new();
+        equipView ??= new();
         if (window is { } w && !w.Fits())
         {
             mended.Add($"window {w.width}x{w.height}");
@@ -47,6 +56,8 @@ public sealed class GameSettings
         }
         return mended;
     }
+
+    static bool IsSetKey(string key) => ArtifactContent.Domains.Any(d => d.sets.Any(s => s.key == key));
 
     static float Volume(float v, float fallback, string name, List<string> mended)
     {

@@ -120,6 +120,9 @@ public sealed class SettingsManager : Component
         Changed();
     }
 
+    /// <summary>A grid's view was changed in place: it is written with the settings a moment later.</summary>
+    public void ViewChanged() => Changed();
+
     void Changed()
     {
         dirty = true;

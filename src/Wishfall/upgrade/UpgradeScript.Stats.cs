@@ -37,6 +37,8 @@ public sealed partial class UpgradeScript
     public Image? PanelBGFrame;
     public GameObject?[] Stars = new GameObject?[5];
     public Text?[] BonusText = new Text?[2];
+    /// <summary>The score line of the panel.</summary>
+    public Text? ScoreText;
     public Text?[] PodStatsText = new Text?[4];
     public GameObject? PodStatssContent;
     /// <summary>Candidate panel backgrounds by rarity code.</summary>
@@ -204,6 +206,7 @@ public sealed partial class UpgradeScript
         Panel = Panel, PanelBG = PanelBG, PanelBGFrame = PanelBGFrame, ImageArt = ImageArt, Stars = Stars, SetText = SetText,
         TypeText = TypeText, TypeNameText = TypeNameText, StatText = StatText, StatvalueText = StatvalueText,
         PodStatsText = PodStatsText, BonusText = BonusText, BackGround = BackGround, BackGroundFrame = BackGroundFrame,
+        ScoreText = ScoreText,
     };
 
     /// <summary>Shows candidate <paramref name="index"/> on the candidate panel; its values follow 0.01 s later.</summary>

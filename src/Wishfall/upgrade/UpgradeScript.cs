@@ -392,7 +392,7 @@ public sealed partial class UpgradeScript : Component
         UpgradedPlace = PlaceAfterSort();
         ii.ActiveImages();
         ii.SizeContent();
-        if (InventoryCell(0) is { } first) pi.Preview(first);
+        if (ii.FirstSlot() is { } first) pi.Preview(first);
         Bits.Write(ii.QuantityText, Bits.N(ii.QuantityNow) + QuantityOutOf);
     }
 

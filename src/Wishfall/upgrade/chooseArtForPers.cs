@@ -55,6 +55,8 @@ public sealed partial class chooseArtForPers : Component
     public Text?[] PodStatsText = new Text?[4];
     public GameObject?[] Stars = new GameObject?[5];
     public Text?[] BonusText = new Text?[2];
+    /// <summary>The score line of the panel.</summary>
+    public Text? ScoreText;
     /// <summary>Inventory places of the listed artifacts, in list order.</summary>
     public List<int> artsIndexes = new();
     public GameObject?[] ArtsPanels = new GameObject?[SlotCount];
@@ -367,6 +369,7 @@ public sealed partial class chooseArtForPers : Component
         Panel = Panel, PanelBG = PanelBG, PanelBGFrame = PanelBGFrame, ImageArt = ImageArt, Stars = Stars, SetText = SetText,
         TypeText = TypeText, TypeNameText = TypeNameText, StatText = StatText, StatvalueText = StatvalueText,
         PodStatsText = PodStatsText, BonusText = BonusText, BackGround = BackGround, BackGroundFrame = BackGroundFrame,
+        ScoreText = ScoreText,
     };
 
     // the record on show: a pass still pending from an earlier tap writes this one's values

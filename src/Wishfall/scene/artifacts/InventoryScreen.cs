@@ -25,6 +25,9 @@ sealed class InventoryScreen(SceneContext ctx)
     const float GridX = -340, GridY = -62, GridWidth = 1200, GridHeight = 780;
     const float PreviewX = 605, PreviewY = -40;
 
+    GridView gridViewOf = null!;
+    GridAlign alignOf = null!;
+
     public InventoryParts Build()
     {
         var inv = ctx.Artifacts.InventoryScript;
@@ -95,6 +98,7 @@ sealed class InventoryScreen(SceneContext ctx)
         (pool.inv, pool.make) = (inv, Slot);
         inv.RarityBG = ArtifactArt.SlotBackgrounds;
 
+        var gridView = View(images);
         var grid = images.transform;
         // the slot in the preview, and the one under the pointer
         var size = new Vector2(SlotWidth, SlotHeight);
@@ -104,6 +108,13 @@ sealed class InventoryScreen(SceneContext ctx)
 
         var align = view.gameObject.AddComponent<GridAlign>();
         (align.inv, align.scroll, align.grid, align.columns, align.rowPitch) = (inv, view, grid, Columns, RowPitch);
+        align.shown = () =>
+        {
+            gridView.Apply();
+            return gridView.Shown;
+        };
+        gridViewOf = gridView;
+        alignOf = align;
     }
 
     /// <summary>
@@ -113,9 +124,8 @@ sealed class InventoryScreen(SceneContext ctx)
     GameObject Slot(int i)
     {
         var pi = ctx.Artifacts.SlotPreview;
-        int column = i % Columns, row = i / Columns;
         var slot = new GameObject("Slot" + Kit.N(i));
-        slot.transform.localPosition = new Vector3((column - (Columns - 1) / 2f) * ColumnPitch, -12 - SlotHeight / 2 - row * RowPitch, 0);
+        slot.transform.localPosition = SlotAt(i);
         slot.transform.sizeDelta = new Vector2(SlotWidth, SlotHeight);
         slot.SetActive(false);
         Kit.Img(slot, null, Color.white, raycast: true);
@@ -128,6 +138,32 @@ sealed class InventoryScreen(SceneContext ctx)
         Kit.Picture(slot, "Lock", Art.Icon("lock"), 56, 78, 38, 38).enabled = false;
         Kit.Picture(slot, "Equipped", Art.Icon("equipped"), 56, 36, 38, 38).enabled = false;
         return slot;
+    }
+
+    /// <summary>Where the slot shown d-th stands: seven a row from the top left.</summary>
+    static Vector3 SlotAt(int d) =>
+        new((d % Columns - (Columns - 1) / 2f) * ColumnPitch, -12 - SlotHeight / 2 - d / Columns * RowPitch, 0);
+
+    /// <summary>
+    /// The grid's view: slot i still shows record i, but stands where the chosen order puts it, or is hidden when a
+    /// filter leaves it out; with the inventory's own order every slot stands at its own place.
+    /// </summary>
+    GridView View(GameObject images)
+    {
+        var inv = ctx.Artifacts.InventoryScript;
+        var grid = images.AddComponent<GridView>();
+        grid.source = () => ctx.Settings.settings.inventoryView;
+        grid.count = () => inv.QuantityNow;
+        grid.at = k => inv.Save.Artifacts[k];
+        grid.cells = images.transform;
+        grid.laid = () =>
+        {
+            var t = images.transform;
+            for (int k = 0; k < t.childCount; k++)
+                if (grid.DisplayOf(k) is var d and >= 0) t.GetChild(k).localPosition = SlotAt(d);
+        };
+        inv.FirstShownPlace = grid.FirstShown;
+        return grid;
     }
 
     /// <summary>The slot preview beside the grid, with the lock, the wearer, the level and the way to the upgrade.</summary>
@@ -159,7 +195,15 @@ sealed class InventoryScreen(SceneContext ctx)
         var down = Kit.Obj(panel, "DownPanel", GridX, -500, GridWidth, 70);
         inv.DownPanel = down;
         var delete = Kit.Btn(down, "Delete", -440, 0, 300, 64, "inv_delete", Look.Danger, Art.Icon("trash"), Theme.Small, () => inv.DeletePanel(true));
-        var hint = Kit.Say(down, "Hint", "inv_sorted", 160, 0, 860, 44, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft).gameObject;
+        // the order and the filters, where a line on the order stood
+        var hint = ViewBar.Build(ctx, down, "View", 160, 0, 860, 70, gridViewOf, slots: true, vertical: false, changed: () =>
+        {
+            alignOf.ToTop();
+            if (!inv.InventoryPanel.activeSelf || inv.QuantityNow == 0) return;
+            // the preview follows the view: the first artifact shown
+            if (inv.FirstSlot() is { } first) ctx.Artifacts.SlotPreview.Preview(first);
+            else Bits.Show(ctx.Artifacts.SlotPreview.Panel, false);
+        });
         // the delete mode's own bar takes this one's place while it is on
         down.AddComponent<EveryFrame>().step = () =>
         {
@@ -249,11 +293,16 @@ public sealed class GridAlign : Component
     public Transform grid = null!;
     public int columns = 7;
     public float rowPitch = 225, margin = 24;
+    /// <summary>How many slots the grid shows (a filter may leave some out); all the inventory holds when not set.</summary>
+    public Func<int>? shown;
     float height = float.NaN;
     Vector3 contentAt = new(float.NaN, 0, 0);
 
     /// <summary>Each time the grid is shown: measured afresh and scrolled to the first row.</summary>
-    public override void OnEnable()
+    public override void OnEnable() => ToTop();
+
+    /// <summary>Measures the grid afresh and scrolls it to the first row.</summary>
+    public void ToTop()
     {
         Measure();
         var holder = scroll.content;
@@ -289,7 +338,7 @@ public sealed class GridAlign : Component
     {
         var holder = scroll.content;
         if (holder == null || inv.Content == null) return;
-        int rows = (Math.Max(0, inv.QuantityNow) + columns - 1) / columns;
+        int rows = (Math.Max(0, shown?.Invoke() ?? inv.QuantityNow) + columns - 1) / columns;
         float h = MathF.Max(scroll.transform.sizeDelta.Y, rows * rowPitch + margin);
         var at = inv.Content.transform.localPosition;
         if (h == height && at == contentAt) return;

@@ -51,6 +51,7 @@ static class PreviewPanel
         p.Stars = new GameObject[5];
         for (int s = 0; s < 5; s++)
             p.Stars[s] = Kit.Picture(stars, "Star" + s, ArtifactArt.StarRows[1], -170 + s * 50, 0, 44, 44).gameObject;
+        p.ScoreText = Line(card, "Score", 185, 232, 180, 34, Theme.Small, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
         p.SetText = Line(card, "Set", 0, 122, Width - 60, 48, Theme.Body, Theme.Gold, bold: true);
         p.BackGround = ArtifactArt.PreviewBackgrounds;
         p.BackGroundFrame = ArtifactArt.PreviewFrames;

@@ -23,7 +23,8 @@ sealed class InfoScreen(SceneContext ctx)
         var card = Kit.Obj(screen, "About", -300, -40, 1100, 820);
         Kit.Plate(card, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Say(card, "Heading", "info_about_heading", 0, 350, 1000, 60, Theme.Heading, Theme.Gold, bold: true);
-        RulesPanel.Prose(card, "info_about_body", 0, 10, 1000, 600);
+        RulesPanel.Prose(card, "info_about_body", 0, 20, 1000, 580);
+        Kit.Say(card, "Score", "info_score", 0, -270, 1000, 56, Theme.Small, Theme.Gold);
         Kit.Btn(card, "Odds", 0, -350, 520, 84, "info_odds_open", Look.Cream, Art.Icon("info"), Theme.Body,
             others.StaticSound, () => others.Info(0));
 

@@ -73,12 +73,14 @@ static class ArtifactPanel
         var bonus4 = Plain(holder, "Bonus4", hl + 170 + (hw - 170) / 2, 313 - 256 - 44, hw - 170, 88, Theme.Small, Theme.Ink, TextAnchor.UpperLeft);
         holder.AddComponent<Pinned>().Capture();
 
+        var score = Plain(panel, "Score", left + 165, top - 24, 150, 30, Theme.Small, Theme.Gold, TextAnchor.MiddleCenter, bold: true);
         var close = Kit.IconBtn(panel, "Close", w / 2 - 48, top - 48, 64, Art.Icon("close"), onClose).gameObject;
         var view = new PanelView
         {
             Panel = panel, PanelBG = bg, PanelBGFrame = frame, ImageArt = picture, Stars = starList, SetText = set, TypeText = type,
             TypeNameText = typeName, StatText = stat, StatvalueText = statValue, PodStatsText = subs, BonusText = [bonus2, bonus4],
             BackGround = UpgradeArt.PanelBackgrounds(w), BackGroundFrame = UpgradeArt.PanelFrames(w, h),
+            ScoreText = score,
         };
         return new Parts(view, holder, close);
     }

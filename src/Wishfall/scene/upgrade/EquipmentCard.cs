@@ -22,7 +22,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
     /// <summary>The list's scale: its rules lay it out 229.48 wide, four cells a row, 70 units a row; this makes a cell big enough to name its set.</summary>
     const float ListScale = 1.75f;
     /// <summary>Where the list stands on its card, left of the detail panel and the comparison.</summary>
-    const float ListX = -690, ListY = -10;
+    const float ListX = -690, ListY = 40;
 
     chooseArtForPers eq = null!;
 
@@ -108,7 +108,7 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
     {
         var layer = Kit.Hidden(Kit.Modal(ctx.Canvas, "EquipList", 1880, 980, out var card));
         eq.artsPanel = layer;
-        const float viewH = 404.46f;
+        const float viewH = 300;
         var listClose = Kit.Btn(card, "Close", ListX, -434, 300, 72, "btn_close", Look.Cream, null, Theme.Body, eq.closeArtPanel).gameObject;
         Kit.Say(card, "Title", "equip_list", ListX, 446, 600, 56, Theme.Body, Theme.Gold, bold: true);
         TakeFromOthers.Toggle(card, ListX, 388, 229.48f * ListScale + 24, eq);
@@ -146,6 +146,9 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
             var c = content.transform;
             c.localPosition = new Vector3(0, viewH / 2 - c.sizeDelta.Y / 2, 0);
         };
+        // the order and filters of the list, under it (the list is of one slot already)
+        var grid = Artifacts.ViewBar.Over(layout, () => ctx.Settings.settings.equipView, () => eq.artsIndexes.Count, k => eq.ii.Save.Artifacts[eq.artsIndexes[k]]);
+        Artifacts.ViewBar.Build(ctx, card, "View", ListX, ListY - viewH * ListScale / 2 - 76, 229.48f * ListScale + 24, 104, grid, slots: false, vertical: false);
         var none = Kit.Say(card, "None", "equip_none", ListX, ListY, 420, 200, Theme.Body, Theme.Muted);
         layer.AddComponent<EmptyListNote>().Set(eq, none.gameObject);
 
@@ -157,7 +160,8 @@ sealed class EquipmentCard(SceneContext ctx, IReadOnlyDictionary<string, GameObj
         var detail = ArtifactPanel.Build(card, "EquipDetail", -20, 10, 820, 820, "PodStatContent", 270, eq.closePreview);
         detail.AssignTo(eq, nameof(chooseArtForPers.PodStatContent));
         var v = detail.View;
-        var badge = Kit.Obj(v.Panel!, "Level", -410 + 180, 410 - 48, 88, 44);
+        // at the picture's lower corner, clear of the score above it
+        var badge = Kit.Obj(v.Panel!, "Level", -410 + 190, 410 - 186, 88, 44);
         Kit.Plate(badge, Theme.Night.WithAlpha(0.92f), 22, Theme.Gold, 2);
         detailLevel = Kit.Number(badge, "Text", "+0", 0, 0, 90, 40, Theme.Small + 4, Theme.Ink);
         waiting.AddComponent<EveryFrame>().step = () =>

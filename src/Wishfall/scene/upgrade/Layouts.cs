@@ -13,6 +13,8 @@ public sealed class GridFromTop : Component
     public int columns = 6;
     public float pitchX = 163, pitchY = 200, top = 12;
     public ScrollRect? view;
+    /// <summary>Where cell k stands among the cells shown (a view may order them otherwise); its own place when not set.</summary>
+    public Func<int, int>? placeOf;
     float laidHeight = -1;
     int laidCount = -1;
 
@@ -36,6 +38,13 @@ public sealed class GridFromTop : Component
         view?.Clamp();
     }
 
+    /// <summary>Lays every cell out again now (the order they are shown in changed).</summary>
+    public void Invalidate()
+    {
+        laidCount = -1;
+        Relayout();
+    }
+
     /// <summary>Places every cell from the top edge; a new height also brings the content back to its rest.</summary>
     public void Relayout()
     {
@@ -50,7 +59,9 @@ public sealed class GridFromTop : Component
         {
             var cell = t.GetChild(k);
             float ch = cell.sizeDelta.Y;
-            cell.localPosition = new Vector3(left + k % columns * pitchX, h / 2 - top - ch / 2 - k / columns * pitchY, 0);
+            int p = placeOf?.Invoke(k) ?? k;
+            if (p < 0) continue;
+            cell.localPosition = new Vector3(left + p % columns * pitchX, h / 2 - top - ch / 2 - p / columns * pitchY, 0);
         }
         view?.Clamp();
     }

@@ -141,8 +141,11 @@ sealed class UpgradeScreen(SceneContext ctx)
         view.scrollSensitivity = 133;
         up.Content = content;
         up.Images = content;
-        GridFromTop.On(content, view, columns: 6, pitchX: 163, pitchY: 200, top: 14);
+        var layout = GridFromTop.On(content, view, columns: 6, pitchX: 163, pitchY: 200, top: 14);
         EnsureCells(FirstCells);
+        // the order and filters of the candidates, right of the title
+        var grid = Artifacts.ViewBar.Over(layout, () => ctx.Settings.settings.upgradeView, () => up.CandidateCount, k => up.ArtifactsinUpgrade[k]);
+        Artifacts.ViewBar.Build(ctx, screen, "View", 168, 470, 820, 72, grid, slots: true, vertical: false);
     }
 
     /// <summary>Builds cells until the grid has at least <paramref name="n"/> (at most <see cref="MaxCells"/>).</summary>
