@@ -27,6 +27,7 @@ public static class CommandLine
         var root = DesktopOptions.Command(o => DesktopApp.Run(o));
         root.Subcommands.Add(SimulateArgs.Command(clockSeed, a => output.WriteLine(Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed).ToJsonLine())));
         root.Subcommands.Add(SimulateArtifactsArgs.Command(clockSeed, a => output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes))));
+        root.Subcommands.Add(SimulateUpgradesArgs.Command(clockSeed, a => output.WriteLine(Upgrade.UpgradeSimulation.Run(a.rarity, a.runs, a.seed))));
         root.Subcommands.Add(SheetArgs.Command(a => Sheet.Run(a, output)));
         return root;
     }
