@@ -549,6 +549,7 @@ public sealed partial class UpgradeScript : Component
         var picture = Bits.ChildComponent<Image>(slot, 0);
         Bits.SetSprite(picture, sm?.Picture(a));
         Enable(picture, true);
+        SlotMarks(slot, a);
     }
 
     void ResetSlots()
@@ -557,6 +558,7 @@ public sealed partial class UpgradeScript : Component
         {
             Bits.SetSprite(slot?.GetComponent<Image>(), StartImage);
             Enable(Bits.ChildComponent<Image>(slot, 0), false);
+            SlotMarks(slot, null);
         }
     }
 
