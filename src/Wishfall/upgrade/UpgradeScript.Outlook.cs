@@ -52,6 +52,7 @@ public sealed partial class UpgradeScript
     {
         Bits.Show(StatBefore?.gameObject, false);
         Bits.Show(RollsPanel, false);
+        for (int r = 0; r < Rows; r++) RowRange(r, "");
         ShowCount(LostText, 0);
         ShowCount(PreciousText, 0);
     }
