@@ -87,7 +87,7 @@ public sealed partial class UpgradeScript
         if (RollsPanel == null) return;
         int n = 0;
         while (n < Rows && At(PodStatPanel, n) is { activeSelf: true }) n++;
-        if (At(PodStatPanel, n) is not { } free || !ReferenceEquals(free.transform.parent, RollsPanel.transform.parent)) return;
+        if (At(PodStatPanel, n) is not { } free || !ReferenceEquals(free.transform.Parent, RollsPanel.transform.Parent)) return;
         var at = free.transform.localPosition;
         float top = at.Y + free.transform.sizeDelta.Y / 2;
         RollsPanel.transform.localPosition = new System.Numerics.Vector3(RollsPanel.transform.localPosition.X, top - RollsPanel.transform.sizeDelta.Y / 2, at.Z);

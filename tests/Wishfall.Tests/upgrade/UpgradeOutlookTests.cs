@@ -75,6 +75,29 @@ public class UpgradeOutlookTests
     }
 
     [Fact]
+    public void The_longest_list_of_new_sub_stats_stays_inside_the_stat_area()
+    {
+        using var rig = UpgradeRig.Game();
+        rig.up.LevelsEXP[2].RarityExp = Enumerable.Repeat(1000, 20).ToArray();
+        // an element goblet with three sub-stats crossing two event levels: two event lines, three rows, seven keys
+        var target = Art(2, stat: "Geo Damage", value: 6.5f, subs: [("CD", 7.8f), ("DEF", 19f), ("ER", 5.2f)]);
+        target.LvlNow = 3;
+        rig.Give(target, Art(1, "m1"), Art(1, "m2"));
+        rig.Open(0);
+        rig.up.AddingToTheUpgrade(0, 0);
+        rig.up.AddingToTheUpgrade(1, 0);
+        var rolls = rig.up.RollsPanel!;
+        Assert.Equal(7, rig.up.RollTexts.Count(t => t!.gameObject.activeSelf));
+        var holder = rolls.transform.Parent!;
+        var area = holder.Parent!;
+        var lastRow = rig.Row(4).transform;
+        float top = rolls.transform.localPosition.Y + rolls.transform.sizeDelta.Y / 2;
+        float bottom = holder.localPosition.Y + rolls.transform.localPosition.Y - rolls.transform.sizeDelta.Y / 2;
+        Assert.True(top <= lastRow.localPosition.Y - lastRow.sizeDelta.Y / 2 + 1e-3f, "the rolls start under the last row");
+        Assert.True(bottom >= -area.sizeDelta.Y / 2, $"the rolls end at {bottom}, under the area's bottom {-area.sizeDelta.Y / 2}");
+    }
+
+    [Fact]
     public void Experience_past_the_cap_and_precious_pieces_are_shown_before_the_click_in_both_languages()
     {
         using var rig = UpgradeRig.Game();

@@ -49,6 +49,8 @@ sealed class UpgradeScreen(SceneContext ctx)
     const float CellW = 150, CellH = 160;
     // the right column
     const float RightX = 500, RightW = 860;
+    // a line of the new sub-stats' list
+    const float RollPitch = 24;
 
     UpgradeScript up = null!;
     GameObject content = null!;
@@ -220,7 +222,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Number(scores, "Need", "", 70, 0, 130, 34, Theme.Small + 2, Theme.Muted, TextAnchor.MiddleLeft);
         up.UpgradeScores = Kit.Number(row, "UpgradeScores", "+0", RightW / 2 - 110, 22, 200, 34, Theme.Small + 2, Theme.Gold, TextAnchor.MiddleRight);
         // what the selection gives past the last level, before the click that throws it away
-        var lost = Kit.Number(row, "Lost", "", RightW / 2 - 260, -42, 500, 26, 19, Palette.Shortage, TextAnchor.MiddleRight, bold: false);
+        var lost = Kit.Number(row, "Lost", "", RightW / 2 - 260, -43, 500, 26, 22, Palette.Shortage, TextAnchor.MiddleRight, bold: false);
         Kit.Hidden(lost.gameObject);
         lost.gameObject.Attach(new LocalizedNumberText { key = "upgrade_lost" });
         up.LostText = lost;
@@ -265,15 +267,19 @@ sealed class UpgradeScreen(SceneContext ctx)
             up.PodStatPanel[r] = row;
         }
 
-        // under the last shown row: the sub-stats a new one can be, one roll's range each, three to a line
-        var rolls = Kit.Hidden(Kit.Obj(holder, "Rolls", 0, 0, RightW - 60, 86));
+        // under the last shown row: the sub-stats a new one can be, one roll's range each, three to a line behind
+        // the caption (seven at the most where the rows go deepest, so three lines)
+        var rolls = Kit.Hidden(Kit.Obj(holder, "Rolls", 0, 0, RightW - 60, 3 * RollPitch));
         up.RollsPanel = rolls;
-        Kit.Say(rolls, "Caption", "upgrade_rolls", 0, 31, RightW - 60, 24, 19, Theme.Gold, TextAnchor.MiddleLeft);
-        up.RollTexts = new Text?[Stats.PodStats.Length - 1];
         float column = (RightW - 60) / 3f;
+        float Left(int cell) => -column + cell % 3 * column;
+        float Down(int cell) => RollPitch - cell / 3 * RollPitch;
+        var caption = Kit.Say(rolls, "Caption", "upgrade_rolls", Left(0), Down(0), column - 8, RollPitch, 22, Theme.Gold, TextAnchor.MiddleLeft);
+        caption.bestFit = true;
+        up.RollTexts = new Text?[Stats.PodStats.Length - 1];
         for (int k = 0; k < up.RollTexts.Length; k++)
         {
-            var t = Kit.Txt(Kit.Obj(rolls, "Roll" + Kit.N(k), -column + k % 3 * column, 8 - k / 3 * 22, column - 8, 22), "", 20, Theme.Ink, TextAnchor.MiddleLeft);
+            var t = Kit.Txt(Kit.Obj(rolls, "Roll" + Kit.N(k), Left(k + 1), Down(k + 1), column - 8, RollPitch), "", 22, Theme.Ink, TextAnchor.MiddleLeft);
             t.bestFit = true;
             up.RollTexts[k] = t;
         }
@@ -316,7 +322,7 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Picture(price, "Icon", Art.Icon("mora"), -62, -14, 40, 40);
         up.PriceText = Kit.Number(price, "PriceText", "0", 24, -14, 130, 42, Theme.Body, Color.white, TextAnchor.MiddleLeft);
         // how many of the pieces paid for are levelled or five-star
-        var precious = Kit.Number(price, "Precious", "", 0, -60, 340, 24, 17, Palette.Shortage, bold: false);
+        var precious = Kit.Number(price, "Precious", "", 0, -62, 360, 26, 20, Palette.Shortage, bold: false);
         Kit.Hidden(precious.gameObject);
         precious.gameObject.Attach(new LocalizedNumberText { key = "upgrade_precious" });
         up.PreciousText = precious;
