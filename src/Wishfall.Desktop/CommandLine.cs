@@ -28,6 +28,7 @@ public static class CommandLine
         root.Subcommands.Add(SimulateArgs.Command(clockSeed, a => output.WriteLine(Wishes.PullSimulation.Run(a.kind, a.pulls, a.seed, a.threads).ToJsonLine())));
         root.Subcommands.Add(PlanArgs.Command(a => output.WriteLine(Wishes.Planner.For(Wishes.BannerKinds.All[a.kind], a.start, a.wishes).ToJsonLine())));
         root.Subcommands.Add(SimulateArtifactsArgs.Command(clockSeed, a => output.WriteLine(Artifacts.ArtifactSimulation.Run(a.domain, a.runs, a.seed, a.boxes, a.threads))));
+        root.Subcommands.Add(SimulateUpgradesArgs.Command(clockSeed, a => output.WriteLine(Upgrade.UpgradeSimulation.Run(a.rarity, a.runs, a.seed, a.threads))));
         root.Subcommands.Add(SheetArgs.Command(a => Sheet.Run(a, output)));
         return root;
     }

@@ -185,6 +185,35 @@ public sealed record SimulateArtifactsArgs(int domain, long runs, long seed, lon
     }
 }
 
+/// <summary>The "simulate-upgrades" command's arguments.</summary>
+public sealed record SimulateUpgradesArgs(int rarity, long runs, long seed, int threads)
+{
+    static readonly Option<int> rarityOption = Checked<int>("--rarity", "R", "the rarity code: 0 three stars, 1 four, 2 five", r => r is >= 0 and <= 2, "0, 1 or 2", required: true);
+    static readonly Option<long> runsOption = Checked<long>("--runs", "N", "how many artifacts to take to their cap", n => n >= 1, "a whole number of at least 1", required: true);
+    static readonly Option<long> seedOption = new("--seed") { Description = "the random seed (default: the clock)", HelpName = "S" };
+    static readonly Option<int> threadsOption = LabThreads.Option();
+
+    /// <summary>The subcommand; its action gets the arguments read.</summary>
+    public static Command Command(Func<long> clockSeed, Action<SimulateUpgradesArgs> run)
+    {
+        var c = NewCommand("simulate-upgrades", "Takes generated artifacts of one rarity to their cap through the real upgrade rules, in chunks of their own streams, and prints one JSON line.");
+        foreach (var o in new Option[] { rarityOption, runsOption, seedOption, threadsOption }) c.Options.Add(o);
+        c.SetAction(r => run(From(r, clockSeed)));
+        return c;
+    }
+
+    static SimulateUpgradesArgs From(ParseResult r, Func<long> clockSeed) =>
+        new(r.GetValue(rarityOption), r.GetValue(runsOption), Given(r, seedOption) ?? clockSeed(), LabThreads.Of(r, threadsOption));
+
+    /// <summary>Reads the arguments after "simulate-upgrades"; null with the library's message when they are wrong.</summary>
+    public static SimulateUpgradesArgs? Parse(IReadOnlyList<string> args, Func<long> clockSeed, out string? error)
+    {
+        var r = CommandLine.Parse(Command(clockSeed, _ => { }), args);
+        error = Error(r);
+        return error == null ? From(r, clockSeed) : null;
+    }
+}
+
 /// <summary>The "sheet" command's arguments: where the PNG goes, which pictures, at what scale, how many to a row.</summary>
 public sealed record SheetArgs(string output, string set, float scale, int columns)
 {

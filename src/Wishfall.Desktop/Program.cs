@@ -16,4 +16,8 @@ public static class Program
     /// <summary>Runs the artifact generator headless on one domain and prints one JSON line; bad arguments print usage and give 2.</summary>
     public static int SimulateArtifacts(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
         CommandLine.Run(["simulate-artifacts", .. args], output, errors);
+
+    /// <summary>Takes generated artifacts of one rarity to their cap and prints one JSON line; bad arguments print usage and give 2.</summary>
+    public static int SimulateUpgrades(IReadOnlyList<string> args, TextWriter output, TextWriter errors) =>
+        CommandLine.Run(["simulate-upgrades", .. args], output, errors);
 }

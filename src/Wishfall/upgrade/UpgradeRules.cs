@@ -19,6 +19,19 @@ public sealed class LvlStats
 public readonly record struct UpgradeResult(bool LvlUp, bool max);
 
 /// <summary>
+/// What a selection would do: the level it reaches, the new sub-stats and improvements it brings, and the experience
+/// that goes past the last level and is lost.
+/// </summary>
+public readonly record struct UpgradePlan(int PotencialLvl, int AddQuan, int UpgradeQuan, int Lost);
+
+/// <summary>Hears which sub-stat each roll of an upgrade went to (the upgrade lab counts them).</summary>
+public interface IRollWatch
+{
+    void Added(string key);
+    void Improved(string key);
+}
+
+/// <summary>
 /// The levelling model without any screen: what material gives and costs, how experience turns into levels, the
 /// main-stat growth, the sub-stat events and their draws, and the automatic choice of material.
 /// </summary>
@@ -167,17 +180,77 @@ public static class UpgradeRules
     /// Improves a sub-stat: a slot drawn from the four, then a roll tier; the slot gains that roll of its key. A slot
     /// whose key is no sub-stat gains nothing. False when nothing changed.
     /// </summary>
-    public static bool ImprovePodStat(artifacts a, podstatsvalue[] rolls, RandomSource rng)
+    public static bool ImprovePodStat(artifacts a, podstatsvalue[] rolls, RandomSource rng) => ImproveSlot(a, rolls, rng) >= 0;
+
+    /// <summary>As <see cref="ImprovePodStat"/>, telling the slot that gained; -1 when nothing changed.</summary>
+    public static int ImproveSlot(artifacts a, podstatsvalue[] rolls, RandomSource rng)
     {
-        if ((uint)a.Rarity > 2) return false;
+        if ((uint)a.Rarity > 2) return -1;
         int slot = rng.Range(0, artifacts.PodStatSlots);
         int tier = rng.Range(0, 4);
         int row = CheckingPodStat(a.podstat[slot]);
         // an empty slot has no key, so it is never made a value without a name
-        if ((uint)row >= (uint)rolls.Length || rolls[row] == null || a.podstatvalue[slot] == 0) return false;
+        if ((uint)row >= (uint)rolls.Length || rolls[row] == null || a.podstatvalue[slot] == 0) return -1;
         a.podstatvalue[slot] += rolls[row].Row(a.Rarity)[tier];
-        return true;
+        return slot;
     }
+
+    /// <summary>
+    /// What <paramref name="scores"/> experience of material would do to an artifact: the level it reaches, how its
+    /// sub-stat events split, and what goes past the cap.
+    /// </summary>
+    public static UpgradePlan Plan(artifacts a, int[] row, int scores)
+    {
+        int l = Climb(row, a.LvlNow, a.LvlMax, (long)a.ExpNow + scores, out var rest);
+        var (add, up) = SplitEvents(EventCount(a.LvlNow, l), Filled(a));
+        // at the cap the climb's rest is what the upgrade throws away
+        int lost = l >= a.LvlMax && a.LvlNow < a.LvlMax ? Saturate(rest) : 0;
+        return new UpgradePlan(l, add, up, lost);
+    }
+
+    /// <summary>
+    /// The data of an upgrade, in its order: the new sub-stats, then the improvements, then the levels and the main
+    /// stat. The upgrade screen and the upgrade lab both make their upgrades here.
+    /// </summary>
+    /// <param name="pool">Scratch list for the new sub-stats' draw, left empty.</param>
+    /// <param name="watch">Told where each roll went; null when no one asks.</param>
+    public static UpgradeResult Apply(artifacts a, int addQuan, int upgradeQuan, int scores, int[] row, float[] growth, int statIndex,
+        string[] podStats, podstatsvalue[] rolls, List<string> pool, RandomSource rng, IRollWatch? watch = null)
+    {
+        for (int k = 0; k < addQuan; k++)
+        {
+            int slot = Filled(a);
+            if (AddPodStat(a, podStats, rolls, pool, rng)) watch?.Added(a.podstat[slot]);
+        }
+        for (int k = 0; k < upgradeQuan; k++)
+        {
+            int slot = ImproveSlot(a, rolls, rng);
+            if (slot >= 0) watch?.Improved(a.podstat[slot]);
+        }
+        return LevelUp(a, row, growth, statIndex, scores);
+    }
+
+    /// <summary>The smallest and largest roll of a sub-stat at a rarity; (0, 0) for a key or rarity without rolls.</summary>
+    public static (float low, float high) RollRange(podstatsvalue[] rolls, string? key, int rarity)
+    {
+        int r = CheckingPodStat(key);
+        if ((uint)rarity > 2 || (uint)r >= (uint)rolls.Length || rolls[r] == null) return (0, 0);
+        var tiers = rolls[r].Row(rarity);
+        return tiers.Length == 0 ? (0, 0) : (tiers.Min(), tiers.Max());
+    }
+
+    /// <summary>The keys a new sub-stat can be drawn from: neither the main stat nor one the artifact has.</summary>
+    public static List<string> NewKeys(artifacts a, string[] podStats)
+    {
+        int filled = Filled(a);
+        var keys = new List<string>(podStats.Length);
+        foreach (var key in podStats)
+            if (key != a.stat && Array.IndexOf(a.podstat, key, 0, filled) < 0) keys.Add(key);
+        return keys;
+    }
+
+    /// <summary>True when a material is worth more than plain fodder: levelled, or five stars.</summary>
+    public static bool Precious(artifacts c) => c.Rarity == 2 || c.LvlNow > 0 || c.ExpNow > 0 || c.EXPForUpgrade > 0;
 
     /// <summary>
     /// The level part of an upgrade: the experience of the selection climbs the artifact's levels, the main stat

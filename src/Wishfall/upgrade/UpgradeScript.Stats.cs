@@ -93,6 +93,7 @@ public sealed partial class UpgradeScript
             RowStat(j, a.podstat[j], Stats.Format(a.podstatvalue[j], unit) + unit);
         }
         PodStatsContent();
+        ClearOutlook();
     }
 
     /// <summary>Sizes the stat area for its leading shown rows.</summary>
@@ -116,6 +117,7 @@ public sealed partial class UpgradeScript
         if (gains) Bits.Write(PlusLvlText, "+" + Bits.N(d));
         CheckingText();
         Bits.Write(StatValue, MainValue(a.stat, PreviewStatValue));
+        DrawOutlook();
     }
 
     /// <summary>Counts the sub-stat events of the selection and draws them, or the plain list when there are none.</summary>
@@ -160,7 +162,10 @@ public sealed partial class UpgradeScript
             first = 1;
         }
         for (int j = 0; j < filled; j++)
+        {
             RowStat(first + j, a.podstat[j], Stats.General(a.podstatvalue[j]) + Stats.Unit(a.podstat[j]));
+            if (UpgradeQuan > 0) RowRange(first + j, "+" + RollRange(a.podstat[j]));
+        }
         for (int r = first + filled; r < Rows; r++) Bits.Show(At(PodStatPanel, r), false);
     }
 
@@ -177,6 +182,7 @@ public sealed partial class UpgradeScript
         Bits.Show(row, true);
         KeyedText.Of(Bits.ChildComponent<Text>(row, 0))?.Show(key);
         Bits.Write(Bits.ChildComponent<Text>(row, 1), value);
+        RowRange(r, "");
     }
 
     // a row in event mode with its line; the row is shown, so the line is seen even above an empty list
@@ -186,6 +192,7 @@ public sealed partial class UpgradeScript
         RowMode(r, eventMode: true);
         Bits.Show(row, true);
         Bits.Write(Bits.ChildComponent<Text>(row, 3), line);
+        RowRange(r, "");
     }
 
     void RowMode(int r, bool eventMode)

@@ -200,9 +200,12 @@ public sealed partial class UpgradeScript : Component
     /// <summary>The level the selection reaches, and the sub-stat events it crosses.</summary>
     void ComputePotential()
     {
-        var a = UpgradedArtifact;
-        PotencialLvl = UpgradeRules.Climb(Row, a.LvlNow, a.LvlMax, (long)a.ExpNow + UpgradeArtsScores, out _);
+        Outlook = UpgradeRules.Plan(UpgradedArtifact, Row, UpgradeArtsScores);
+        PotencialLvl = Outlook.PotencialLvl;
     }
+
+    /// <summary>What the current selection would do, as last worked out.</summary>
+    public UpgradePlan Outlook { get; private set; }
 
     /// <summary>The main-stat value the selection would give.</summary>
     public float PreviewStatValue =>
@@ -227,10 +230,9 @@ public sealed partial class UpgradeScript : Component
         UpgradeArtsScores = 0;
         es.Mora -= TotalPrice;
         TotalPrice = 0;
-        for (int k = 0; k < AddQuan; k++) DopStatsUp(false);
-        for (int k = 0; k < UpgradeQuan; k++) DopStatsUp(true);
+        var result = UpgradeRules.Apply(UpgradedArtifact, AddQuan, UpgradeQuan, s, Row, Growth, StatIndex,
+            rm.PodStats, rm.podStatsValue, rm.PodStat, Random);
         AddQuan = UpgradeQuan = 0;
-        var result = UpgradeRules.LevelUp(UpgradedArtifact, Row, Growth, StatIndex, s);
         PotencialLvl = UpgradedArtifact.LvlNow;
         EconomicScript.ShowMora(es.MoraText, es.Mora);
         EconomicScript.ShowMora(MoraText, es.Mora);
@@ -547,6 +549,7 @@ public sealed partial class UpgradeScript : Component
         var picture = Bits.ChildComponent<Image>(slot, 0);
         Bits.SetSprite(picture, sm?.Picture(a));
         Enable(picture, true);
+        SlotMarks(slot, a);
     }
 
     void ResetSlots()
@@ -555,6 +558,7 @@ public sealed partial class UpgradeScript : Component
         {
             Bits.SetSprite(slot?.GetComponent<Image>(), StartImage);
             Enable(Bits.ChildComponent<Image>(slot, 0), false);
+            SlotMarks(slot, null);
         }
     }
 

@@ -17,6 +17,10 @@ public static class UpgradeTexts
         ("upgrade_price", "Цена", "Cost"),
         ("upgrade_materials", "Материалы", "Material"),
         ("upgrade_limit", "Предел автовыбора", "Auto-select limit"),
+        // what the selection brings, before the click
+        ("upgrade_lost", "Сгорит опыта сверх предела: {0}", "{0} experience lost past the cap"),
+        ("upgrade_precious", "Прокачанных или пятизвёздных: {0}", "Levelled or five-star: {0}"),
+        ("upgrade_rolls", "Может выпасть:", "Can roll:"),
         // the equipment of a character card
         ("equip_title", "Снаряжение", "Equipment"),
         ("equip_button", "Надеть", "Equip"),

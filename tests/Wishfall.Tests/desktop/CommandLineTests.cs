@@ -16,6 +16,7 @@ public class CommandLineTests
     [InlineData("--help", "Wishfall.Desktop [command] [options]")]
     [InlineData("simulate --help", "Wishfall.Desktop simulate [options]")]
     [InlineData("simulate-artifacts -h", "Wishfall.Desktop simulate-artifacts [options]")]
+    [InlineData("simulate-upgrades --help", "Wishfall.Desktop simulate-upgrades [options]")]
     [InlineData("sheet --help", "Wishfall.Desktop sheet [options]")]
     public void Help_goes_to_the_output_with_every_option_and_gives_0(string line, string usage)
     {
@@ -24,7 +25,7 @@ public class CommandLineTests
         Assert.Contains("Usage:\n  " + usage, output);
         Assert.Equal("", errors);
         if (line == "--help")
-            foreach (var name in new[] { "--data-dir", "--lang", "--seed", "--ads", "--script", "--window", "--verbose", "--version", "simulate", "simulate-artifacts", "sheet" })
+            foreach (var name in new[] { "--data-dir", "--lang", "--seed", "--ads", "--script", "--window", "--verbose", "--version", "simulate", "simulate-artifacts", "simulate-upgrades", "sheet" })
                 Assert.Contains(name, output);
     }
 

@@ -49,6 +49,8 @@ sealed class UpgradeScreen(SceneContext ctx)
     const float CellW = 150, CellH = 160;
     // the right column
     const float RightX = 500, RightW = 860;
+    // a line of the new sub-stats' list
+    const float RollPitch = 24;
 
     UpgradeScript up = null!;
     GameObject content = null!;
@@ -222,6 +224,11 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Number(scores, "Now", "0", -60, 0, 130, 34, Theme.Small + 2, Theme.Ink, TextAnchor.MiddleRight);
         Kit.Number(scores, "Need", "", 70, 0, 130, 34, Theme.Small + 2, Theme.Muted, TextAnchor.MiddleLeft);
         up.UpgradeScores = Kit.Number(row, "UpgradeScores", "+0", RightW / 2 - 110, 22, 200, 34, Theme.Small + 2, Theme.Gold, TextAnchor.MiddleRight);
+        // what the selection gives past the last level, before the click that throws it away
+        var lost = Kit.Number(row, "Lost", "", RightW / 2 - 260, -43, 500, 26, 22, Palette.Shortage, TextAnchor.MiddleRight, bold: false);
+        Kit.Hidden(lost.gameObject);
+        lost.gameObject.Attach(new LocalizedNumberText { key = "upgrade_lost" });
+        up.LostText = lost;
     }
 
     static Image Bar(GameObject track, string name, Color colour)
@@ -234,16 +241,19 @@ sealed class UpgradeScreen(SceneContext ctx)
     /// <summary>The main stat and six rows: a sub-stat's name and value, or an event line.</summary>
     void StatArea(GameObject right)
     {
-        var area = Kit.Obj(right, "Stats", 0, -60, RightW, 330);
+        var area = Kit.Obj(right, "Stats", 0, -75, RightW, 360);
         Kit.Plate(area, Theme.PanelFillSoft.WithAlpha(0.7f), 24, Theme.Gold.WithAlpha(0.35f), 2);
-        var main = Kit.Obj(area, "Main", 0, 130, RightW - 40, 56);
+        var main = Kit.Obj(area, "Main", 0, 145, RightW - 40, 56);
         Kit.Plate(main, Theme.Gold.WithAlpha(0.16f), 16);
-        up.Stat = Kit.Txt(Kit.Obj(main, "Stat", -120, 0, 540, 50), "", Theme.Body, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
+        up.Stat = Kit.Txt(Kit.Obj(main, "Stat", -160, 0, 460, 50), "", Theme.Body, Theme.Ink, TextAnchor.MiddleLeft, bold: true);
         up.Stat.bestFit = true;
         up.StatValue = Kit.Number(main, "StatValue", "", 290, 0, 200, 50, Theme.Body, Theme.Gold, TextAnchor.MiddleRight);
+        // the value now stands before the value the selection gives
+        up.StatBefore = Kit.Number(main, "StatBefore", "", 110, 0, 200, 50, Theme.Small + 2, Theme.Muted, TextAnchor.MiddleRight, bold: false);
+        Kit.Hidden(up.StatBefore.gameObject);
 
         // the rows stand one under the other, 42 apart, from the holder's top
-        var holder = Kit.Obj(area, "PodStatContent", 0, -27, UpgradeScript.RowWidth, 250);
+        var holder = Kit.Obj(area, "PodStatContent", 0, -12, UpgradeScript.RowWidth, 250);
         up.PodStatContent = holder;
         up.PodStatPanel = new GameObject?[UpgradeScript.Rows];
         for (int r = 0; r < UpgradeScript.Rows; r++)
@@ -252,17 +262,35 @@ sealed class UpgradeScreen(SceneContext ctx)
             var name = Kit.Txt(Kit.Obj(row, "Name", -120, 0, 540, 38), "", Theme.Small + 2, Theme.Ink, TextAnchor.MiddleLeft);
             name.bestFit = true;
             Kit.Number(row, "Value", "", 290, 0, 200, 38, Theme.Small + 2, Theme.Ink, TextAnchor.MiddleRight, bold: false);
-            Kit.Obj(row, "Spare", 0, 0, 1, 1);
+            // what one improvement adds to this sub-stat
+            Kit.Number(row, "Range", "", 160, 0, 200, 38, Theme.Small, Theme.Gold, TextAnchor.MiddleRight, bold: false);
             var info = Kit.Hidden(Kit.Obj(row, "Info", 0, 0, RightW - 60, 38));
             var line = Kit.Txt(info, "", Theme.Small + 2, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
             line.bestFit = true;
             up.PodStatPanel[r] = row;
         }
+
+        // under the last shown row: the sub-stats a new one can be, one roll's range each, three to a line behind
+        // the caption (seven at the most where the rows go deepest, so three lines)
+        var rolls = Kit.Hidden(Kit.Obj(holder, "Rolls", 0, 0, RightW - 60, 3 * RollPitch));
+        up.RollsPanel = rolls;
+        float column = (RightW - 60) / 3f;
+        float Left(int cell) => -column + cell % 3 * column;
+        float Down(int cell) => RollPitch - cell / 3 * RollPitch;
+        var caption = Kit.Say(rolls, "Caption", "upgrade_rolls", Left(0), Down(0), column - 8, RollPitch, 22, Theme.Gold, TextAnchor.MiddleLeft);
+        caption.bestFit = true;
+        up.RollTexts = new Text?[Stats.PodStats.Length - 1];
+        for (int k = 0; k < up.RollTexts.Length; k++)
+        {
+            var t = Kit.Txt(Kit.Obj(rolls, "Roll" + Kit.N(k), Left(k + 1), Down(k + 1), column - 8, RollPitch), "", 22, Theme.Ink, TextAnchor.MiddleLeft);
+            t.bestFit = true;
+            up.RollTexts[k] = t;
+        }
     }
 
     void MaterialSlots(GameObject right)
     {
-        var row = Kit.Obj(right, "Slots", 0, -300, RightW, 150);
+        var row = Kit.Obj(right, "Slots", 0, -328, RightW, 150);
         Kit.Say(row, "Caption", "upgrade_materials", -RightW / 2 + 100, 62, 200, 30, Theme.Small, Theme.Muted, TextAnchor.MiddleLeft);
         up.SlotsForUpgrade = new GameObject?[UpgradeRules.MaxMaterials];
         for (int s = 0; s < UpgradeRules.MaxMaterials; s++)
@@ -270,6 +298,11 @@ sealed class UpgradeScreen(SceneContext ctx)
             var slot = Kit.Obj(row, "Slot" + Kit.N(s), (s - 2.5f) * 134, -14, 112, 112);
             Kit.Img(slot, UpgradeArt.EmptySlot);
             Kit.Picture(slot, "Picture", null, 0, 0, 92, 92).enabled = false;
+            // a levelled or five-star piece: marked, and its level shown
+            var mark = Kit.Picture(slot, "Precious", Art.Icon("star"), 40, 40, 34, 34);
+            mark.color = Palette.Shortage;
+            mark.enabled = false;
+            Kit.Number(slot, "Level", "", 0, -40, 100, 28, 20, Theme.Ink, bold: true);
             up.SlotsForUpgrade[s] = slot;
         }
     }
@@ -291,6 +324,11 @@ sealed class UpgradeScreen(SceneContext ctx)
         Kit.Say(price, "Caption", "upgrade_price", 0, 24, 190, 28, 18, Theme.Muted);
         Kit.Picture(price, "Icon", Art.Icon("mora"), -62, -14, 40, 40);
         up.PriceText = Kit.Number(price, "PriceText", "0", 24, -14, 130, 42, Theme.Body, Color.white, TextAnchor.MiddleLeft);
+        // how many of the pieces paid for are levelled or five-star
+        var precious = Kit.Number(price, "Precious", "", 0, -62, 360, 26, 20, Palette.Shortage, bold: false);
+        Kit.Hidden(precious.gameObject);
+        precious.gameObject.Attach(new LocalizedNumberText { key = "upgrade_precious" });
+        up.PreciousText = precious;
         // a made upgrade consumed what the candidate panel showed: the result shows instead
         var upgrade = Kit.Btn(row, "Upgrade", 325, 0, 210, 84, "upgrade_button", Look.Gold, null, Theme.Body, tap.Upgrade,
             () => { if (tap.IndexesArtsForUpgrade.Count == 0) HideCandidate(); });
