@@ -221,7 +221,8 @@ sealed class PlannerPanel(SceneContext ctx)
         var open = Kit.Btn(screen, "PlannerBut", -225, 345, 320, 64, null, Look.Ghost, Art.Icon("star"), Theme.Small, others.StaticSound, planner.Toggle);
         planner.button = Line(Fitted(open), "planner_button");
 
-        Kit.Plate(card, Theme.PanelFill, 30, Theme.Gold, 3, Palette.CardShade.WithAlpha(0.97f), raycast: true);
+        // opaque: the banner's title lies right under the card and would show through
+        Kit.Plate(card, Palette.Panel, 30, Theme.Gold, 3, Palette.CardShade, raycast: true);
         Kit.Say(card, "Title", "planner_title", -30, 208, 380, 56, Theme.Body, Theme.Gold, TextAnchor.MiddleLeft, bold: true);
         planner.close = Kit.IconBtn(card, "Close", 205, 208, 60, Art.Icon("close"), others.StaticSound, planner.Toggle).gameObject;
         planner.goal = Line(Text(card, "Goal", 0, 163, 460, 40, Theme.Small, Theme.Ink), "planner_goal_any");

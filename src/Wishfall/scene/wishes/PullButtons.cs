@@ -75,8 +75,9 @@ sealed class PullButtons(WishParts wishes)
         var row = Kit.Obj(screen, name, 495, -462, 610, 64);
         Kit.Plate(row, Theme.PanelFillSoft, 32, Theme.Gold.WithAlpha(0.5f), 2);
         Kit.Picture(row, "Icon", Art.Icon(ticket.IconKey), -270, 0, 44, 44);
-        Kit.Say(row, "Caption", ticket.CaptionKey, -50, 0, 380, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
-        Kit.Btn(row, "Buy", 205, 0, 180, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, wishes.Others.StaticSound, buy);
+        // the caption ends where Buy begins: the longer Russian one shrinks to fit instead of running under it
+        Kit.Say(row, "Caption", ticket.CaptionKey, -60, 0, 360, 50, Theme.Small, Theme.Ink, TextAnchor.MiddleLeft);
+        Kit.Btn(row, "Buy", 215, 0, 160, 52, "tickets_buy", Look.Gold, Art.Icon("plus"), Theme.Small, wishes.Others.StaticSound, buy);
         return row;
     }
 }
