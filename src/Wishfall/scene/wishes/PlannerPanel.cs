@@ -178,12 +178,8 @@ public sealed class WishPlanner : Component
         return lm.GetLocalizedValue("planner_wish_" + form);
     }
 
-    // Russian writes a decimal comma
-    string Decimal(double v)
-    {
-        var s = v.ToString("0.0", CultureInfo.InvariantCulture);
-        return lm.CurrentLanguage == LocalizationManager.Russian ? s.Replace('.', ',') : s;
-    }
+    // the point in both languages, as every other figure of the game writes it
+    static string Decimal(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
 }
 
 /// <summary>Moving a text to another key of the language files.</summary>
